@@ -128,9 +128,11 @@ public static class Rotation
     /// <summary>Angle in degrees (0..180) of the rotation that takes a to b.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        // Differences within float noise of identity read as exactly zero.
-        return dot > 0.9999995f ? 0f : 2f * MathF.Acos(dot) * Mathf.Rad2Deg;
+        // From the difference rotation's axis part rather than acos of a dot product, which cannot tell
+        // apart rotations less than a few hundredths of a degree apart in float.
+        Quaternion difference = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        float sine = new Vector3(difference.X, difference.Y, difference.Z).Length();
+        return 2f * MathF.Atan2(sine, MathF.Abs(difference.W)) * Mathf.Rad2Deg;
     }
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => SlerpUnclamped(a, b, Mathf.Clamp01(t));

@@ -67,44 +67,38 @@ public class RotationTests
         NumericAssert.SameRotation(Rotation.Euler(45, 0, 0), Rotation.LookRotation(new Vector3(0, -1, 1)));
     }
 
-    public static TheoryData<float, float, float> EulerGrid()
+    [Fact]
+    public void Euler_angles_come_back_in_range_and_rebuild_the_same_rotation()
     {
-        var data = new TheoryData<float, float, float>();
-        foreach (float x in new[] { -450f, -90f, -89.99f, -60f, -1f, 0f, 0.001f, 30f, 89.9f, 90f, 91f, 180f, 270f, 359.999f })
+        float[] pitches = [-450f, -90f, -89.9999f, -89.99f, -60f, -1f, 0f, 0.001f, 30f, 89.9f, 89.999f, 90f, 91f, 180f, 270f, 359.999f];
+        float[] yaws = [-180f, -30f, 0f, 45f, 179.5f, 359.5f, 720f];
+        float[] rolls = [-90f, 0f, 30f, 180f, 300f];
+        var failures = new List<string>();
+        foreach (float x in pitches)
         {
-            foreach (float y in new[] { -180f, -30f, 0f, 45f, 179.5f, 359.5f, 720f })
+            foreach (float y in yaws)
             {
-                foreach (float z in new[] { -90f, 0f, 30f, 180f, 300f })
+                foreach (float z in rolls)
                 {
-                    data.Add(x, y, z);
+                    Quaternion q = Rotation.Euler(x, y, z);
+                    Vector3 angles = Rotation.EulerAngles(q);
+                    bool inRange = angles.X is >= 0f and < 360f && angles.Y is >= 0f and < 360f && angles.Z is >= 0f and < 360f;
+                    bool sameRotation = Rotation.Angle(q, Rotation.Euler(angles)) < 0.001f;
+
+                    // Away from straight up or down the angles read back are the ones put in.
+                    bool sameAngles = MathF.Abs(Mathf.DeltaAngle(0f, x)) > 89.5f
+                        || (MathF.Abs(Mathf.DeltaAngle(x, angles.X)) < 0.001f
+                            && MathF.Abs(Mathf.DeltaAngle(y, angles.Y)) < 0.001f
+                            && MathF.Abs(Mathf.DeltaAngle(z, angles.Z)) < 0.001f);
+                    if (!(inRange && sameRotation && sameAngles))
+                    {
+                        failures.Add($"Euler({x}, {y}, {z}) read back as {angles}");
+                    }
                 }
             }
         }
 
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(EulerGrid))]
-    public void Euler_angles_come_back_in_range_and_rebuild_the_same_rotation(float x, float y, float z)
-    {
-        Quaternion q = Rotation.Euler(x, y, z);
-        Vector3 angles = Rotation.EulerAngles(q);
-        foreach (float a in new[] { angles.X, angles.Y, angles.Z })
-        {
-            Assert.InRange(a, 0f, 359.99999f);
-        }
-
-        NumericAssert.SameRotation(q, Rotation.Euler(angles), 0.01f, $"Euler({x}, {y}, {z}) read back as {angles}");
-
-        // With pitch strictly between straight down and straight up the angles are the ones put in.
-        float pitch = Mathf.DeltaAngle(0, x);
-        if (MathF.Abs(pitch) < 89.5f)
-        {
-            NumericAssert.NearAngle(x, angles.X, 0.001f, "pitch");
-            NumericAssert.NearAngle(y, angles.Y, 0.001f, "yaw");
-            NumericAssert.NearAngle(z, angles.Z, 0.001f, "roll");
-        }
+        Assert.Empty(failures);
     }
 
     [Theory]
@@ -128,7 +122,9 @@ public class RotationTests
     {
         Quaternion from = Rotation.Euler(0, 10, 0), to = Rotation.Euler(0, 100, 0);
         Assert.Equal(90f, Rotation.Angle(from, to), 0.01f);
-        Assert.Equal(0f, Rotation.Angle(to, new Quaternion(-to.X, -to.Y, -to.Z, -to.W)));
+        Assert.Equal(0f, Rotation.Angle(to, new Quaternion(-to.X, -to.Y, -to.Z, -to.W)), 1e-4f);
+        Assert.Equal(0.01f, Rotation.Angle(to, Rotation.Euler(0, 100.01f, 0)), 2e-4f);
+        Assert.Equal(180f, Rotation.Angle(Quaternion.Identity, Rotation.Euler(0, 180, 0)), 1e-3f);
 
         NumericAssert.SameRotation(Rotation.Euler(0, 40, 0), Rotation.RotateTowards(from, to, 30));
         Assert.Equal(to, Rotation.RotateTowards(from, to, 500));
