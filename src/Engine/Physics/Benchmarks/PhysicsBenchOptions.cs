@@ -1,0 +1,19 @@
+namespace StrikeWing.Engine.Physics.Benchmarks;
+
+/// <summary>Size of the fixed benchmark world and how long to step it.</summary>
+public sealed record PhysicsBenchOptions
+{
+    public int Aircraft { get; init; } = 40;
+
+    public int Projectiles { get; init; } = 200;
+
+    public int Steps { get; init; } = 3000;
+
+    /// <summary>Steps run before measuring, so the JIT and the pools have settled.</summary>
+    public int WarmupSteps { get; init; } = 200;
+
+    public int TerrainSamples { get; init; } = 256;
+
+    /// <summary>Step the library directly, without our components (the yardstick for our layer's cost).</summary>
+    public bool Bare { get; init; }
+}

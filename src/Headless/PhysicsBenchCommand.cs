@@ -1,0 +1,65 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.Json;
+using StrikeWing.Engine.Physics.Benchmarks;
+
+namespace StrikeWing.Headless;
+
+/// <summary>
+/// `bench physics`: steps the fixed physics world (aircraft, shots, boxes, triggers, terrain) and prints
+/// step times, allocation per step and the terrain build time, as JSON with --json.
+/// </summary>
+public static class PhysicsBenchCommand
+{
+    public static Command Create()
+    {
+        var aircraft = new Option<int>("--aircraft") { Description = "Aircraft bodies flying", DefaultValueFactory = _ => 40 };
+        var projectiles = new Option<int>("--projectiles") { Description = "Fast shots sweeping their path", DefaultValueFactory = _ => 200 };
+        var steps = new Option<int>("--steps") { Description = "Measured physics steps", DefaultValueFactory = _ => 3000 };
+        var bare = new Option<bool>("--bare") { Description = "Step the physics library directly, without our components" };
+        var json = new Option<bool>("--json") { Description = "Print one JSON object" };
+
+        var command = new Command("physics", "Physics step benchmark") { aircraft, projectiles, steps, bare, json };
+        command.SetAction(parse =>
+        {
+            var options = new PhysicsBenchOptions
+            {
+                Aircraft = Math.Max(0, parse.GetValue(aircraft)),
+                Projectiles = Math.Max(0, parse.GetValue(projectiles)),
+                Steps = Math.Max(1, parse.GetValue(steps)),
+                Bare = parse.GetValue(bare),
+            };
+            PhysicsBenchResult result = PhysicsBenchmark.Run(options);
+            Console.WriteLine(parse.GetValue(json) ? ToJson(result) : ToText(result));
+            return 0;
+        });
+        return command;
+    }
+
+    public static string ToJson(PhysicsBenchResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        var document = new Dictionary<string, object>
+        {
+            ["mode"] = result.Mode,
+            ["steps"] = result.Steps,
+            ["step_us"] = new Dictionary<string, double>
+            {
+                ["median"] = Math.Round(result.MedianStepMicroseconds, 1),
+                ["p99"] = Math.Round(result.P99StepMicroseconds, 1),
+                ["mean"] = Math.Round(result.MeanStepMicroseconds, 1),
+            },
+            ["alloc_bytes_per_step"] = Math.Round(result.AllocatedBytesPerStep, 1),
+            ["terrain_build_ms"] = Math.Round(result.TerrainBuildMilliseconds, 1),
+            ["projectile_hits"] = result.ProjectileHits,
+            ["trigger_entries"] = result.TriggerEntries,
+        };
+        return JsonSerializer.Serialize(document);
+    }
+
+    private static string ToText(PhysicsBenchResult r) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"physics ({r.Mode}): {r.Steps} steps, median {r.MedianStepMicroseconds:F1} µs, p99 {r.P99StepMicroseconds:F1} µs, " +
+        $"{r.AllocatedBytesPerStep:F1} bytes allocated per step, terrain built in {r.TerrainBuildMilliseconds:F1} ms, " +
+        $"{r.ProjectileHits} shot hits, {r.TriggerEntries} trigger entries");
+}
