@@ -1,0 +1,8 @@
+namespace StrikeWing.Engine.Core;
+
+public enum CollisionPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace StrikeWing.Engine.Core;
+
+/// <summary>
+/// Which hooks a component type overrides, found once per type, so the world calls only those.
+/// </summary>
+internal sealed class HookTable
+{
+    private static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
+
+    private HookTable(Type type)
+    {
+        FixedUpdate = Overrides(type, "FixedUpdate");
+        Update = Overrides(type, "Update");
+        LateUpdate = Overrides(type, "LateUpdate");
+        OnGUI = Overrides(type, "OnGUI");
+    }
+
+    public bool FixedUpdate { get; }
+    public bool Update { get; }
+    public bool LateUpdate { get; }
+    public bool OnGUI { get; }
+
+    public bool Has(HookKind kind) => kind switch
+    {
+        HookKind.FixedUpdate => FixedUpdate,
+        HookKind.Update => Update,
+        HookKind.LateUpdate => LateUpdate,
+        _ => OnGUI,
+    };
+
+    public static HookTable For(Type type) => Cache.GetOrAdd(type, static t => new HookTable(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,843 @@
+using System.Numerics;
+using StrikeWing.Engine.Device;
+using StrikeWing.Engine.Diagnostics;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Messaging;
+using StrikeWing.Engine.Randomness;
+using StrikeWing.Engine.Routines;
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Engine.Storage;
+using StrikeWing.Engine.Timing;
+
+namespace StrikeWing.Engine.Core;
+
+/// <summary>
+/// One running engine: the objects of the loaded scenes, the clock, input, routines, messages,
+/// the preference store and the engine systems. The host calls <see cref="Step"/> once a frame.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component?>[] hookLists = [new(), new(), new(), new()];
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> batchedActivation = new();
+    private readonly List<EngineObject> pendingDestroy = new();
+    private readonly List<(EngineObject Target, float Time)> delayedDestroy = new();
+    private readonly List<IEngineSystem> systems = new();
+    private readonly bool ownsLog;
+    private float fixedAccumulator;
+    private int batchDepth;
+    private long nextId;
+    private int deadHookEntries;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Paths = options.Paths;
+        ownsLog = options.Log is null;
+        Log = options.Log ?? new Logger();
+        Log.WriteToConsole = options.LogToConsole;
+        Log.FrameSource = () => Time.FrameCount;
+        if (ownsLog && Paths is not null)
+        {
+            Log.OpenFile(Paths.LogFile);
+        }
+
+        Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(options.Seed ^ 0x9E3779B97F4A7C15UL);
+        Prefs = new PreferenceStore(Paths?.PreferencesFile, Log);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Messages = new MessageDispatcher(Log);
+        Scenes = new SceneManager(this);
+        current = this;
+    }
+
+    /// <summary>The world of this thread: the last one created or stepped here.</summary>
+    public static World? Current => current;
+
+    public GameTime Time { get; } = new();
+    public Logger Log { get; }
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public PreferenceStore Prefs { get; }
+    public DataPaths? Paths { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Gameplay random: seeded per run, so the same seed replays the same level.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Random for effects only, so they never change outcomes.</summary>
+    public GameRandom CosmeticRandom { get; }
+
+    public RoutineScheduler Routines { get; }
+    public InvokeScheduler Invokes { get; }
+    public MessageDispatcher Messages { get; }
+
+    public int ObjectCount => objects.Count;
+
+    /// <summary>All live objects in creation order.</summary>
+    public IReadOnlyList<GameObject> AllObjects => objects;
+
+    /// <summary>Hook calls that threw (also in the log).</summary>
+    public int ExceptionCount => Log.ExceptionCount;
+
+    internal TagIndex Tags { get; } = new();
+
+    public void AddSystem(IEngineSystem system) => systems.Add(system);
+
+    public void RemoveSystem(IEngineSystem system) => systems.Remove(system);
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (IEngineSystem s in systems)
+        {
+            if (s is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Makes the world current on this thread (tests driving two worlds switch with this).</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        current = this;
+        Time.BeginFrame(realDelta);
+
+        Input.Snapshot();
+        foreach (IEngineSystem s in systems)
+        {
+            GuardSystem(s, static x => x.OnInput());
+        }
+
+        RunPendingStarts();
+        RunFixedSteps();
+        foreach (IEngineSystem s in systems)
+        {
+            GuardSystem(s, static x => x.OnAfterFixedSteps());
+        }
+
+        RunPendingStarts();
+        RunHooks(HookKind.Update);
+        Routines.ResumeFrame();
+        Invokes.RunDue();
+        RunHooks(HookKind.LateUpdate);
+        foreach (IEngineSystem s in systems)
+        {
+            GuardSystem(s, static x => x.OnLateFrame());
+        }
+
+        RunHooks(HookKind.OnGUI);
+        foreach (IEngineSystem s in systems)
+        {
+            GuardSystem(s, static x => x.OnRender());
+        }
+
+        Routines.ResumeEndOfFrame();
+        foreach (IEngineSystem s in systems)
+        {
+            GuardSystem(s, static x => x.OnEndOfFrame());
+        }
+
+        RunDelayedDestroys();
+        FlushDestroys();
+        Scenes.ProcessEndOfFrame();
+        FlushDestroys();
+        CompactHookLists();
+    }
+
+    /// <summary>Creates an empty object in the scene being built, else the active scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        Scene scene = parent?.GameObject.Scene ?? Scenes.SceneForNewObjects;
+        return CreateObjectIn(scene, name, parent);
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (GameObject obj in objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.DestroyPending && obj.Name == name)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds by name including inactive objects (builders and tests wiring references).</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (GameObject obj in objects)
+        {
+            if (!obj.DestroyPending && obj.Name == name)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag) => Tags.FirstActive(tag);
+
+    /// <summary>The active objects currently carrying <paramref name="tag"/>.</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        Tags.CollectActive(tag, list);
+        return list.ToArray();
+    }
+
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        Tags.CollectActive(tag, results);
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (GameObject obj in objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.DestroyPending && obj.GetComponent<T>() is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/> in creation order, active or not (renderers filter).</summary>
+    public IEnumerable<T> Components<T>() where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject obj = objects[i];
+            if (obj.DestroyPending)
+            {
+                continue;
+            }
+
+            IReadOnlyList<Component> list = obj.Components;
+            for (int j = 0; j < list.Count; j++)
+            {
+                if (list[j] is T match)
+                {
+                    yield return match;
+                }
+            }
+        }
+    }
+
+    /// <summary>A deep copy of <paramref name="template"/> with its components and their field values; references inside the copy point into the copy.</summary>
+    public GameObject Instantiate(GameObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+    {
+        using (BeginBatch())
+        {
+            GameObject copy = ObjectCloner.Clone(this, template, parent);
+            if (position is not null)
+            {
+                copy.Transform.Position = position.Value;
+            }
+
+            if (rotation is not null)
+            {
+                copy.Transform.Rotation = rotation.Value;
+            }
+
+            return copy;
+        }
+    }
+
+    public T Instantiate<T>(T template, Transform? parent = null) where T : Component
+    {
+        GameObject copy = Instantiate(template.GameObject, null, null, parent);
+        int index = IndexOfComponent(template);
+        return (T)copy.Components[index];
+    }
+
+    /// <summary>Destroys an object (with its children) or a component at the end of this frame, or after <paramref name="delay"/> game seconds.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (target is Transform)
+        {
+            Log.Warning("a transform cannot be destroyed on its own; destroy its object");
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            delayedDestroy.Add((target, Time.Time + delay));
+            return;
+        }
+
+        MarkDestroyPending(target);
+        pendingDestroy.Add(target);
+    }
+
+    /// <summary>Destroys at once, calling OnDisable and OnDestroy now (scene unloads use this).</summary>
+    public void DestroyImmediate(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (target is GameObject obj)
+        {
+            DestroyObjectNow(obj);
+        }
+        else if (target is Component c and not Transform)
+        {
+            DestroyComponentNow(c);
+        }
+    }
+
+    /// <summary>Keeps <paramref name="obj"/> (a root object) alive through single scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        GameObject root = obj.Transform.Root.GameObject;
+        MoveToScene(root, Scenes.PersistentScene);
+        SetKeepOnLoad(root.Transform);
+    }
+
+    /// <summary>
+    /// Until the returned scope ends, added components wait for their Awake and OnEnable, so a
+    /// builder can set fields first, as an editor would.
+    /// </summary>
+    public IDisposable BeginBatch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    public void Dispose()
+    {
+        if (ownsLog)
+        {
+            Log.Dispose();
+        }
+
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal GameObject CreateObjectIn(Scene scene, string name, Transform? parent)
+    {
+        var obj = new GameObject(this, scene, name) { Id = nextId++ };
+        obj.KeepOnLoad = scene == Scenes.PersistentScene;
+        objects.Add(obj);
+        Tags.Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+
+        return obj;
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        HookTable hooks = c.Hooks;
+        for (int k = 0; k < hookLists.Length; k++)
+        {
+            if (hooks.Has((HookKind)k))
+            {
+                hookLists[k].Add(c);
+            }
+        }
+
+        if (c.GameObject.ActiveInHierarchy)
+        {
+            ActivateOrQueue(c);
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy || !c.Awoken)
+        {
+            return;
+        }
+
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Guard(c, "OnEnable", c.OnEnable);
+            QueueStart(c);
+        }
+        else if (!c.Enabled && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Guard(c, "OnDisable", c.OnDisable);
+        }
+    }
+
+    /// <summary>Recomputes active flags below <paramref name="obj"/> and runs the enable/disable hooks that follow.</summary>
+    internal void RefreshActive(GameObject obj)
+    {
+        if (!obj.UpdateActiveInHierarchy())
+        {
+            return;
+        }
+
+        bool active = obj.ActiveInHierarchy;
+        foreach (Component c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                ActivateOrQueue(c);
+            }
+            else if (c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                Guard(c, "OnDisable", c.OnDisable);
+            }
+
+            if (!active)
+            {
+                Routines.StopAll(c);
+            }
+        }
+
+        foreach (Transform child in obj.Transform.Children.ToArray())
+        {
+            RefreshActive(child.GameObject);
+        }
+    }
+
+    internal void MoveToScene(GameObject obj, Scene scene)
+    {
+        obj.Scene = scene;
+        obj.KeepOnLoad = scene == Scenes.PersistentScene;
+        foreach (Transform child in obj.Transform.Children)
+        {
+            MoveToScene(child.GameObject, scene);
+        }
+    }
+
+    /// <summary>Activates the objects of a scene that just finished building, in creation order.</summary>
+    internal void ActivateScene(Scene scene)
+    {
+        foreach (GameObject obj in objects.ToArray())
+        {
+            if (obj.Scene == scene && obj.Transform.Parent is null)
+            {
+                RefreshActive(obj);
+            }
+        }
+    }
+
+    internal void DestroySceneObjects(Func<Scene, bool> which)
+    {
+        foreach (GameObject obj in objects.ToArray())
+        {
+            if (!obj.IsDestroyed && obj.Transform.Parent is null && which(obj.Scene))
+            {
+                DestroyObjectNow(obj);
+            }
+        }
+    }
+
+    internal void Guard(Component c, string hook, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, Describe(c, hook));
+        }
+    }
+
+    internal static string Describe(Component c, string hook) =>
+        $"{c.GameObject.Name} ({c.GetType().Name}).{hook}";
+
+    private void ActivateOrQueue(Component c)
+    {
+        if (batchDepth > 0)
+        {
+            batchedActivation.Add(c);
+            return;
+        }
+
+        ActivateComponent(c);
+    }
+
+    private void ActivateComponent(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, "Awake", c.Awake);
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Guard(c, "OnEnable", c.OnEnable);
+            QueueStart(c);
+        }
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (!c.Started)
+        {
+            pendingStart.Add(c);
+        }
+    }
+
+    private void EndBatch()
+    {
+        batchDepth--;
+        if (batchDepth > 0)
+        {
+            return;
+        }
+
+        // Activation can add more components; take them in order until none are left.
+        for (int i = 0; i < batchedActivation.Count; i++)
+        {
+            ActivateComponent(batchedActivation[i]);
+        }
+
+        batchedActivation.Clear();
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may create objects whose Starts run in this same pass.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            Component c = pendingStart[i];
+            if (c.Started || c.IsDestroyed || c.GameObject.DestroyPending || c.DestroyPendingSelf || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            try
+            {
+                c.Start();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, Describe(c, "Start"));
+            }
+        }
+
+        pendingStart.Clear();
+    }
+
+    private void RunFixedSteps()
+    {
+        if (Time.TimeScale <= 0f)
+        {
+            Time.FixedStepAlpha = fixedAccumulator / Time.FixedDeltaTime;
+            return;
+        }
+
+        fixedAccumulator += Time.DeltaTime;
+        float step = Time.FixedDeltaTime;
+        while (fixedAccumulator >= step)
+        {
+            fixedAccumulator -= step;
+            Time.BeginFixedStep();
+            RunPendingStarts();
+            RunHooks(HookKind.FixedUpdate);
+            foreach (IEngineSystem s in systems)
+            {
+                try
+                {
+                    s.OnFixedStep(step);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"{s.GetType().Name}.OnFixedStep");
+                }
+            }
+
+            Time.EndFixedStep();
+        }
+
+        Time.FixedStepAlpha = Math.Clamp(fixedAccumulator / step, 0f, 1f);
+    }
+
+    private void RunHooks(HookKind kind)
+    {
+        List<Component?> list = hookLists[(int)kind];
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? c = list[i];
+            if (c is null)
+            {
+                continue;
+            }
+
+            if (c.IsDestroyed)
+            {
+                list[i] = null;
+                deadHookEntries++;
+                continue;
+            }
+
+            if (!c.Started || !c.IsActiveAndEnabled || c.DestroyPendingSelf || c.GameObject.DestroyPending)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case HookKind.FixedUpdate: c.FixedUpdate(); break;
+                    case HookKind.Update: c.Update(); break;
+                    case HookKind.LateUpdate: c.LateUpdate(); break;
+                    default: c.OnGUI(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, Describe(c, kind.ToString()));
+            }
+        }
+    }
+
+    private void CompactHookLists()
+    {
+        if (deadHookEntries < 64)
+        {
+            return;
+        }
+
+        foreach (List<Component?> list in hookLists)
+        {
+            list.RemoveAll(static c => c is null || c.IsDestroyed);
+        }
+
+        deadHookEntries = 0;
+    }
+
+    private void MarkDestroyPending(EngineObject target)
+    {
+        if (target is GameObject obj)
+        {
+            MarkObjectPending(obj);
+        }
+        else if (target is Component c)
+        {
+            c.DestroyPendingSelf = true;
+        }
+    }
+
+    private static void MarkObjectPending(GameObject obj)
+    {
+        obj.DestroyPending = true;
+        foreach (Transform child in obj.Transform.Children)
+        {
+            MarkObjectPending(child.GameObject);
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (delayedDestroy.Count == 0)
+        {
+            return;
+        }
+
+        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            (EngineObject target, float due) = delayedDestroy[i];
+            if (target.IsDestroyed)
+            {
+                delayedDestroy.RemoveAt(i);
+            }
+            else if (Time.Time >= due)
+            {
+                delayedDestroy.RemoveAt(i);
+                MarkDestroyPending(target);
+                pendingDestroy.Add(target);
+            }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Handlers of OnDestroy may destroy more; keep going until the list is empty.
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            DestroyImmediate(pendingDestroy[i]);
+        }
+
+        pendingDestroy.Clear();
+    }
+
+    private void DestroyObjectNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkObjectPending(obj);
+        var subtree = new List<GameObject>();
+        CollectSubtree(obj, subtree);
+
+        foreach (GameObject o in subtree)
+        {
+            foreach (Component c in o.Components.ToArray())
+            {
+                if (c.EnabledCalled)
+                {
+                    c.EnabledCalled = false;
+                    Guard(c, "OnDisable", c.OnDisable);
+                }
+            }
+        }
+
+        foreach (GameObject o in subtree)
+        {
+            foreach (Component c in o.Components.ToArray())
+            {
+                if (c.Awoken)
+                {
+                    Guard(c, "OnDestroy", c.OnDestroy);
+                }
+
+                Routines.StopAll(c);
+                Invokes.Cancel(c, null);
+                c.IsDestroyed = true;
+            }
+        }
+
+        obj.Transform.RemoveFromParentForDestroy();
+        foreach (GameObject o in subtree)
+        {
+            o.IsDestroyed = true;
+            o.UpdateActiveInHierarchy();
+            Tags.Remove(o);
+            objects.Remove(o);
+        }
+
+        deadHookEntries += subtree.Count;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Guard(c, "OnDisable", c.OnDisable);
+        }
+
+        if (c.Awoken)
+        {
+            Guard(c, "OnDestroy", c.OnDestroy);
+        }
+
+        Routines.StopAll(c);
+        Invokes.Cancel(c, null);
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+        deadHookEntries++;
+    }
+
+    private static void CollectSubtree(GameObject obj, List<GameObject> into)
+    {
+        into.Add(obj);
+        foreach (Transform child in obj.Transform.Children)
+        {
+            CollectSubtree(child.GameObject, into);
+        }
+    }
+
+    private static void SetKeepOnLoad(Transform t)
+    {
+        t.GameObject.KeepOnLoad = true;
+        foreach (Transform child in t.Children)
+        {
+            SetKeepOnLoad(child);
+        }
+    }
+
+    private static int IndexOfComponent(Component c)
+    {
+        IReadOnlyList<Component> list = c.GameObject.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] == c)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private void GuardSystem(IEngineSystem s, Action<IEngineSystem> call)
+    {
+        try
+        {
+            call(s);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, s.GetType().Name);
+        }
+    }
+
+    private sealed class BatchScope(World world) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (!done)
+            {
+                done = true;
+                world.EndBatch();
+            }
+        }
+    }
+}

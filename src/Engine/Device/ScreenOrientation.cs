@@ -1,0 +1,7 @@
+namespace StrikeWing.Engine.Device;
+
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}

@@ -1,0 +1,7 @@
+namespace StrikeWing.Engine.Input;
+
+/// <summary>Stick axes run -1..1 (y positive up); triggers run 0..1.</summary>
+public enum GamepadAxis
+{
+    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+}

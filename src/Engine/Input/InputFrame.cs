@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace StrikeWing.Engine.Input;
+
+/// <summary>
+/// The raw device state for one frame, as the host (or a test script) writes it.
+/// Keys and buttons are "held" states; presses and releases are found by comparing frames.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int MaxGamepads = 4;
+    public const int MouseButtonCount = 3;
+
+    public HashSet<Key> KeysHeld { get; } = new();
+    public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
+    public Vector2 MousePosition { get; set; }
+    public bool MousePresent { get; set; } = true;
+    public float Wheel { get; set; }
+    public List<Vector2> ExtraTouches { get; } = new();
+    public GamepadState[] Gamepads { get; } = [new(), new(), new(), new()];
+
+    /// <summary>Characters typed since the last frame (for text entry).</summary>
+    public string TypedText { get; set; } = "";
+
+    public void CopyFrom(InputFrame other)
+    {
+        KeysHeld.Clear();
+        KeysHeld.UnionWith(other.KeysHeld);
+        Array.Copy(other.MouseButtons, MouseButtons, MouseButtonCount);
+        MousePosition = other.MousePosition;
+        MousePresent = other.MousePresent;
+        Wheel = other.Wheel;
+        ExtraTouches.Clear();
+        ExtraTouches.AddRange(other.ExtraTouches);
+        for (int i = 0; i < MaxGamepads; i++)
+        {
+            Gamepads[i].CopyFrom(other.Gamepads[i]);
+        }
+
+        TypedText = other.TypedText;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace StrikeWing.Engine.Input;
+
+/// <summary>
+/// What the game reads of the devices this frame. The host writes the coming frame into
+/// <see cref="Next"/>; the world takes a snapshot at the start of each step, so every
+/// component sees the same input for the whole frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputFrame current = new();
+    private readonly InputFrame previous = new();
+    private readonly List<Touch> touches = new();
+    private Vector2 lastMouse;
+    private bool hadFrame;
+
+    /// <summary>The state the host is filling for the next frame. Wheel and typed text are cleared after each snapshot.</summary>
+    public InputFrame Next { get; } = new();
+
+    public Vector2 MousePosition => current.MousePosition;
+    public Vector2 MouseDelta { get; private set; }
+    public float Wheel => current.Wheel;
+    public string TypedText => current.TypedText;
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+
+    /// <summary>The game asks the host to capture (hide and lock) the mouse.</summary>
+    public bool MouseCaptureRequested { get; set; }
+
+    public bool AnyKey => current.KeysHeld.Count > 0 || current.MouseButtons.Any(b => b);
+
+    public bool GetKey(Key key) => current.KeysHeld.Contains(key);
+
+    public bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);
+
+    public bool GetKeyUp(Key key) => !current.KeysHeld.Contains(key) && previous.KeysHeld.Contains(key);
+
+    public bool GetMouseButton(int button) => InRange(button) && current.MouseButtons[button];
+
+    public bool GetMouseButtonDown(int button) => InRange(button) && current.MouseButtons[button] && !previous.MouseButtons[button];
+
+    public bool GetMouseButtonUp(int button) => InRange(button) && !current.MouseButtons[button] && previous.MouseButtons[button];
+
+    public GamepadState Gamepad(int index) => current.Gamepads[Math.Clamp(index, 0, InputFrame.MaxGamepads - 1)];
+
+    public bool GetGamepadButtonDown(int pad, GamepadButton button) =>
+        Gamepad(pad)[button] && !previous.Gamepads[Math.Clamp(pad, 0, InputFrame.MaxGamepads - 1)][button];
+
+    /// <summary>Called by the world at the start of a step.</summary>
+    internal void Snapshot()
+    {
+        previous.CopyFrom(current);
+        current.CopyFrom(Next);
+        Next.Wheel = 0;
+        Next.TypedText = "";
+        MouseDelta = hadFrame ? current.MousePosition - lastMouse : Vector2.Zero;
+        lastMouse = current.MousePosition;
+        hadFrame = true;
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        touches.Clear();
+        bool held = current.MouseButtons[0];
+        bool wasHeld = previous.MouseButtons[0];
+        if (held || wasHeld)
+        {
+            TouchPhase phase = !wasHeld ? TouchPhase.Began
+                : !held ? TouchPhase.Ended
+                : MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            touches.Add(new Touch(0, current.MousePosition, wasHeld ? MouseDelta : Vector2.Zero, phase));
+        }
+
+        for (int i = 0; i < current.ExtraTouches.Count; i++)
+        {
+            Vector2 position = current.ExtraTouches[i];
+            bool existed = i < previous.ExtraTouches.Count;
+            Vector2 delta = existed ? position - previous.ExtraTouches[i] : Vector2.Zero;
+            TouchPhase phase = !existed ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            touches.Add(new Touch(i + 1, position, delta, phase));
+        }
+
+        for (int i = current.ExtraTouches.Count; i < previous.ExtraTouches.Count; i++)
+        {
+            touches.Add(new Touch(i + 1, previous.ExtraTouches[i], Vector2.Zero, TouchPhase.Ended));
+        }
+    }
+
+    private static bool InRange(int button) => button >= 0 && button < InputFrame.MouseButtonCount;
+}

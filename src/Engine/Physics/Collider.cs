@@ -1,0 +1,9 @@
+using StrikeWing.Engine.Core;
+
+namespace StrikeWing.Engine.Physics;
+
+/// <summary>Base of every collider shape. A trigger reports overlaps instead of colliding.</summary>
+public abstract class Collider : Component
+{
+    public bool IsTrigger { get; set; }
+}
