@@ -47,7 +47,7 @@ public sealed class World : IDisposable
         }
 
         Random = new GameRandom(options.Seed);
-        CosmeticRandom = new GameRandom(options.Seed ^ 0x9E3779B97F4A7C15UL);
+        CosmeticRandom = new GameRandom(unchecked(options.Seed ^ (long)0x9E3779B97F4A7C15UL));
         Prefs = new PreferenceStore(Paths?.PreferencesFile, Log);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);

@@ -10,7 +10,7 @@ public sealed class WorldOptions
     public DataPaths? Paths { get; init; }
 
     /// <summary>Seed of the gameplay random; the cosmetic random is seeded from it but runs separately.</summary>
-    public ulong Seed { get; init; } = 1;
+    public long Seed { get; init; } = 1;
 
     /// <summary>A logger to share; the world makes its own when null.</summary>
     public Logger? Log { get; init; }
