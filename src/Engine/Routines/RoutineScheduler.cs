@@ -16,7 +16,7 @@ public sealed class RoutineScheduler
 
     internal RoutineScheduler(World world) => this.world = world;
 
-    public int Count => routines.Count;
+    public int Count => routines.Count(static r => r.IsRunning);
 
     /// <summary>Starts a routine owned by <paramref name="owner"/> (null: owned by the world, ends only when stopped).</summary>
     public Routine Start(Component? owner, IEnumerator body)

@@ -19,7 +19,7 @@ public sealed class SceneCatalog
         builders[name] = scene => Once(scene, build);
     }
 
-    public void Register(string name, Func<Scene, IEnumerable<float>> buildInSteps)
+    public void RegisterInSteps(string name, Func<Scene, IEnumerable<float>> buildInSteps)
     {
         ArgumentNullException.ThrowIfNull(buildInSteps);
         builders[name] = buildInSteps;

@@ -145,6 +145,7 @@ public sealed class SceneManager
         catch (Exception e)
         {
             world.Log.Exception(e, $"scene \"{scene.Name}\" builder");
+            op.Progress = -1;
             yield break;
         }
 
