@@ -6,6 +6,9 @@ namespace StrikeWing.Engine.Core;
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>The name its frame time is reported under ("physics" for the physics world).</summary>
+    string ProfileName => GetType().Name;
+
     /// <summary>After the input snapshot, before any fixed step.</summary>
     void OnInput() { }
 

@@ -28,6 +28,7 @@ public sealed class World : IDisposable
     private readonly List<(EngineObject Target, float Time)> delayedDestroy = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly bool ownsLog;
+    private readonly Dictionary<string, double[]> systemMilliseconds = new(StringComparer.Ordinal);
     private float fixedAccumulator;
     private int batchDepth;
     private long nextId;
@@ -73,6 +74,12 @@ public sealed class World : IDisposable
     /// <summary>Random for effects only, so they never change outcomes.</summary>
     public GameRandom CosmeticRandom { get; }
 
+    /// <summary>The run's outcome as the game reports it to the host.</summary>
+    public RunReport Report { get; } = new();
+
+    /// <summary>Profile names of the systems that have run.</summary>
+    public IEnumerable<string> SystemNames => systemMilliseconds.Keys;
+
     public RoutineScheduler Routines { get; }
     public InvokeScheduler Invokes { get; }
     public MessageDispatcher Messages { get; }
@@ -112,6 +119,10 @@ public sealed class World : IDisposable
     {
         current = this;
         Time.BeginFrame(realDelta);
+        foreach (double[] slot in systemMilliseconds.Values)
+        {
+            slot[0] = 0;
+        }
 
         Input.Snapshot();
         foreach (IEngineSystem s in systems)
@@ -586,6 +597,7 @@ public sealed class World : IDisposable
             RunHooks(HookKind.FixedUpdate);
             foreach (IEngineSystem s in systems)
             {
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
                 try
                 {
                     s.OnFixedStep(step);
@@ -594,6 +606,8 @@ public sealed class World : IDisposable
                 {
                     Log.Exception(e, $"{s.GetType().Name}.OnFixedStep");
                 }
+
+                AddSystemTime(s, started);
             }
 
             Time.EndFixedStep();
@@ -817,6 +831,7 @@ public sealed class World : IDisposable
 
     private void GuardSystem(IEngineSystem s, Action<IEngineSystem> call)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             call(s);
@@ -825,7 +840,26 @@ public sealed class World : IDisposable
         {
             Log.Exception(e, s.GetType().Name);
         }
+
+        AddSystemTime(s, started);
     }
+
+    private void AddSystemTime(IEngineSystem s, long started)
+    {
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        string name = s.ProfileName;
+        if (!systemMilliseconds.TryGetValue(name, out double[]? slot))
+        {
+            slot = new double[1];
+            systemMilliseconds[name] = slot;
+        }
+
+        slot[0] += ms;
+    }
+
+    /// <summary>Real milliseconds the systems named <paramref name="profileName"/> took in the last frame; null when none ran.</summary>
+    public double? SystemMilliseconds(string profileName) =>
+        systemMilliseconds.TryGetValue(profileName, out double[]? slot) ? slot[0] : null;
 
     private sealed class BatchScope(World world) : IDisposable
     {

@@ -1,0 +1,8 @@
+namespace StrikeWing.Engine.Diagnostics;
+
+public enum RunResult
+{
+    None,
+    Won,
+    Lost,
+}

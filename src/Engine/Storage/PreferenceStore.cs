@@ -1,0 +1,322 @@
+using System.Buffers;
+using System.Collections.ObjectModel;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+using StrikeWing.Engine.Diagnostics;
+
+namespace StrikeWing.Engine.Storage;
+
+/// <summary>
+/// The game's saved key-value store: int, float and string values under case-sensitive keys. Reads and
+/// writes work on memory at once; <see cref="Save"/> writes the file atomically and keeps the previous one
+/// as "&lt;file&gt;.bak". A file that cannot be used is moved aside to "&lt;file&gt;.corrupt-&lt;UTC time&gt;"
+/// and the backup (or an empty store) is used instead. Nothing here throws to the game over a bad file or
+/// a failed save: both are logged. Used from the game's thread only.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly Logger log;
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private string[]? sortedKeys;
+    private ReadOnlyCollection<string>? sortedKeysView;
+
+    /// <summary>Opens the store and loads <paramref name="filePath"/>; a null path keeps everything in memory.</summary>
+    public PreferenceStore(string? filePath, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        this.log = log;
+        FilePath = filePath is null ? null : Path.GetFullPath(filePath);
+        Load();
+    }
+
+    public string? FilePath { get; }
+
+    public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
+
+    /// <summary>True when memory holds changes the file does not (also after falling back to the backup).</summary>
+    public bool IsDirty { get; private set; }
+
+    public int Count => values.Count;
+
+    /// <summary>Every key, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            SortKeys();
+            return sortedKeysView!;
+        }
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The kind the key was written with, or null when it is absent.</summary>
+    public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out PreferenceValue value) ? value.Kind : null;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>
+    /// Stores text. A lone UTF-16 surrogate (half of a broken character) cannot be written to the file, so it
+    /// becomes U+FFFD here, with a warning, and reads back the way it will be saved.
+    /// </summary>
+    public void SetString(string key, string value)
+    {
+        value ??= string.Empty;
+        if (!IsWellFormed(value))
+        {
+            log.Warning($"preferences: \"{key}\" holds a broken character; it is stored as U+FFFD");
+            value = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(value));
+        }
+
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>Removes the key; false when it was not there.</summary>
+    public bool DeleteKey(string key)
+    {
+        if (!values.Remove(key))
+        {
+            return false;
+        }
+
+        KeysChanged();
+        return true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0)
+        {
+            return;
+        }
+
+        values.Clear();
+        KeysChanged();
+    }
+
+    /// <summary>
+    /// Writes every value to the file. On failure (disk full, folder not writable) logs an error, keeps the
+    /// values in memory, stays dirty and returns false. Without a file it only clears <see cref="IsDirty"/>.
+    /// </summary>
+    public bool Save()
+    {
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+
+        try
+        {
+            buffer.ResetWrittenCount();
+            using var writer = new Utf8JsonWriter(buffer, PreferenceFileFormat.WriterOptions);
+            SortKeys();
+            PreferenceFileFormat.Write(writer, sortedKeys!, values);
+            AtomicFile.Write(FilePath, buffer.WrittenSpan, BackupPath!);
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"preferences: could not save {FilePath} ({e.GetType().Name}: {e.Message}); the values stay in memory");
+            return false;
+        }
+    }
+
+    /// <summary>Reads the file again, dropping changes not yet saved.</summary>
+    public void Reload() => Load();
+
+    /// <summary>Every key with its kind and value, in key order.</summary>
+    public IReadOnlyList<PreferenceEntry> Snapshot()
+    {
+        SortKeys();
+        var entries = new PreferenceEntry[sortedKeys!.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i] = new PreferenceEntry(sortedKeys[i], values[sortedKeys[i]]);
+        }
+
+        return entries;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref PreferenceValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        if (existed && slot.SameAs(value))
+        {
+            return;
+        }
+
+        slot = value;
+        if (existed)
+        {
+            IsDirty = true;
+        }
+        else
+        {
+            KeysChanged();
+        }
+    }
+
+    private void KeysChanged()
+    {
+        sortedKeys = null;
+        sortedKeysView = null;
+        IsDirty = true;
+    }
+
+    private void SortKeys()
+    {
+        if (sortedKeys is not null)
+        {
+            return;
+        }
+
+        sortedKeys = [.. values.Keys];
+        Array.Sort(sortedKeys, StringComparer.Ordinal);
+        sortedKeysView = Array.AsReadOnly(sortedKeys);
+    }
+
+    private void Load()
+    {
+        values.Clear();
+        sortedKeys = null;
+        sortedKeysView = null;
+        IsDirty = false;
+        if (FilePath is null)
+        {
+            return;
+        }
+
+        string backup = BackupPath!;
+        switch (TryLoad(FilePath, out int count))
+        {
+            case LoadResult.Loaded:
+                log.Info($"preferences: loaded {count} values from {FilePath}");
+                return;
+            case LoadResult.Missing when !File.Exists(backup):
+                log.Info($"preferences: no file at {FilePath} yet; starting empty");
+                return;
+            case LoadResult.Missing:
+                log.Warning($"preferences: {FilePath} is missing; trying the backup {backup}");
+                break;
+        }
+
+        if (TryLoad(backup, out count) == LoadResult.Loaded)
+        {
+            log.Warning($"preferences: loaded {count} values from the backup {backup}");
+            IsDirty = true;
+            return;
+        }
+
+        log.Error($"preferences: no usable backup of {FilePath}; starting with empty preferences");
+    }
+
+    private LoadResult TryLoad(string path, out int count)
+    {
+        count = 0;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return LoadResult.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside(path, $"it cannot be read ({e.Message})");
+            return LoadResult.Unusable;
+        }
+
+        var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var warnings = new List<string>();
+        if (!PreferenceFileFormat.TryRead(bytes, loaded, warnings, out string problem))
+        {
+            MoveAside(path, problem);
+            return LoadResult.Unusable;
+        }
+
+        foreach (string warning in warnings)
+        {
+            log.Warning($"preferences: {path}: {warning}");
+        }
+
+        foreach (KeyValuePair<string, PreferenceValue> pair in loaded)
+        {
+            values[pair.Key] = pair.Value;
+        }
+
+        count = loaded.Count;
+        return LoadResult.Loaded;
+    }
+
+    // Keeps the bad file for the player (or us) to look at, and out of the way of the next save,
+    // which would otherwise turn it into the backup.
+    private void MoveAside(string path, string problem)
+    {
+        string aside = AsidePath(path);
+        try
+        {
+            File.Move(path, aside);
+            log.Error($"preferences: {path} is unusable: {problem}; moved it aside to {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences: {path} is unusable: {problem}; it could not be moved aside ({e.Message})");
+        }
+    }
+
+    // The one use of the wall clock in the store: naming the file that was moved aside.
+    private static string AsidePath(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        return aside;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private enum LoadResult
+    {
+        Loaded,
+        Missing,
+        Unusable,
+    }
+}
