@@ -1,0 +1,13 @@
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Headless.SelfTest;
+
+namespace StrikeWing.Headless;
+
+/// <summary>Every scene the headless host can run: the engine's own test scenes and the game's.</summary>
+public static class HeadlessScenes
+{
+    public static void RegisterAll(SceneCatalog catalog)
+    {
+        SelfTestScene.Register(catalog);
+    }
+}
