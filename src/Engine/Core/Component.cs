@@ -144,41 +144,77 @@ public abstract class Component : EngineObject
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
 
-    protected internal virtual void Awake() { }
 
-    protected internal virtual void OnEnable() { }
+    // The engine calls the hooks through these, so subclasses can keep them protected.
+    internal void CallAwake() => Awake();
 
-    protected internal virtual void Start() { }
+    internal void CallOnEnable() => OnEnable();
 
-    protected internal virtual void FixedUpdate() { }
+    internal void CallStart() => Start();
 
-    protected internal virtual void Update() { }
+    internal void CallFixedUpdate() => FixedUpdate();
 
-    protected internal virtual void LateUpdate() { }
+    internal void CallUpdate() => Update();
 
-    protected internal virtual void OnGUI() { }
+    internal void CallLateUpdate() => LateUpdate();
 
-    protected internal virtual void OnDisable() { }
+    internal void CallOnGUI() => OnGUI();
 
-    protected internal virtual void OnDestroy() { }
+    internal void CallOnDisable() => OnDisable();
 
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    internal void CallOnDestroy() => OnDestroy();
 
-    protected internal virtual void OnCollisionStay(Collision collision) { }
+    internal void CallOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
 
-    protected internal virtual void OnCollisionExit(Collision collision) { }
+    internal void CallOnCollisionStay(Collision collision) => OnCollisionStay(collision);
 
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    internal void CallOnCollisionExit(Collision collision) => OnCollisionExit(collision);
 
-    protected internal virtual void OnTriggerStay(Collider other) { }
+    internal void CallOnTriggerEnter(Collider other) => OnTriggerEnter(other);
 
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    internal void CallOnTriggerStay(Collider other) => OnTriggerStay(other);
 
-    protected internal virtual void OnRenderImage(RenderTexture source, RenderTexture destination) { }
+    internal void CallOnTriggerExit(Collider other) => OnTriggerExit(other);
+
+    internal void CallOnRenderImage(RenderTexture source, RenderTexture destination) => OnRenderImage(source, destination);
+
+    internal void CallOnCloned(Component template) => OnCloned(template);
+
+    protected virtual void Awake() { }
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void Start() { }
+
+    protected virtual void FixedUpdate() { }
+
+    protected virtual void Update() { }
+
+    protected virtual void LateUpdate() { }
+
+    protected virtual void OnGUI() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnDestroy() { }
+
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    protected virtual void OnCollisionStay(Collision collision) { }
+
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    protected virtual void OnRenderImage(RenderTexture source, RenderTexture destination) { }
 
     /// <summary>
     /// Called on a fresh copy made by Instantiate, before its Awake: reset runtime state that must
     /// not be shared with the template (bodies, buffers, caches). Collections of fields are already copied.
     /// </summary>
-    protected internal virtual void OnCloned(Component template) { }
+    protected virtual void OnCloned(Component template) { }
 }

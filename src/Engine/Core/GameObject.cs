@@ -250,9 +250,9 @@ public sealed class GameObject : EngineObject
             {
                 switch (phase)
                 {
-                    case CollisionPhase.Enter: c.OnCollisionEnter(collision); break;
-                    case CollisionPhase.Stay: c.OnCollisionStay(collision); break;
-                    default: c.OnCollisionExit(collision); break;
+                    case CollisionPhase.Enter: c.CallOnCollisionEnter(collision); break;
+                    case CollisionPhase.Stay: c.CallOnCollisionStay(collision); break;
+                    default: c.CallOnCollisionExit(collision); break;
                 }
             });
         }
@@ -277,9 +277,9 @@ public sealed class GameObject : EngineObject
             {
                 switch (phase)
                 {
-                    case CollisionPhase.Enter: c.OnTriggerEnter(other); break;
-                    case CollisionPhase.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
+                    case CollisionPhase.Enter: c.CallOnTriggerEnter(other); break;
+                    case CollisionPhase.Stay: c.CallOnTriggerStay(other); break;
+                    default: c.CallOnTriggerExit(other); break;
                 }
             });
         }

@@ -28,7 +28,7 @@ internal static class ObjectCloner
         {
             try
             {
-                copy.OnCloned(source);
+                copy.CallOnCloned(source);
             }
             catch (Exception e)
             {

@@ -392,13 +392,13 @@ public sealed class World : IDisposable
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Guard(c, "OnEnable", c.OnEnable);
+            Guard(c, "OnEnable", c.CallOnEnable);
             QueueStart(c);
         }
         else if (!c.Enabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", c.CallOnDisable);
         }
     }
 
@@ -425,7 +425,7 @@ public sealed class World : IDisposable
             else if (c.EnabledCalled)
             {
                 c.EnabledCalled = false;
-                Guard(c, "OnDisable", c.OnDisable);
+                Guard(c, "OnDisable", c.CallOnDisable);
             }
 
             if (!active)
@@ -509,7 +509,7 @@ public sealed class World : IDisposable
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.Awake);
+            Guard(c, "Awake", c.CallAwake);
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
             {
                 return;
@@ -519,7 +519,7 @@ public sealed class World : IDisposable
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Guard(c, "OnEnable", c.OnEnable);
+            Guard(c, "OnEnable", c.CallOnEnable);
             QueueStart(c);
         }
     }
@@ -568,7 +568,7 @@ public sealed class World : IDisposable
             c.Started = true;
             try
             {
-                c.Start();
+                c.CallStart();
             }
             catch (Exception e)
             {
@@ -644,10 +644,10 @@ public sealed class World : IDisposable
             {
                 switch (kind)
                 {
-                    case HookKind.FixedUpdate: c.FixedUpdate(); break;
-                    case HookKind.Update: c.Update(); break;
-                    case HookKind.LateUpdate: c.LateUpdate(); break;
-                    default: c.OnGUI(); break;
+                    case HookKind.FixedUpdate: c.CallFixedUpdate(); break;
+                    case HookKind.Update: c.CallUpdate(); break;
+                    case HookKind.LateUpdate: c.CallLateUpdate(); break;
+                    default: c.CallOnGUI(); break;
                 }
             }
             catch (Exception e)
@@ -745,7 +745,7 @@ public sealed class World : IDisposable
                 if (c.EnabledCalled)
                 {
                     c.EnabledCalled = false;
-                    Guard(c, "OnDisable", c.OnDisable);
+                    Guard(c, "OnDisable", c.CallOnDisable);
                 }
             }
         }
@@ -756,7 +756,7 @@ public sealed class World : IDisposable
             {
                 if (c.Awoken)
                 {
-                    Guard(c, "OnDestroy", c.OnDestroy);
+                    Guard(c, "OnDestroy", c.CallOnDestroy);
                 }
 
                 Routines.StopAll(c);
@@ -782,12 +782,12 @@ public sealed class World : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", c.CallOnDisable);
         }
 
         if (c.Awoken)
         {
-            Guard(c, "OnDestroy", c.OnDestroy);
+            Guard(c, "OnDestroy", c.CallOnDestroy);
         }
 
         Routines.StopAll(c);
