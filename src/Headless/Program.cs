@@ -1,1 +1,15 @@
-return 0;
+using System.CommandLine;
+using StrikeWing.Headless;
+
+var root = new RootCommand("Strike Wing without a window: run scenes on a manual clock, for tests, bots and benchmarks");
+root.Subcommands.Add(RunCommand.Create());
+root.Subcommands.Add(ScenesCommand.Create());
+
+ParseResult parse = root.Parse(args);
+if (parse.Errors.Count > 0)
+{
+    Console.Error.WriteLine(parse.Errors[0].Message);
+    return 2;
+}
+
+return parse.Invoke();

@@ -1,0 +1,113 @@
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Storage;
+using StrikeWing.Engine.Timing;
+
+namespace StrikeWing.Headless;
+
+/// <summary>
+/// The game on a manual clock with no window: what the runner, the game's scenario tests and
+/// the benchmarks drive. Every scene of the catalogue is registered.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly ManualClock clock = new();
+    private readonly HashSet<Key> heldKeys = new();
+
+    public HeadlessGame(string? dataDir = null, long seed = 1, bool logToConsole = false, float dt = 1f / 60f)
+    {
+        Dt = dt > 0 && float.IsFinite(dt) ? dt : 1f / 60f;
+        World = new World(new WorldOptions
+        {
+            Paths = dataDir is null ? null : DataPaths.Under(Path.GetFullPath(dataDir)),
+            Seed = seed,
+            LogToConsole = logToConsole,
+        });
+        World.Screen.SetSize(1280, 720);
+        HeadlessScenes.RegisterAll(World.Scenes.Catalog);
+    }
+
+    public World World { get; }
+
+    /// <summary>Real (and, at time scale 1, game) seconds per frame.</summary>
+    public float Dt { get; }
+
+    public double ClockSeconds => clock.Seconds;
+
+    /// <summary>Runs before every frame (bots, scripted input).</summary>
+    public event Action<HeadlessGame>? BeforeFrame;
+
+    /// <summary>Loads a scene and steps until it is active; fails clearly for an unknown name.</summary>
+    public void LoadScene(string name, float maxSeconds = 10f)
+    {
+        if (!World.Scenes.LoadScene(name))
+        {
+            throw new InvalidOperationException($"scene \"{name}\" is not in the scene catalogue");
+        }
+
+        RunUntil(() => World.Scenes.ActiveScene.Name == name && !World.Scenes.IsLoading, maxSeconds, $"scene \"{name}\" to load");
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            BeforeFrame?.Invoke(this);
+            World.Input.Next.KeysHeld.Clear();
+            World.Input.Next.KeysHeld.UnionWith(heldKeys);
+            clock.Advance(Dt);
+            World.Step(Dt);
+        }
+    }
+
+    /// <summary>Runs for <paramref name="seconds"/> of real (clock) time.</summary>
+    public void RunFor(float seconds) => Step(FramesFor(seconds));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; throws with <paramref name="what"/> when it has not after <paramref name="maxSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds, string what = "the condition")
+    {
+        int limit = FramesFor(maxSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step();
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException($"waited {maxSeconds:0.###} s for {what}; it did not happen (frame {World.Time.FrameCount}, scene \"{World.Scenes.ActiveScene.Name}\")");
+        }
+    }
+
+    public void HoldKey(Key key) => heldKeys.Add(key);
+
+    public void ReleaseKey(Key key) => heldKeys.Remove(key);
+
+    /// <summary>Holds a key for one frame, then lets it go.</summary>
+    public void PressKey(Key key)
+    {
+        HoldKey(key);
+        Step();
+        ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>Sets a gamepad stick or trigger on pad 0 (the pad counts as plugged in).</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        GamepadState pad = World.Input.Next.Gamepads[0];
+        pad.Connected = true;
+        pad[axis] = value;
+    }
+
+    /// <summary>Presses the active, interactable button whose object or click operation is called <paramref name="name"/>.</summary>
+    public bool ClickButton(string name) => ButtonClicks.Click(World, name);
+
+    public void Dispose() => World.Dispose();
+
+    private int FramesFor(float seconds) => Math.Max(1, (int)MathF.Ceiling((seconds / Dt) - 1e-4f));
+}
