@@ -78,6 +78,12 @@ public sealed class GameObject : EngineObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>
+    /// A template to copy with Instantiate (what an editor calls a prefab): never live itself —
+    /// no hooks, not found, not drawn — while its copies are ordinary objects.
+    /// </summary>
+    public bool IsTemplate { get; private set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public void SetActive(bool value)
@@ -287,6 +293,12 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    internal void MarkTemplate()
+    {
+        IsTemplate = true;
+        World.RefreshActive(this);
+    }
+
     internal void ParentChanged()
     {
         Transform? parent = Transform.Parent;
@@ -302,7 +314,7 @@ public sealed class GameObject : EngineObject
     internal bool UpdateActiveInHierarchy()
     {
         Transform? parent = Transform.Parent;
-        bool now = activeSelf && !IsDestroyed && Scene.IsLoaded && (parent is null || parent.GameObject.ActiveInHierarchy);
+        bool now = activeSelf && !IsDestroyed && !IsTemplate && Scene.IsLoaded && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy)
         {
             return false;

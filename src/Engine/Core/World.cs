@@ -173,6 +173,14 @@ public sealed class World : IDisposable
         return CreateObjectIn(scene, name, parent);
     }
 
+    /// <summary>Creates a template object (a prefab): it stays dormant, and Instantiate makes live copies of it.</summary>
+    public GameObject CreateTemplate(string name)
+    {
+        GameObject obj = CreateObject(name);
+        obj.MarkTemplate();
+        return obj;
+    }
+
     public GameObject? Find(string name)
     {
         foreach (GameObject obj in objects)

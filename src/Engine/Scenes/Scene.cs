@@ -29,5 +29,13 @@ public sealed class Scene
     /// <summary>Creates an object in this scene (under <paramref name="parent"/> when given).</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => World.CreateObjectIn(this, name, parent);
 
+    /// <summary>Creates a template (a prefab) owned by this scene: dormant itself, copied live by Instantiate.</summary>
+    public GameObject CreateTemplate(string name)
+    {
+        GameObject obj = World.CreateObjectIn(this, name, null);
+        obj.MarkTemplate();
+        return obj;
+    }
+
     public override string ToString() => Name;
 }

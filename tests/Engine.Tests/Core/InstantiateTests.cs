@@ -57,6 +57,25 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void Templates_stay_dormant_and_their_copies_are_live()
+    {
+        using var world = new World(new WorldOptions { LogToConsole = false });
+        GameObject bullet = world.CreateTemplate("bullet");
+        bullet.Tag = "Bullet";
+        Turret t = bullet.AddComponent<Turret>();
+        world.Step(0.02f);
+        Assert.Equal(-1, t.AwakeAmmo);
+        Assert.Null(world.Find("bullet"));
+        Assert.Empty(world.FindGameObjectsWithTag("Bullet"));
+
+        GameObject copy = world.Instantiate(bullet);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.False(copy.IsTemplate);
+        Assert.Equal(30, copy.GetComponent<Turret>()!.AwakeAmmo);
+        Assert.Single(world.FindGameObjectsWithTag("Bullet"));
+    }
+
+    [Fact]
     public void Destroy_with_delay_waits_game_time()
     {
         using var world = new World(new WorldOptions { LogToConsole = false });
