@@ -1,0 +1,104 @@
+using System.Numerics;
+using StrikeWing.Game.content.geometry;
+using StrikeWing.Game.content.props;
+using StrikeWing.Game.content.structures;
+using StrikeWing.Game.content.terrain;
+using StrikeWing.Game.content.water;
+
+namespace StrikeWing.Game.content.environments;
+
+/// <summary>
+/// The meshes of an environment layout, before they become scene objects: props merged per map square
+/// (so one square is one draw call and can be culled as a whole), the city per square, the mountain peaks,
+/// and the river or lake surface.
+/// </summary>
+public sealed class EnvironmentGeometry
+{
+    public const int ChunksPerSide = 8;
+
+    private EnvironmentGeometry(EnvironmentLayout layout)
+    {
+        Layout = layout;
+        PropChunks = Chunk("Props", layout.Props);
+        CityChunks = Chunk("City", layout.CityProps);
+        Mountains = [];
+        foreach (Peak peak in layout.Peaks)
+        {
+            var shape = new ShapeBuilder();
+            PeakShapes.Add(shape, peak, layout.Terrain, PeakColouring(layout.Name));
+            Mountains.Add(shape);
+        }
+
+        InlandWater = layout.Name switch
+        {
+            "green" => WaterShapes.River(layout.Look.WaterShallow, layout.Look.WaterDeep),
+            "Snow" => WaterShapes.FrozenLake(SnowTerrain.LakeCentre, SnowTerrain.LakeRadius * 1.02f, SnowTerrain.LakeLevel + 1.5f, layout.Look.WaterShallow, layout.Look.WaterDeep),
+            _ => null,
+        };
+    }
+
+    public EnvironmentLayout Layout { get; }
+
+    public List<PropChunk> PropChunks { get; }
+
+    public List<PropChunk> CityChunks { get; }
+
+    public List<ShapeBuilder> Mountains { get; }
+
+    /// <summary>The river or lake surface (none for the sea, whose water moves, or the desert).</summary>
+    public ShapeBuilder? InlandWater { get; }
+
+    public static EnvironmentGeometry Build(EnvironmentLayout layout) => new(layout);
+
+    /// <summary>Triangles of everything at full detail, all areas shown, water surfaces left out.</summary>
+    public int NearTriangles =>
+        PropChunks.Sum(c => c.Near.TriangleCount) + CityChunks.Sum(c => c.Near.TriangleCount) +
+        Mountains.Sum(m => m.TriangleCount) + Layout.Structures.Sum(s => s.Shape.TriangleCount) + (InlandWater?.TriangleCount ?? 0);
+
+    private static List<PropChunk> Chunk(string prefix, List<Prop> props)
+    {
+        float size = 2f * TerrainShape.HalfSize / ChunksPerSide;
+        var near = new Dictionary<(int, int), ShapeBuilder>();
+        var far = new Dictionary<(int, int), ShapeBuilder>();
+        foreach (Prop prop in props)
+        {
+            int i = Math.Clamp((int)((prop.Position.X + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
+            int j = Math.Clamp((int)((prop.Position.Z + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
+            if (!near.TryGetValue((i, j), out ShapeBuilder? n))
+            {
+                n = new ShapeBuilder();
+                near[(i, j)] = n;
+                far[(i, j)] = new ShapeBuilder();
+            }
+
+            PropShapes.Add(n, far[(i, j)], prop);
+        }
+
+        // Row by row so the order (and the meshes) never depend on dictionary order.
+        var chunks = new List<PropChunk>();
+        for (int j = 0; j < ChunksPerSide; j++)
+        {
+            for (int i = 0; i < ChunksPerSide; i++)
+            {
+                if (near.TryGetValue((i, j), out ShapeBuilder? n))
+                {
+                    chunks.Add(new PropChunk($"{prefix} {i},{j}", n, far[(i, j)]));
+                }
+            }
+        }
+
+        return chunks;
+    }
+
+    private static Func<float, float, Vector4> PeakColouring(string environment)
+    {
+        Vector4 snow = new(0.94f, 0.95f, 0.98f, 1f);
+        return environment switch
+        {
+            "desert" => (h, steep) => Shaping.Mix(new Vector4(0.72f, 0.42f, 0.25f, 1f), new Vector4(0.55f, 0.3f, 0.2f, 1f), (0.5f * MathF.Sin(h * 18f)) + 0.5f + (steep * 0.3f)),
+            "Snow" => (h, steep) => Shaping.Mix(new Vector4(0.38f, 0.38f, 0.42f, 1f), snow, (h * 2.2f) - (steep * 1.5f) + 0.3f),
+            "sea" => (h, steep) => Shaping.Mix(Shaping.Mix(new Vector4(0.25f, 0.45f, 0.2f, 1f), new Vector4(0.42f, 0.38f, 0.34f, 1f), (h * 2.5f) + steep - 0.6f), new Vector4(0.3f, 0.28f, 0.27f, 1f), (h - 0.8f) * 5f),
+            _ => (h, steep) => Shaping.Mix(Shaping.Mix(new Vector4(0.24f, 0.42f, 0.2f, 1f), new Vector4(0.46f, 0.44f, 0.4f, 1f), (h * 2.4f) + steep - 0.5f), snow, ((h - 0.72f) * 6f) - steep),
+        };
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using StrikeWing.Game.content.props;
+using StrikeWing.Game.content.structures;
+using StrikeWing.Game.content.terrain;
+using StrikeWing.Game.levels;
+
+namespace StrikeWing.Game.content.environments;
+
+/// <summary>
+/// The four environments, by index (0 "sea", 1 "green", 2 "desert", 3 "Snow"). Layouts are pure data built the
+/// same way on every run; Density scales the scattered props (1 at the default quality).
+/// </summary>
+public static class Layouts
+{
+    public static readonly string[] Names = ["sea", "green", "desert", "Snow"];
+
+    public static EnvironmentLayout Create(int index, float density = 1f) => index switch
+    {
+        0 => Sea(density),
+        1 => Green(density),
+        2 => Desert(density),
+        3 => Snow(density),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "environments are 0..3"),
+    };
+
+    public static int IndexOf(string name) => Array.IndexOf(Names, name);
+
+    private static Vector2 Area(string name)
+    {
+        Vector3 c = LevelAreas.Centre(name);
+        return new Vector2(c.X, c.Z);
+    }
+
+    /// <summary>Ground under a point, as a position.</summary>
+    private static Vector3 OnGround(TerrainShape t, float x, float z) => new(x, t.Height(x, z), z);
+
+    /// <summary>Slope of the ground: 0 flat, 1 vertical.</summary>
+    private static float Steepness(TerrainShape t, float x, float z)
+    {
+        const float e = 6f;
+        float dx = t.Height(x + e, z) - t.Height(x - e, z);
+        float dz = t.Height(x, z + e) - t.Height(x, z - e);
+        return 1f - (2f * e / MathF.Sqrt((dx * dx) + (dz * dz) + (4f * e * e)));
+    }
+
+    private static bool NearArea(float x, float z, float radius)
+    {
+        foreach (string area in LevelAreas.All)
+        {
+            if (Shaping.Distance(x, z, Area(area)) < radius)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static EnvironmentLayout Sea(float density)
+    {
+        var terrain = new SeaTerrain();
+        var look = new EnvironmentLook(
+            SkyTop: new(0.16f, 0.40f, 0.78f, 1f), SkyHorizon: new(0.70f, 0.83f, 0.94f, 1f), SkyGround: new(0.22f, 0.38f, 0.52f, 1f),
+            FogColour: new(0.66f, 0.79f, 0.9f, 1f), FogStart: 700f, FogEnd: 3600f,
+            SunColour: new(1f, 0.96f, 0.88f, 1f), SunIntensity: 1.1f, SunPitch: 52f, SunHeading: -35f,
+            Ambient: new(0.42f, 0.48f, 0.56f, 1f),
+            WaterShallow: new(0.16f, 0.52f, 0.66f, 1f), WaterDeep: new(0.05f, 0.22f, 0.42f, 1f));
+        var layout = new EnvironmentLayout(terrain, look);
+        foreach (ScatterPoint p in Scatter.Jittered(32f / MathF.Sqrt(density), 11))
+        {
+            float h = terrain.Height(p.X, p.Z);
+            if (h < 3.5f || NearArea(p.X, p.Z, 300f) || Steepness(terrain, p.X, p.Z) > 0.35f)
+            {
+                continue;
+            }
+
+            PropKind kind = h < 22f ? PropKind.Palm : PropKind.Broadleaf;
+            if (p.A < (kind == PropKind.Palm ? 0.4f : 0.7f))
+            {
+                layout.Props.Add(new Prop(kind, OnGround(terrain, p.X, p.Z), p.B * 360f, 0.8f + (0.5f * p.C), p.B));
+            }
+        }
+
+        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Harbour, 61));
+        AddPeakRing(layout, Area("mountain"), 7, 520f, 240f, 260f, 171);
+        layout.Structures.Add(new PlacedShape("Carrier", Vessels.Carrier(), new Vector3(700f, 0f, -1550f), 18f));
+        layout.Structures.Add(new PlacedShape("Destroyer", Vessels.Destroyer(), new Vector3(1050f, 0f, -1250f), 24f));
+        layout.Structures.Add(new PlacedShape("Destroyer", Vessels.Destroyer(), new Vector3(380f, 0f, -1900f), 12f));
+        layout.Structures.Add(new PlacedShape("CargoShip", Vessels.CargoShip(), new Vector3(-1300f, 0f, -900f), -70f));
+        layout.Structures.Add(new PlacedShape("CargoShip", Vessels.CargoShip(), new Vector3(2300f, 0f, 1700f), 150f));
+        return layout;
+    }
+
+    private static EnvironmentLayout Green(float density)
+    {
+        var terrain = new GreenTerrain();
+        var look = new EnvironmentLook(
+            SkyTop: new(0.24f, 0.47f, 0.84f, 1f), SkyHorizon: new(0.76f, 0.85f, 0.92f, 1f), SkyGround: new(0.34f, 0.42f, 0.32f, 1f),
+            FogColour: new(0.70f, 0.79f, 0.86f, 1f), FogStart: 600f, FogEnd: 3200f,
+            SunColour: new(1f, 0.94f, 0.82f, 1f), SunIntensity: 1.05f, SunPitch: 45f, SunHeading: 30f,
+            Ambient: new(0.40f, 0.45f, 0.46f, 1f),
+            WaterShallow: new(0.24f, 0.45f, 0.52f, 1f), WaterDeep: new(0.12f, 0.28f, 0.36f, 1f));
+        var layout = new EnvironmentLayout(terrain, look);
+        var town = new Vector2(420f, -300f);
+        foreach (ScatterPoint p in Scatter.Jittered(46f / MathF.Sqrt(density), 21))
+        {
+            float forest = terrain.ForestDensity(p.X, p.Z);
+            if (p.A > forest || NearArea(p.X, p.Z, 380f) || RiverPath.Distance(p.X, p.Z) < 150f || Shaping.Distance(p.X, p.Z, town) < 260f)
+            {
+                continue;
+            }
+
+            PropKind kind = p.B < 0.35f + (terrain.Height(p.X, p.Z) / 400f) ? PropKind.Pine : PropKind.Broadleaf;
+            layout.Props.Add(new Prop(kind, OnGround(terrain, p.X, p.Z), p.C * 360f, 0.9f + (0.6f * p.B), p.C));
+        }
+
+        // The village along the river road.
+        foreach (ScatterPoint p in Scatter.Jittered(34f, 23, 220f))
+        {
+            float x = town.X + p.X;
+            float z = town.Y + p.Z;
+            if (p.A < 0.55f && Shaping.Distance(x, z, town) < 210f && RiverPath.Distance(x, z) > RiverPath.HalfWidth * 1.6f)
+            {
+                layout.Props.Add(new Prop(PropKind.House, OnGround(terrain, x, z), p.B > 0.5f ? 0f : 90f, 0.9f + (0.4f * p.C), p.C));
+            }
+        }
+
+        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Modern, 62));
+        AddPeakRing(layout, Area("mountain"), 8, 560f, 260f, 420f, 172);
+        return layout;
+    }
+
+    private static EnvironmentLayout Desert(float density)
+    {
+        var terrain = new DesertTerrain();
+        var look = new EnvironmentLook(
+            SkyTop: new(0.28f, 0.50f, 0.80f, 1f), SkyHorizon: new(0.93f, 0.85f, 0.72f, 1f), SkyGround: new(0.62f, 0.50f, 0.36f, 1f),
+            FogColour: new(0.90f, 0.81f, 0.67f, 1f), FogStart: 500f, FogEnd: 2900f,
+            SunColour: new(1f, 0.93f, 0.78f, 1f), SunIntensity: 1.15f, SunPitch: 60f, SunHeading: 140f,
+            Ambient: new(0.52f, 0.46f, 0.40f, 1f),
+            WaterShallow: new(0.2f, 0.5f, 0.55f, 1f), WaterDeep: new(0.1f, 0.3f, 0.4f, 1f));
+        var layout = new EnvironmentLayout(terrain, look);
+        foreach (ScatterPoint p in Scatter.Jittered(120f / MathF.Sqrt(density), 31))
+        {
+            if (p.A < 0.3f && !NearArea(p.X, p.Z, 360f) && DesertTerrain.BaseDistance(p.X, p.Z) > 200f)
+            {
+                layout.Props.Add(new Prop(PropKind.Rock, OnGround(terrain, p.X, p.Z), p.B * 360f, 0.8f + (1.6f * p.C), p.B));
+            }
+        }
+
+        // Palms round the base's well, for shade.
+        foreach (ScatterPoint p in Scatter.Jittered(24f, 33, 120f))
+        {
+            if (p.A < 0.5f)
+            {
+                float x = DesertBase.RunwayCentre.X - 270f + p.X;
+                float z = DesertBase.RunwayCentre.Y + 60f + p.Z;
+                layout.Props.Add(new Prop(PropKind.Palm, OnGround(terrain, x, z), p.B * 360f, 0.9f + (0.4f * p.C), p.C));
+            }
+        }
+
+        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Adobe, 63));
+        AddPeakRing(layout, Area("mountain"), 7, 560f, 250f, 300f, 173);
+        layout.Structures.Add(new PlacedShape("AirBase", AirBase.Build(terrain.Height(DesertBase.RunwayCentre.X, DesertBase.RunwayCentre.Y)), Vector3.Zero, 0f));
+        return layout;
+    }
+
+    private static EnvironmentLayout Snow(float density)
+    {
+        var terrain = new SnowTerrain();
+        var look = new EnvironmentLook(
+            SkyTop: new(0.36f, 0.52f, 0.74f, 1f), SkyHorizon: new(0.84f, 0.88f, 0.93f, 1f), SkyGround: new(0.7f, 0.74f, 0.8f, 1f),
+            FogColour: new(0.80f, 0.85f, 0.91f, 1f), FogStart: 450f, FogEnd: 2700f,
+            SunColour: new(0.98f, 0.96f, 0.94f, 1f), SunIntensity: 0.95f, SunPitch: 28f, SunHeading: -120f,
+            Ambient: new(0.52f, 0.57f, 0.66f, 1f),
+            WaterShallow: new(0.72f, 0.83f, 0.92f, 1f), WaterDeep: new(0.58f, 0.72f, 0.85f, 1f));
+        var layout = new EnvironmentLayout(terrain, look);
+        foreach (ScatterPoint p in Scatter.Jittered(38f / MathF.Sqrt(density), 41))
+        {
+            float h = terrain.Height(p.X, p.Z);
+            float forest = terrain.ForestDensity(p.X, p.Z, h);
+            if (p.A > forest || NearArea(p.X, p.Z, 330f) || Steepness(terrain, p.X, p.Z) > 0.4f)
+            {
+                continue;
+            }
+
+            PropKind kind = h > 150f || p.B < 0.4f ? PropKind.SnowPine : PropKind.Pine;
+            layout.Props.Add(new Prop(kind, OnGround(terrain, p.X, p.Z), p.C * 360f, 0.8f + (0.6f * p.B), p.C));
+        }
+
+        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Alpine, 64));
+        AddPeakRing(layout, Area("mountain"), 8, 580f, 270f, 520f, 174);
+        return layout;
+    }
+
+    /// <summary>Peaks set round the mountain area's valley, leaving its middle open for targets.</summary>
+    private static void AddPeakRing(EnvironmentLayout layout, Vector2 centre, int count, float distance, float radius, float height, int seed)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float r = radius * (0.8f + (0.4f * noise.HashNoise.Value01(i, 3, seed)));
+            float d = distance * (0.9f + (0.35f * noise.HashNoise.Value01(i, 1, seed)));
+            float angle = (i * MathF.Tau / count) + (0.35f * noise.HashNoise.Value01(i, 0, seed));
+            var at = centre + new Vector2(MathF.Cos(angle) * d, MathF.Sin(angle) * d);
+            // A peak whose foot would reach another area's targets moves further out, or is left out.
+            while (CityPlan.NearOtherArea(at.X, at.Y, centre, (r * 1.2f) + 380f) && d < distance * 2.2f)
+            {
+                d += 80f;
+                at = centre + new Vector2(MathF.Cos(angle) * d, MathF.Sin(angle) * d);
+            }
+
+            if (CityPlan.NearOtherArea(at.X, at.Y, centre, (r * 1.2f) + 380f))
+            {
+                continue;
+            }
+
+            float foot = layout.Terrain.Height(at.X, at.Y);
+            float h = height * (0.7f + (0.5f * noise.HashNoise.Value01(i, 2, seed)));
+            layout.Peaks.Add(new Peak(at, r, h, foot, seed + i));
+        }
+    }
+}
