@@ -91,6 +91,9 @@ internal static class ObjectCloner
             {
                 case null:
                     break;
+                case IRemappedOnClone own:
+                    field.SetValue(copy, own.CloneRemapped(o => map.TryGetValue(o, out EngineObject? m) ? m : o));
+                    break;
                 case EngineObject obj:
                     if (map.TryGetValue(obj, out EngineObject? mapped))
                     {
@@ -133,7 +136,8 @@ internal static class ObjectCloner
         {
             foreach (FieldInfo f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.IsInitOnly || f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType) || typeof(EngineObject).IsAssignableFrom(f.FieldType))
+                if (!f.IsInitOnly || f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType) || typeof(EngineObject).IsAssignableFrom(f.FieldType)
+                    || typeof(IRemappedOnClone).IsAssignableFrom(f.FieldType))
                 {
                     fields.Add(f);
                 }
