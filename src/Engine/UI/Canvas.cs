@@ -1,0 +1,99 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+
+namespace StrikeWing.Engine.UI;
+
+/// <summary>
+/// The root of a widget tree. Screen-space canvases cover the window, scaled by their
+/// <see cref="CanvasScaler"/>; overlay canvases draw above camera canvases, and within each kind a
+/// higher <see cref="SortingOrder"/> draws later (on top) and is hit first. A canvas below another
+/// canvas is part of that canvas's tree.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    public int SortingOrder { get; set; }
+
+    /// <summary>The camera of a screen-space-camera or world canvas (a camera component).</summary>
+    public Component? WorldCamera { get; set; }
+
+    /// <summary>How far in front of its camera a screen-space-camera canvas stands.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>True unless another canvas sits above this one in the hierarchy.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is not null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public Canvas RootCanvas
+    {
+        get
+        {
+            Canvas root = this;
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is { } above)
+                {
+                    root = above;
+                }
+            }
+
+            return root;
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit, from the root canvas's scaler and the window size.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            Canvas root = RootCanvas;
+            if (root.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                return 1f;
+            }
+
+            CanvasScaler? scaler = root.GetComponent<CanvasScaler>();
+            return scaler is null || !scaler.Enabled
+                ? 1f
+                : scaler.ComputeScaleFactor(World.Screen.Width, World.Screen.Height, World.Screen.Dpi);
+        }
+    }
+
+    /// <summary>This canvas's rectangle (added when missing).</summary>
+    public RectTransform RectTransform => UiObjects.RectOf(GameObject);
+
+    protected override void Awake() => EventSystem.For(World);
+
+    /// <summary>A root canvas covers the window; a world canvas keeps its own size at one pixel per unit.</summary>
+    internal void PlaceRoot(RectTransform rect, out Rect local, out Matrix3x2 toScreen)
+    {
+        if (RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            Vector2 own = rect.SizeDelta;
+            local = new Rect(-rect.Pivot.X * own.X, -rect.Pivot.Y * own.Y, own.X, own.Y);
+            toScreen = Matrix3x2.CreateTranslation(rect.Pivot * own);
+            return;
+        }
+
+        float scale = ScaleFactor;
+        var window = new Vector2(World.Screen.Width, World.Screen.Height);
+        Vector2 size = window / scale;
+        local = new Rect(-rect.Pivot.X * size.X, -rect.Pivot.Y * size.Y, size.X, size.Y);
+        toScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(rect.Pivot * window);
+    }
+}

@@ -1,0 +1,9 @@
+namespace StrikeWing.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using StrikeWing.Engine.Mathematics;
+
+namespace StrikeWing.Engine.UI;
+
+/// <summary>
+/// One overlay element recorded this frame, for the host to draw after the canvases. The rectangle is
+/// in overlay units (window pixels before <see cref="Matrix"/>); <see cref="Tint"/> is the overlay
+/// colour state at the call; commands with a higher <see cref="Depth"/> are drawn first (below).
+/// </summary>
+public sealed record GuiCommand(
+    GuiCommandKind Kind,
+    Rect Rect,
+    string? Text,
+    Sprite? Texture,
+    GuiStyle Style,
+    Color Tint,
+    Color Background,
+    int Depth,
+    Matrix3x2 Matrix,
+    int Order,
+    ScaleMode ScaleMode = ScaleMode.StretchToFill);

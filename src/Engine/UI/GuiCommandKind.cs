@@ -1,0 +1,9 @@
+namespace StrikeWing.Engine.UI;
+
+public enum GuiCommandKind
+{
+    Label,
+    Box,
+    Texture,
+    Button,
+}

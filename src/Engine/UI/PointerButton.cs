@@ -1,0 +1,8 @@
+namespace StrikeWing.Engine.UI;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}
