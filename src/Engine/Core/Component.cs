@@ -5,6 +5,7 @@ using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Timing;
+using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Engine.Core;
 
@@ -30,6 +31,9 @@ public abstract class Component : EngineObject
     public Logger Log => World.Log;
 
     public InputState Input => World.Input;
+
+    /// <summary>The overlay to draw into from <see cref="OnGUI"/>.</summary>
+    public ImmediateGui Gui => World.Gui;
 
     public string Name
     {

@@ -8,6 +8,7 @@ using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
+using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Engine.Core;
 
@@ -54,6 +55,7 @@ public sealed class World : IDisposable
         Invokes = new InvokeScheduler(this);
         Messages = new MessageDispatcher(Log);
         Scenes = new SceneManager(this);
+        Gui = new ImmediateGui(Input);
         current = this;
     }
 
@@ -64,6 +66,9 @@ public sealed class World : IDisposable
     public Logger Log { get; }
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The immediate-mode overlay that OnGUI hooks draw into; the host draws its commands last.</summary>
+    public ImmediateGui Gui { get; }
     public PreferenceStore Prefs { get; }
     public DataPaths? Paths { get; }
     public SceneManager Scenes { get; }
@@ -147,6 +152,7 @@ public sealed class World : IDisposable
             GuardSystem(s, static x => x.OnLateFrame());
         }
 
+        Gui.BeginFrame();
         RunHooks(HookKind.OnGUI);
         foreach (IEngineSystem s in systems)
         {
