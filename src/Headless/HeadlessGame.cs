@@ -105,7 +105,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Presses the active, interactable button whose object or click operation is called <paramref name="name"/>.</summary>
-    public bool ClickButton(string name) => ButtonClicks.Click(World, name);
+    public bool ClickButton(string name) => StrikeWing.Engine.UI.UiQuery.Click(World, name);
 
     public void Dispose() => World.Dispose();
 

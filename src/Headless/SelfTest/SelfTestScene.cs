@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Headless.SelfTest;
 
@@ -35,5 +36,13 @@ public static class SelfTestScene
         receiver.AddComponent<PingReceiver>();
         var pinger = scene.CreateObject("pinger").AddComponent<Pinger>();
         pinger.Target = receiver;
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        var handler = canvas.AddComponent<SelfTestButton>();
+        var ok = scene.CreateObject("Ok", canvas.Transform);
+        ok.AddComponent<RectTransform>().AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(200, 60));
+        ok.AddComponent<Button>().OnClick.AddPersistentCall(handler, nameof(SelfTestButton.Pressed));
     }
 }

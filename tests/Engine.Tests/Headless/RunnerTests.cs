@@ -16,6 +16,9 @@ public class RunnerTests
             var settings = new RunSettings { Scene = "EngineSelfTest", Frames = 600, DataDir = dir, Json = true };
             settings.Prefs.Add(("score", "int", "250"));
             settings.Prefs.Add(("name", "string", "Ace"));
+            settings.Script.Click("Ok", 1f);
+            settings.Script.Click("Pressed", 2f);
+            settings.Script.Click("Missing", 2f);
             var output = new StringWriter();
             TextWriter old = Console.Out;
             Console.SetOut(output);
@@ -43,7 +46,10 @@ public class RunnerTests
             Assert.Equal(250, root.GetProperty("prefs").GetProperty("score").GetInt32());
             Assert.Equal("Ace", root.GetProperty("prefs").GetProperty("name").GetString());
             Assert.True(File.Exists(Path.Combine(dir, "data", "prefs.json")));
-            Assert.Contains("self-test: ping 3 received", File.ReadAllText(Path.Combine(dir, "state", "strikewing.log")));
+            string log = File.ReadAllText(Path.Combine(dir, "state", "strikewing.log"));
+            Assert.Contains("self-test: ping 3 received", log);
+            Assert.Contains("self-test: button pressed (2)", log); // by object name, then by operation name
+            Assert.Contains("--click Missing@2: no active, interactable button", log);
         }
         finally
         {
