@@ -104,6 +104,15 @@ public sealed class HeadlessGame : IDisposable
         pad[axis] = value;
     }
 
+    /// <summary>Sets a named virtual axis as an on-screen control would ("Mouse X" is the stick's horizontal deflection); it holds until set again.</summary>
+    public void SetAxis(string name, float value) => World.Input.Controls.SetAxis(name, value);
+
+    /// <summary>Presses a named virtual button ("Roll", "Fire1") for exactly the next frame.</summary>
+    public void PressButton(string name) => World.Input.Controls.PressButton(name);
+
+    /// <summary>Holds or lets go of a named virtual button as an on-screen button would.</summary>
+    public void SetButton(string name, bool held) => World.Input.Controls.SetButton(name, held);
+
     /// <summary>Presses the active, interactable button whose object or click operation is called <paramref name="name"/>.</summary>
     public bool ClickButton(string name) => StrikeWing.Engine.UI.UiQuery.Click(World, name);
 

@@ -56,6 +56,7 @@ public sealed class World : IDisposable
         Messages = new MessageDispatcher(Log);
         Scenes = new SceneManager(this);
         Gui = new ImmediateGui(Input);
+        Input.Controls.Log = Log;
         current = this;
     }
 
@@ -129,7 +130,7 @@ public sealed class World : IDisposable
             slot[0] = 0;
         }
 
-        Input.Snapshot();
+        Input.Snapshot(Time.UnscaledDeltaTime);
         foreach (IEngineSystem s in systems)
         {
             GuardSystem(s, static x => x.OnInput());

@@ -25,6 +25,9 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
 
+    /// <summary>The named virtual axes and buttons (the touch-control layer) on top of the devices.</summary>
+    public VirtualControls Controls { get; } = new();
+
     /// <summary>The game asks the host to capture (hide and lock) the mouse.</summary>
     public bool MouseCaptureRequested { get; set; }
 
@@ -42,13 +45,24 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => InRange(button) && !current.MouseButtons[button] && previous.MouseButtons[button];
 
+    /// <summary>This frame's value of a named virtual axis ("Mouse X", "Mouse Y", ...).</summary>
+    public float GetAxis(string name) => Controls.GetAxis(name);
+
+    /// <summary>A named virtual button ("Fire1", "Roll", ...) is held this frame.</summary>
+    public bool GetButton(string name) => Controls.GetButton(name);
+
+    /// <summary>A named virtual button went down this frame.</summary>
+    public bool GetButtonDown(string name) => Controls.GetButtonDown(name);
+
+    public bool GetButtonUp(string name) => Controls.GetButtonUp(name);
+
     public GamepadState Gamepad(int index) => current.Gamepads[Math.Clamp(index, 0, InputFrame.MaxGamepads - 1)];
 
     public bool GetGamepadButtonDown(int pad, GamepadButton button) =>
         Gamepad(pad)[button] && !previous.Gamepads[Math.Clamp(pad, 0, InputFrame.MaxGamepads - 1)][button];
 
     /// <summary>Called by the world at the start of a step.</summary>
-    internal void Snapshot()
+    internal void Snapshot(float realDelta = 0f)
     {
         previous.CopyFrom(current);
         current.CopyFrom(Next);
@@ -58,6 +72,7 @@ public sealed class InputState
         lastMouse = current.MousePosition;
         hadFrame = true;
         BuildTouches();
+        Controls.Latch(this, realDelta);
     }
 
     private void BuildTouches()

@@ -1,0 +1,20 @@
+namespace StrikeWing.Engine.Input;
+
+/// <summary>
+/// The names of the virtual axes and buttons that on-screen controls and devices write and the game reads.
+/// "Mouse X"/"Mouse Y" are the flight stick (the on-screen stick's horizontal and vertical deflection, -1..1).
+/// </summary>
+public static class ControlNames
+{
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+    public const string MouseScrollWheel = "Mouse ScrollWheel";
+    public const string Fire1 = "Fire1";
+    public const string Fire4 = "Fire4";
+    public const string Roll = "Roll";
+    public const string SpeedUp = "SpeedUp";
+    public const string SlowDown = "SlowDown";
+    public const string ChangeView = "ChangeView";
+    public const string Pause = "Pause";
+    public const string ShowKeys = "ShowKeys";
+}

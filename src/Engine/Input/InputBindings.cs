@@ -1,0 +1,36 @@
+namespace StrikeWing.Engine.Input;
+
+/// <summary>The table of device bindings: which keys, mouse buttons and pad controls drive each virtual axis and button.</summary>
+public sealed class InputBindings
+{
+    public InputBindings(IEnumerable<AxisBinding> axes, IEnumerable<ButtonBinding> buttons)
+    {
+        Axes = axes.ToArray();
+        Buttons = buttons.ToArray();
+    }
+
+    public IReadOnlyList<AxisBinding> Axes { get; }
+    public IReadOnlyList<ButtonBinding> Buttons { get; }
+
+    /// <summary>
+    /// The desktop defaults: arrows or WASD fly the stick (up pushes it forward, nose down, as on a real
+    /// stick), Space or the left button fires, F/Left Ctrl or the right button fires the gun, R/E or the
+    /// middle button rolls, Shift speeds up, Left Alt or Q slows down, C changes the camera, Escape or P pauses.
+    /// </summary>
+    public static InputBindings Defaults() => new(
+        [
+            new AxisBinding(ControlNames.MouseX) { PositiveKeys = [Key.D, Key.Right], NegativeKeys = [Key.A, Key.Left], PadAxis = GamepadAxis.LeftX },
+            new AxisBinding(ControlNames.MouseY) { PositiveKeys = [Key.W, Key.Up], NegativeKeys = [Key.S, Key.Down], PadAxis = GamepadAxis.LeftY, FlippedByInvertPitch = true },
+            new AxisBinding(ControlNames.MouseScrollWheel) { MouseWheel = true, EaseInSeconds = 0f, EaseOutSeconds = 0f },
+        ],
+        [
+            new ButtonBinding(ControlNames.Fire1) { Keys = [Key.Space], MouseButtons = [0], PadTrigger = GamepadAxis.RightTrigger },
+            new ButtonBinding(ControlNames.Fire4) { Keys = [Key.F, Key.LeftControl], MouseButtons = [1], PadButtons = [GamepadButton.RightShoulder] },
+            new ButtonBinding(ControlNames.Roll) { Keys = [Key.R, Key.E], MouseButtons = [2], PadButtons = [GamepadButton.South] },
+            new ButtonBinding(ControlNames.SpeedUp) { Keys = [Key.LeftShift, Key.RightShift], PadTrigger = GamepadAxis.LeftTrigger },
+            new ButtonBinding(ControlNames.SlowDown) { Keys = [Key.LeftAlt, Key.Q], PadButtons = [GamepadButton.LeftShoulder] },
+            new ButtonBinding(ControlNames.ChangeView) { Keys = [Key.C], PadButtons = [GamepadButton.North] },
+            new ButtonBinding(ControlNames.Pause) { Keys = [Key.Escape, Key.P], PadButtons = [GamepadButton.Start] },
+            new ButtonBinding(ControlNames.ShowKeys) { Keys = [Key.H, Key.F1], PadButtons = [GamepadButton.Back] },
+        ]);
+}
