@@ -1,0 +1,7 @@
+namespace StrikeWing.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}
