@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Randomness;
 
 namespace StrikeWing.Engine.Rendering;
 
@@ -69,7 +70,7 @@ public sealed class ParticleEmitter : Renderer
     public int ParticleCount => count;
 
     /// <summary>Whether it plays or still has particles alive.</summary>
-    public bool IsAlive => IsPlaying || count > 0;
+    public bool IsRunning => IsPlaying || count > 0;
 
     /// <summary>The live particles, in world space.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
@@ -179,25 +180,6 @@ public sealed class ParticleEmitter : Renderer
             return;
         }
 
-        if (IsPlaying)
-        {
-            playTime += dt;
-            if (!Loop && playTime >= Duration)
-            {
-                IsPlaying = false;
-            }
-            else
-            {
-                emitDebt += EmissionRate * dt;
-                int whole = (int)emitDebt;
-                if (whole > 0)
-                {
-                    emitDebt -= whole;
-                    Emit(whole);
-                }
-            }
-        }
-
         var gravity = new Vector3(0f, -9.81f * GravityModifier * dt, 0f);
         float keep = Math.Clamp(1f - (Drag * dt), 0f, 1f);
         for (int i = 0; i < count;)
@@ -216,6 +198,26 @@ public sealed class ParticleEmitter : Renderer
             p.Size = p.StartSize * (1f + ((EndSizeFactor - 1f) * t));
             p.Color = Color.Lerp(StartColor, EndColor, t);
             i++;
+        }
+
+        // New particles are born at the end of the step, so none is aged by a step it did not live through.
+        if (IsPlaying)
+        {
+            playTime += dt;
+            if (!Loop && playTime >= Duration)
+            {
+                IsPlaying = false;
+            }
+            else
+            {
+                emitDebt += EmissionRate * dt;
+                int whole = (int)emitDebt;
+                if (whole > 0)
+                {
+                    emitDebt -= whole;
+                    Emit(whole);
+                }
+            }
         }
     }
 
