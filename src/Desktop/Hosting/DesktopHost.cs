@@ -1,0 +1,251 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using StrikeWing.Desktop.Audio;
+using StrikeWing.Desktop.Input;
+using StrikeWing.Desktop.Rendering;
+using StrikeWing.Desktop.Tools;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Storage;
+using StrikeWing.Engine.Timing;
+
+namespace StrikeWing.Desktop.Hosting;
+
+/// <summary>
+/// The game's window: opens it, feeds the devices into the engine, steps the world once a frame (the
+/// renderer draws inside the step), and handles the host's own keys: F12 screenshot, F3 overlay,
+/// F11 or Alt+Enter fullscreen. Closing the window saves the store.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    private readonly HostOptions options;
+    private readonly Action<World> registerScenes;
+    private readonly string startScene;
+
+    public DesktopHost(HostOptions options, Action<World> registerScenes, string startScene)
+    {
+        this.options = options;
+        this.registerScenes = registerScenes;
+        this.startScene = startScene;
+    }
+
+    /// <summary>Runs until the window closes or a quit time passes; returns the process exit code.</summary>
+    public int Run()
+    {
+        DataPaths paths = DataPaths.FromEnvironment(options.DataDir);
+        using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed ?? 1 });
+        registerScenes(world);
+        string scene = options.Scene ?? startScene;
+        if (!world.Scenes.Catalog.Contains(scene))
+        {
+            Console.Error.WriteLine($"unknown scene '{scene}'; known scenes: {string.Join(", ", world.Scenes.Catalog.Names)}");
+            return 2;
+        }
+
+        if (options.Level is int level)
+        {
+            world.Prefs.SetInt("level", level);
+        }
+
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Strike Wing");
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("the window could not be opened (is there a display?)");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (options.FpsCap > 0)
+        {
+            Raylib.SetTargetFPS(options.FpsCap);
+        }
+
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        Raylib.InitAudioDevice();
+        bool audioReady = Raylib.IsAudioDeviceReady();
+        int exit = 0;
+        try
+        {
+            exit = Loop(world, paths, scene, audioReady);
+        }
+        finally
+        {
+            if (!world.Prefs.Save())
+            {
+                world.Log.Warning("the preferences could not be saved on exit");
+            }
+
+            if (audioReady)
+            {
+                Raylib.CloseAudioDevice();
+            }
+
+            Raylib.CloseWindow();
+        }
+
+        return exit;
+    }
+
+    private int Loop(World world, DataPaths paths, string scene, bool audioReady)
+    {
+        using var renderer = new RaylibRenderer(world);
+        using var audio = new RaylibAudio(world, audioReady);
+        var input = new DeviceInput(world.Log);
+        var times = new FrameTimes();
+        var overlay = new DebugOverlay(world, renderer.Stats, times);
+        renderer.DrawTools += overlay.Draw;
+        renderer.UiDrawer = UiDrawerLocator.Create(world, renderer.Stats);
+        world.AddSystem(renderer);
+        world.AddSystem(audio);
+        UpdateScreen(world);
+        world.Scenes.LoadScene(scene);
+        world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, scene {scene}, audio {(audioReady ? "on" : "off")}");
+
+        var clock = new StopwatchClock();
+        double start = clock.Seconds, last = start;
+        bool shotTaken = false;
+        string? pendingShot = null;
+        while (!Raylib.WindowShouldClose())
+        {
+            double now = clock.Seconds;
+            float dt = (float)(now - last);
+            last = now;
+            double run = now - start;
+
+            UpdateScreen(world);
+            HandleHostKeys(overlay, paths, ref pendingShot);
+            Vector2 scale = new(
+                (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()),
+                (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
+            input.Poll(world.Input, scale, Raylib.IsWindowFocused());
+
+            Raylib.BeginDrawing();
+            world.Step(dt);
+            if (!shotTaken && options.ScreenshotAfter is float after && run >= after)
+            {
+                shotTaken = true;
+                pendingShot = options.ScreenshotPath ?? ScreenshotName(paths);
+            }
+
+            if (pendingShot is not null)
+            {
+                SaveScreenshot(world, pendingShot);
+                pendingShot = null;
+            }
+
+            Raylib.EndDrawing();
+            if (world.Time.FrameCount > 1)
+            {
+                times.Add(run, dt * 1000.0, renderer.Stats.Triangles, renderer.Stats.DrawCalls);
+            }
+
+            if ((options.QuitAfter is float quit && run >= quit) || (options.QuitAfterFrames is int frames && world.Time.FrameCount >= frames))
+            {
+                break;
+            }
+        }
+
+        world.Log.Info($"closing after {world.Time.FrameCount} frames: {times.Describe()}");
+        if (options.FrameStatsPath is { } statsPath)
+        {
+            WriteFrameStats(world, statsPath, times);
+        }
+
+        return 0;
+    }
+
+    private static void UpdateScreen(World world)
+    {
+        Vector2 dpi = Raylib.GetWindowScaleDPI();
+        world.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 96f * (dpi.X > 0 ? dpi.X : 1f));
+        world.Screen.SetFocus(Raylib.IsWindowFocused());
+        world.Screen.SetMinimized(Raylib.IsWindowMinimized());
+    }
+
+    private static void HandleHostKeys(DebugOverlay overlay, DataPaths paths, ref string? pendingShot)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            pendingShot = ScreenshotName(paths);
+        }
+
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static string ScreenshotName(DataPaths paths) =>
+        Path.Combine(paths.ScreenshotDir, "strikewing-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+
+    /// <summary>Saves what has been drawn this frame; a folder that cannot be written costs a log line.</summary>
+    private static void SaveScreenshot(World world, string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            Image image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok)
+            {
+                world.Log.Info($"screenshot saved to {full}");
+            }
+            else
+            {
+                world.Log.Warning($"screenshot could not be written to {full}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Log.Warning($"screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    private static void WriteFrameStats(World world, string path, FrameTimes times)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            File.WriteAllText(full, times.ToJson() + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Log.Warning($"frame statistics could not be written to {path}: {e.Message}");
+        }
+    }
+}

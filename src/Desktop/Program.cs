@@ -1,0 +1,25 @@
+using StrikeWing.Desktop.Bench;
+using StrikeWing.Desktop.Demo;
+using StrikeWing.Desktop.Hosting;
+
+namespace StrikeWing.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "bench")
+        {
+            return RenderBench.Run(args[1..]);
+        }
+
+        if (!CommandLine.TryParse(args, out HostOptions options, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        // Until the game's own start-up scenes exist, the window opens on the demo of what the host draws.
+        return new DesktopHost(options, DemoScene.Register, DemoScene.Name).Run();
+    }
+}

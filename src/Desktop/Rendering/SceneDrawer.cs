@@ -1,0 +1,441 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Rendering;
+using EngineCamera = StrikeWing.Engine.Rendering.Camera;
+using EngineMaterial = StrikeWing.Engine.Rendering.Material;
+using EngineMesh = StrikeWing.Engine.Rendering.Mesh;
+using RlBlendMode = Raylib_cs.BlendMode;
+using RlMaterial = Raylib_cs.Material;
+
+namespace StrikeWing.Desktop.Rendering;
+
+/// <summary>
+/// Draws what one camera sees into the current framebuffer: sky, opaque meshes and terrain chunks (culled,
+/// with distance detail), then transparent meshes back to front, then particles, lines and trails batched.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private readonly MeshCache meshes;
+    private readonly SurfaceBinder binder;
+    private readonly ShaderCache shaders;
+    private readonly DrawStats stats;
+    private readonly QuadBatch quads = new();
+    private readonly Dictionary<TerrainRenderer, TerrainChunks> terrains = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh)> transparent = [];
+    private readonly Dictionary<EngineMaterial, List<Renderer>> batches = [];
+    private readonly EngineMaterial defaultParticles = new(ShaderNames.Particles, "default particles") { Blend = StrikeWing.Engine.Rendering.BlendMode.Transparent };
+    private readonly EngineMaterial defaultSurface = new(ShaderNames.Lit, "default surface");
+    private readonly EngineMesh skyDome = Meshes.Sphere(1f, 24, 16);
+    private Frustum frustum;
+    private Vector3 eye;
+    private Vector3 glRight;
+    private Vector3 glUp;
+
+    public SceneDrawer(MeshCache meshes, SurfaceBinder binder, ShaderCache shaders, DrawStats stats)
+    {
+        this.meshes = meshes;
+        this.binder = binder;
+        this.shaders = shaders;
+        this.stats = stats;
+    }
+
+    public long Frame { get; set; }
+
+    /// <summary>Draws the camera's objects; the caller has set the viewport and cleared.</summary>
+    public void Draw(World world, EngineCamera camera, float aspect, bool drawSky)
+    {
+        Transform t = camera.Transform;
+        eye = t.Position;
+        Vector3 forward = t.Forward, up = t.Up;
+        Vector3 glEye = Handedness.ToGl(eye);
+        Matrix4x4 view = Raymath.MatrixLookAt(glEye, glEye + Handedness.ToGl(forward), Handedness.ToGl(up));
+        float near = Math.Max(0.01f, camera.NearClipPlane), far = Math.Max(near + 0.1f, camera.FarClipPlane);
+        Matrix4x4 projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, near, far)
+            : Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far);
+        glRight = Handedness.ToGl(t.Right);
+        glUp = Handedness.ToGl(up);
+        frustum = camera.Frustum;
+
+        Raylib.BeginMode3D(new Camera3D(glEye, glEye + Handedness.ToGl(forward), Handedness.ToGl(up), 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        binder.Frame = Frame;
+        binder.BeginCamera(FrameLighting.Of(world), glEye);
+
+        if (drawSky)
+        {
+            DrawSky(world, glEye, far);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        DrawTerrains(world, camera);
+        DrawMeshes(world, camera);
+        DrawTransparent();
+        DrawBatches(world, camera);
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(RlBlendMode.Alpha);
+    }
+
+    public void Dispose()
+    {
+        quads.Dispose();
+        foreach (TerrainChunks c in terrains.Values)
+        {
+            c.Dispose();
+        }
+
+        terrains.Clear();
+    }
+
+    private void DrawSky(World world, Vector3 glEye, float far)
+    {
+        EngineMaterial? sky = RenderSettings.Of(world).Skybox;
+        if (sky is null)
+        {
+            return;
+        }
+
+        ShaderVariant v = shaders.Get(ShaderKind.Sky, []);
+        v.Set("skyColor", Vec(sky, "_SkyColor", new Vector4(0.25f, 0.45f, 0.8f, 1f)));
+        v.Set("horizonColor", Vec(sky, "_HorizonColor", new Vector4(0.75f, 0.82f, 0.9f, 1f)));
+        v.Set("groundColor", Vec(sky, "_GroundColor", new Vector4(0.35f, 0.33f, 0.3f, 1f)));
+        v.Set("sunSize", sky.HasProperty("_SunSize") ? sky.GetFloat("_SunSize") : 0.0015f);
+        v.Set("lightDir", binder.Lighting.LightDir);
+        v.Set("lightColor", binder.Lighting.LightColor);
+        GpuMesh dome = meshes.Get(skyDome, Frame);
+        float radius = far * 0.5f;
+        Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glEye));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        RlMaterial m = binder.Plain(v);
+        foreach (Raylib_cs.Mesh part in dome.Parts)
+        {
+            Raylib.DrawMesh(part, m, model);
+            stats.Draw(part.TriangleCount);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTerrains(World world, EngineCamera camera)
+    {
+        foreach (TerrainRenderer terrain in world.Components<TerrainRenderer>())
+        {
+            if (!terrain.IsActiveAndEnabled || terrain.Field is null || !camera.DrawsLayer(terrain.GameObject.Layer))
+            {
+                terrain.IsVisible = false;
+                continue;
+            }
+
+            if (!terrains.TryGetValue(terrain, out TerrainChunks? chunks) || chunks.Field != terrain.Field || chunks.Version != terrain.Version)
+            {
+                chunks?.Dispose();
+                chunks = new TerrainChunks(terrain, terrain.Field);
+                terrains[terrain] = chunks;
+            }
+
+            Matrix4x4 world4 = terrain.Transform.LocalToWorldMatrix;
+            Matrix4x4 model = Handedness.ModelToGl(world4);
+            RlMaterial m = binder.Bind(ShaderKind.Lit, terrain.SharedMaterial ?? defaultSurface);
+            bool any = false;
+            for (int c = 0; c < chunks.Bounds.Length; c++)
+            {
+                Bounds wb = chunks.Bounds[c].Transformed(world4);
+                if (!frustum.Intersects(wb))
+                {
+                    continue;
+                }
+
+                float distance = MathF.Max(0f, Vector3.Distance(eye, wb.Center) - (wb.Extents.Length() * 0.5f));
+                GpuMesh gpu = chunks.Get(terrain, c, terrain.StepForDistance(distance));
+                foreach (Raylib_cs.Mesh part in gpu.Parts)
+                {
+                    Raylib.DrawMesh(part, m, model);
+                    stats.Draw(part.TriangleCount);
+                }
+
+                any = true;
+            }
+
+            terrain.IsVisible = any;
+        }
+
+        // Terrains that went away free their chunks.
+        if (terrains.Count > 0)
+        {
+            List<TerrainRenderer>? gone = null;
+            foreach (TerrainRenderer t in terrains.Keys)
+            {
+                if (t.IsDestroyed)
+                {
+                    (gone ??= []).Add(t);
+                }
+            }
+
+            foreach (TerrainRenderer t in gone ?? [])
+            {
+                terrains[t].Dispose();
+                terrains.Remove(t);
+            }
+        }
+    }
+
+    private void DrawMeshes(World world, EngineCamera camera)
+    {
+        transparent.Clear();
+        foreach (MeshRenderer r in world.Components<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is null || !camera.DrawsLayer(r.GameObject.Layer))
+            {
+                r.IsVisible = false;
+                continue;
+            }
+
+            Matrix4x4 world4 = r.Transform.LocalToWorldMatrix;
+            Bounds wb = r.Mesh.Bounds.Transformed(world4);
+            if (!frustum.Intersects(wb))
+            {
+                r.IsVisible = false;
+                continue;
+            }
+
+            float distance = Vector3.Distance(eye, wb.Center);
+            EngineMesh? mesh = r.MeshForDistance(distance);
+            if (mesh is null)
+            {
+                r.IsVisible = false;
+                continue;
+            }
+
+            r.IsVisible = true;
+            EngineMaterial[] materials = r.SharedMaterials;
+            if (materials.Length > 0 && materials[0].Blend != StrikeWing.Engine.Rendering.BlendMode.Opaque)
+            {
+                transparent.Add((distance, r, mesh));
+                continue;
+            }
+
+            DrawMesh(mesh, world4, materials);
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0)
+        {
+            return;
+        }
+
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        foreach ((float _, MeshRenderer r, EngineMesh mesh) in transparent)
+        {
+            EngineMaterial[] materials = r.SharedMaterials;
+            SetBlend(materials[0].Blend);
+            DrawMesh(mesh, r.Transform.LocalToWorldMatrix, materials);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(RlBlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(EngineMesh mesh, Matrix4x4 world4, EngineMaterial[] materials)
+    {
+        GpuMesh gpu = meshes.Get(mesh, Frame);
+        Matrix4x4 model = Handedness.ModelToGl(world4);
+        int count = Math.Max(1, materials.Length);
+        for (int i = 0; i < count; i++)
+        {
+            EngineMaterial material = i < materials.Length ? materials[i] : defaultSurface;
+            if (material.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+
+            RlMaterial m = binder.Bind(ShaderKind.Lit, material);
+            foreach (Raylib_cs.Mesh part in gpu.Parts)
+            {
+                Raylib.DrawMesh(part, m, model);
+                stats.Draw(part.TriangleCount);
+            }
+
+            if (material.DoubleSided)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+    }
+
+    /// <summary>Particles, lines and trails, one batch per material.</summary>
+    private void DrawBatches(World world, EngineCamera camera)
+    {
+        foreach (List<Renderer> list in batches.Values)
+        {
+            list.Clear();
+        }
+
+        Collect<ParticleEmitter>(world, camera, static e => e.ParticleCount > 0);
+        Collect<LineRenderer>(world, camera, static l => l.PositionCount > 1);
+        Collect<TrailRenderer>(world, camera, static t => t.PointCount > 1);
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach ((EngineMaterial material, List<Renderer> list) in batches)
+        {
+            if (list.Count == 0)
+            {
+                continue;
+            }
+
+            SetBlend(material.Blend == StrikeWing.Engine.Rendering.BlendMode.Opaque ? StrikeWing.Engine.Rendering.BlendMode.Transparent : material.Blend);
+            bool ribbons = list[0] is not ParticleEmitter;
+            RlMaterial m = binder.Bind(ShaderKind.Particle, material, ribbons ? "RIBBON" : "BILLBOARD");
+            foreach (Renderer r in list)
+            {
+                switch (r)
+                {
+                    case ParticleEmitter e:
+                        AddParticles(e, m);
+                        break;
+                    case LineRenderer l:
+                        AddRibbon(l.WorldPositions(), l.StartWidth, l.EndWidth, l.StartColor, l.EndColor, m);
+                        break;
+                    case TrailRenderer t:
+                        AddTrail(t, m);
+                        break;
+                }
+            }
+
+            quads.Flush(m, stats);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(RlBlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Collect<T>(World world, EngineCamera camera, Func<T, bool> hasContent)
+        where T : Renderer
+    {
+        foreach (T r in world.Components<T>())
+        {
+            if (!r.IsActiveAndEnabled || !camera.DrawsLayer(r.GameObject.Layer) || !hasContent(r) || !frustum.Intersects(r.WorldBounds))
+            {
+                r.IsVisible = false;
+                continue;
+            }
+
+            r.IsVisible = true;
+            EngineMaterial material = r.SharedMaterial ?? defaultParticles;
+            if (!batches.TryGetValue(material, out List<Renderer>? list))
+            {
+                list = [];
+                batches[material] = list;
+            }
+
+            // Ribbons and billboards use different variants: keep them in separate batches.
+            if (list.Count > 0 && (list[0] is ParticleEmitter) != (r is ParticleEmitter))
+            {
+                continue;
+            }
+
+            list.Add(r);
+        }
+    }
+
+    private void AddParticles(ParticleEmitter e, RlMaterial m)
+    {
+        foreach (ref readonly Particle p in e.Particles)
+        {
+            if (quads.IsFull)
+            {
+                quads.Flush(m, stats);
+            }
+
+            Vector3 c = Handedness.ToGl(e.WorldPositionOf(p));
+            float s = p.Size * 0.5f;
+            Vector3 r = glRight * s, u = glUp * s;
+            Vector4 color = p.Color.ToVector4();
+            quads.Add(c - r - u, c + r - u, c + r + u, c - r + u, color, color);
+        }
+    }
+
+    private void AddTrail(TrailRenderer t, RlMaterial m)
+    {
+        var points = new List<Vector3>(t.PointCount + 1);
+        var ages = new List<float>(t.PointCount + 1);
+        foreach ((Vector3 p, float age) in t.Points)
+        {
+            points.Add(p);
+            ages.Add(age);
+        }
+
+        // The newest end follows the object itself.
+        points.Add(t.Transform.Position);
+        ages.Add(0f);
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            if (quads.IsFull)
+            {
+                quads.Flush(m, stats);
+            }
+
+            float a0 = 1f - ages[i], a1 = 1f - ages[i + 1];
+            Segment(points[i], points[i + 1],
+                Lerp(t.EndWidth, t.StartWidth, a0), Lerp(t.EndWidth, t.StartWidth, a1),
+                StrikeWing.Engine.Mathematics.Color.Lerp(t.EndColor, t.StartColor, a0),
+                StrikeWing.Engine.Mathematics.Color.Lerp(t.EndColor, t.StartColor, a1));
+        }
+    }
+
+    private void AddRibbon(Vector3[] points, float startWidth, float endWidth, StrikeWing.Engine.Mathematics.Color start, StrikeWing.Engine.Mathematics.Color end, RlMaterial m)
+    {
+        int n = points.Length;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            if (quads.IsFull)
+            {
+                quads.Flush(m, stats);
+            }
+
+            float f0 = (float)i / (n - 1), f1 = (float)(i + 1) / (n - 1);
+            Segment(points[i], points[i + 1], Lerp(startWidth, endWidth, f0), Lerp(startWidth, endWidth, f1),
+                StrikeWing.Engine.Mathematics.Color.Lerp(start, end, f0), StrikeWing.Engine.Mathematics.Color.Lerp(start, end, f1));
+        }
+    }
+
+    /// <summary>A flat strip from a to b turned towards the eye.</summary>
+    private void Segment(Vector3 a, Vector3 b, float widthA, float widthB, StrikeWing.Engine.Mathematics.Color ca, StrikeWing.Engine.Mathematics.Color cb)
+    {
+        Vector3 dir = b - a;
+        Vector3 toEye = eye - ((a + b) * 0.5f);
+        Vector3 side = Vector3.Cross(dir, toEye);
+        float length = side.Length();
+        if (length < 1e-6f)
+        {
+            return;
+        }
+
+        side /= length;
+        Vector3 sa = side * (widthA * 0.5f), sb = side * (widthB * 0.5f);
+        quads.Add(
+            Handedness.ToGl(a - sa), Handedness.ToGl(a + sa), Handedness.ToGl(b + sb), Handedness.ToGl(b - sb),
+            ca.ToVector4(), cb.ToVector4());
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    private static void SetBlend(StrikeWing.Engine.Rendering.BlendMode blend) =>
+        Rlgl.SetBlendMode(blend == StrikeWing.Engine.Rendering.BlendMode.Additive ? RlBlendMode.Additive : RlBlendMode.Alpha);
+
+    private static Vector4 Vec(EngineMaterial m, string name, Vector4 fallback) => m.HasProperty(name) ? m.GetVector(name) : fallback;
+}

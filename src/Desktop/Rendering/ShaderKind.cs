@@ -1,0 +1,9 @@
+namespace StrikeWing.Desktop.Rendering;
+
+internal enum ShaderKind
+{
+    Lit,
+    Sky,
+    Particle,
+    Blit,
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeWing.Engine.Rendering;
+using EngineMaterial = StrikeWing.Engine.Rendering.Material;
+using EngineTexture2D = StrikeWing.Engine.Rendering.Texture2D;
+using RlMaterial = Raylib_cs.Material;
+
+namespace StrikeWing.Desktop.Rendering;
+
+/// <summary>
+/// Turns an engine material into a raylib material for one draw: picks the shader variant from its keywords
+/// (plus FOG and TEXTURE as the scene and the material need), binds its texture, colour and properties, and
+/// gives each variant the frame's light and fog once per camera.
+/// </summary>
+internal sealed unsafe class SurfaceBinder : IDisposable
+{
+    private readonly ShaderCache shaders;
+    private readonly TextureCache textures;
+    private readonly RenderTargetCache targets;
+    private readonly Dictionary<ShaderVariant, int> stamped = [];
+    private readonly List<string> defines = [];
+    private RlMaterial material;
+    private int cameraStamp;
+
+    public SurfaceBinder(ShaderCache shaders, TextureCache textures, RenderTargetCache targets)
+    {
+        this.shaders = shaders;
+        this.textures = textures;
+        this.targets = targets;
+        material = Raylib.LoadMaterialDefault();
+    }
+
+    public FrameLighting Lighting { get; private set; }
+
+    public Vector3 ViewPosition { get; private set; }
+
+    public long Frame { get; set; }
+
+    /// <summary>Starts a camera: the next bind of each variant sets its light, fog and eye position.</summary>
+    public void BeginCamera(FrameLighting lighting, Vector3 glViewPosition)
+    {
+        Lighting = lighting;
+        ViewPosition = glViewPosition;
+        cameraStamp++;
+    }
+
+    public RlMaterial Bind(ShaderKind kind, EngineMaterial? source, params string[] extra)
+    {
+        defines.Clear();
+        if (source is not null)
+        {
+            defines.AddRange(source.ShaderKeywords);
+        }
+
+        defines.AddRange(extra);
+        if (Lighting.Fog)
+        {
+            defines.Add("FOG");
+        }
+
+        Texture? texture = source?.MainTexture;
+        if (texture is not null)
+        {
+            defines.Add("TEXTURE");
+        }
+
+        if (source is not null && source.Shader.Name == ShaderNames.Unlit)
+        {
+            defines.Add("UNLIT");
+        }
+
+        defines.Sort(StringComparer.Ordinal);
+        ShaderVariant v = shaders.Get(kind, Dedupe(defines));
+        if (!stamped.TryGetValue(v, out int stamp) || stamp != cameraStamp)
+        {
+            stamped[v] = cameraStamp;
+            v.Set("lightDir", Lighting.LightDir);
+            v.Set("lightColor", Lighting.LightColor);
+            v.Set("ambient", Lighting.Ambient);
+            v.Set("viewPos", ViewPosition);
+            v.Set("fogColor", Lighting.FogColor);
+            v.Set("fogParams", Lighting.FogParams);
+        }
+
+        material.Shader = v.Shader;
+        MaterialMap* albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Texture = texture switch
+        {
+            EngineTexture2D t2 => textures.Get(t2, Frame),
+            StrikeWing.Engine.Rendering.RenderTexture rt => targets.Get(rt, Frame).Texture,
+            _ => textures.White,
+        };
+        (byte r, byte g, byte b, byte a) = (source?.Color ?? StrikeWing.Engine.Mathematics.Color.White).ToBytes();
+        albedo->Color = new Color(r, g, b, a);
+        if (source is not null)
+        {
+            v.Set("texST", source.Properties.GetTextureTransform(EngineMaterial.MainTexId));
+            foreach (KeyValuePair<int, float> p in source.Properties.Floats)
+            {
+                v.Set(Shader.PropertyName(p.Key), p.Value);
+            }
+        }
+        else
+        {
+            v.Set("texST", new Vector4(0f, 0f, 1f, 1f));
+        }
+
+        return material;
+    }
+
+    /// <summary>The raylib material with a given variant and the white texture (sky, blits).</summary>
+    public RlMaterial Plain(ShaderVariant variant)
+    {
+        material.Shader = variant.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        return material;
+    }
+
+    public void Dispose()
+    {
+        // The default material's shader is raylib's own; only free the map array we were given.
+        material.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.MemFree(material.Maps);
+    }
+
+    private static List<string> Dedupe(List<string> sorted)
+    {
+        for (int i = sorted.Count - 1; i > 0; i--)
+        {
+            if (sorted[i] == sorted[i - 1])
+            {
+                sorted.RemoveAt(i);
+            }
+        }
+
+        return sorted;
+    }
+}

@@ -1,0 +1,68 @@
+using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
+
+namespace StrikeWing.Desktop.Rendering;
+
+/// <summary>
+/// The GPU chunks of one terrain: square blocks of cells, each built at a detail step when first needed
+/// and kept. Bounds are local; the drawer moves them by the terrain's transform to cull.
+/// </summary>
+internal sealed class TerrainChunks : IDisposable
+{
+    private readonly Dictionary<(int Chunk, int Step), GpuMesh> built = [];
+
+    public TerrainChunks(TerrainRenderer terrain, Heightfield field)
+    {
+        Field = field;
+        Version = terrain.Version;
+        ChunkCells = Math.Max(4, terrain.ChunkCells);
+        CountX = (int)Math.Ceiling((field.SamplesX - 1) / (double)ChunkCells);
+        CountZ = (int)Math.Ceiling((field.SamplesZ - 1) / (double)ChunkCells);
+        Bounds = new Bounds[CountX * CountZ];
+        for (int j = 0; j < CountZ; j++)
+        {
+            for (int i = 0; i < CountX; i++)
+            {
+                Bounds[(j * CountX) + i] = TerrainMesher.ChunkBounds(field, i * ChunkCells, j * ChunkCells, ChunkCells, ChunkCells);
+            }
+        }
+    }
+
+    public Heightfield Field { get; }
+
+    public int Version { get; }
+
+    public int ChunkCells { get; }
+
+    public int CountX { get; }
+
+    public int CountZ { get; }
+
+    /// <summary>Local bounds of each chunk, row by row along z.</summary>
+    public Bounds[] Bounds { get; }
+
+    public GpuMesh Get(TerrainRenderer terrain, int chunk, int step)
+    {
+        if (!built.TryGetValue((chunk, step), out GpuMesh? gpu))
+        {
+            int i = chunk % CountX, j = chunk / CountX;
+            Mesh mesh = TerrainMesher.BuildChunk(
+                Field, i * ChunkCells, j * ChunkCells, ChunkCells, ChunkCells, step, terrain.Colorize,
+                step > 1 ? terrain.SkirtDepth : 0f, $"{terrain.Name} chunk {i},{j}/{step}");
+            gpu = new GpuMesh(mesh);
+            built[(chunk, step)] = gpu;
+        }
+
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuMesh m in built.Values)
+        {
+            m.Dispose();
+        }
+
+        built.Clear();
+    }
+}

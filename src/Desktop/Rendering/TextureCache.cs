@@ -1,0 +1,93 @@
+using Raylib_cs;
+using StrikeWing.Engine.Rendering;
+using EngineTexture2D = StrikeWing.Engine.Rendering.Texture2D;
+using RlTexture2D = Raylib_cs.Texture2D;
+
+namespace StrikeWing.Desktop.Rendering;
+
+/// <summary>GPU copies of the engine's textures, uploaded once and again only when their version moves.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, (RlTexture2D Texture, int Version, long LastUsed)> textures = [];
+    private RlTexture2D white;
+
+    public RlTexture2D White
+    {
+        get
+        {
+            if (white.Id == 0)
+            {
+                white = Get(EngineTexture2D.White, 0);
+            }
+
+            return white;
+        }
+    }
+
+    public RlTexture2D Get(EngineTexture2D texture, long frame)
+    {
+        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            textures[texture] = entry with { LastUsed = frame };
+            return entry.Texture;
+        }
+
+        if (entry.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        RlTexture2D t;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            t = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(t, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, texture.WrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        textures[texture] = (t, texture.Version, frame);
+        return t;
+    }
+
+    /// <summary>Frees textures destroyed or not drawn for a while.</summary>
+    public void Purge(long frame)
+    {
+        List<Texture>? gone = null;
+        foreach (var (key, entry) in textures)
+        {
+            if (key.IsDestroyed || (frame - entry.LastUsed > 600 && key != EngineTexture2D.White))
+            {
+                (gone ??= []).Add(key);
+            }
+        }
+
+        if (gone is null)
+        {
+            return;
+        }
+
+        foreach (Texture key in gone)
+        {
+            Raylib.UnloadTexture(textures[key].Texture);
+            textures.Remove(key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in textures.Values)
+        {
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        textures.Clear();
+    }
+}

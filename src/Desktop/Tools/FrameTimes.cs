@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace StrikeWing.Desktop.Tools;
+
+/// <summary>
+/// Per-frame cost of a run (frame time, triangles, draw calls), skipping a warm-up period, summarised as
+/// median and 99th percentile. Also keeps the last second for the F3 overlay.
+/// </summary>
+public sealed class FrameTimes
+{
+    private readonly List<double> frameMs = [];
+    private readonly List<long> triangles = [];
+    private readonly List<int> drawCalls = [];
+    private readonly Queue<(double At, double Ms)> lastSecond = new();
+
+    /// <summary>Frames before this much run time are not counted (start-up and first uploads).</summary>
+    public double WarmUpSeconds { get; init; } = 1.0;
+
+    public int Frames => frameMs.Count;
+
+    public void Add(double runSeconds, double ms, long frameTriangles, int frameDrawCalls)
+    {
+        lastSecond.Enqueue((runSeconds, ms));
+        while (lastSecond.Count > 0 && lastSecond.Peek().At < runSeconds - 1.0)
+        {
+            lastSecond.Dequeue();
+        }
+
+        if (runSeconds < WarmUpSeconds)
+        {
+            return;
+        }
+
+        frameMs.Add(ms);
+        triangles.Add(frameTriangles);
+        drawCalls.Add(frameDrawCalls);
+    }
+
+    /// <summary>Median and worst frame of the last second.</summary>
+    public (double Median, double Worst) LastSecond()
+    {
+        if (lastSecond.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        double[] ms = [.. lastSecond.Select(static e => e.Ms)];
+        return (Percentile(ms, 0.5), ms.Max());
+    }
+
+    public static double Percentile(IReadOnlyList<double> values, double p)
+    {
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+
+        double[] sorted = [.. values.Order()];
+        double rank = p * (sorted.Length - 1);
+        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
+        return sorted[lo] + ((sorted[hi] - sorted[lo]) * (rank - lo));
+    }
+
+    /// <summary>The run's summary as the documented JSON object.</summary>
+    public string ToJson()
+    {
+        var summary = new Dictionary<string, object>
+        {
+            ["frame_ms"] = new Dictionary<string, double>
+            {
+                ["median"] = Math.Round(Percentile(frameMs, 0.5), 3),
+                ["p99"] = Math.Round(Percentile(frameMs, 0.99), 3),
+            },
+            ["triangles"] = new Dictionary<string, double> { ["median"] = Percentile([.. triangles.Select(static t => (double)t)], 0.5) },
+            ["draw_calls"] = new Dictionary<string, double> { ["median"] = Percentile([.. drawCalls.Select(static d => (double)d)], 0.5) },
+            ["frames"] = frameMs.Count,
+        };
+        return JsonSerializer.Serialize(summary);
+    }
+
+    public string Describe() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{frameMs.Count} frames, median {Percentile(frameMs, 0.5):0.00} ms, p99 {Percentile(frameMs, 0.99):0.00} ms");
+}
