@@ -20,6 +20,12 @@ public static class Program
         }
 
         // Until the game's own start-up scenes exist, the window opens on the demo of what the host draws.
-        return new DesktopHost(options, DemoScene.Register, DemoScene.Name).Run();
+        return new DesktopHost(options, RegisterScenes, DemoScene.Name).Run();
+    }
+
+    private static void RegisterScenes(StrikeWing.Engine.Core.World world)
+    {
+        DemoScene.Register(world);
+        AxesScene.Register(world);
     }
 }

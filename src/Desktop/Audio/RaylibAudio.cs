@@ -194,7 +194,7 @@ public sealed class RaylibAudio : IEngineSystem, IDisposable
         {
             var wave = new Wave
             {
-                FrameCount = (uint)clip.SampleFrames,
+                SampleCount = (uint)clip.SampleFrames,
                 SampleRate = (uint)clip.Frequency,
                 SampleSize = 16,
                 Channels = (uint)clip.Channels,

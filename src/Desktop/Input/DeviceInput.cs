@@ -3,6 +3,7 @@ using System.Text;
 using Raylib_cs;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
+using GamepadButton = StrikeWing.Engine.Input.GamepadButton;
 
 namespace StrikeWing.Desktop.Input;
 

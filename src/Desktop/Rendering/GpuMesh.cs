@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using StrikeWing.Engine.Mathematics;
+using Color = StrikeWing.Engine.Mathematics.Color;
 using EngineMesh = StrikeWing.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using StrikeWing.Engine.Core;
+using Transform = StrikeWing.Engine.Core.Transform;
 using StrikeWing.Engine.Rendering;
 using EngineCamera = StrikeWing.Engine.Rendering.Camera;
 using EngineMaterial = StrikeWing.Engine.Rendering.Material;

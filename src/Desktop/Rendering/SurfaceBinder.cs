@@ -97,7 +97,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
             v.Set("texST", source.Properties.GetTextureTransform(EngineMaterial.MainTexId));
             foreach (KeyValuePair<int, float> p in source.Properties.Floats)
             {
-                v.Set(Shader.PropertyName(p.Key), p.Value);
+                v.Set(StrikeWing.Engine.Rendering.Shader.PropertyName(p.Key), p.Value);
             }
         }
         else

@@ -201,7 +201,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake && Clip is not null)
         {
@@ -209,11 +209,11 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void Update() => Advance(Time.UnscaledDeltaTime, AudioListener.Pause);
+    protected override void Update() => Advance(Time.UnscaledDeltaTime, AudioListener.Pause);
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnCloned(Component template)
+    protected override void OnCloned(Component template)
     {
         base.OnCloned(template);
         oneShots = [];

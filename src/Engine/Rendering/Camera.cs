@@ -270,7 +270,7 @@ public sealed class Camera : Component
             RenderTexture output = last ? destination : RenderTexture.GetTemporary(source.Width, source.Height);
             try
             {
-                chain[i].OnRenderImage(input, output);
+                chain[i].CallOnRenderImage(input, output);
             }
             catch (Exception e)
             {

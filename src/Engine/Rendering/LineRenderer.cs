@@ -64,7 +64,7 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    protected internal override void OnCloned(Core.Component template)
+    protected override void OnCloned(Core.Component template)
     {
         base.OnCloned(template);
         positions = (Vector3[])positions.Clone();

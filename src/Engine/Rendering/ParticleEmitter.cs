@@ -224,12 +224,12 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Where a particle is drawn: in world space, moved with the emitter when simulated locally.</summary>
     public Vector3 WorldPositionOf(in Particle p) => SimulateInLocalSpace ? Vector3.Transform(p.Position, Transform.LocalToWorldMatrix) : p.Position;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         EnsureCapacity();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnAwake)
         {
@@ -237,9 +237,9 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    protected internal override void LateUpdate() => Simulate(Time.DeltaTime);
+    protected override void LateUpdate() => Simulate(Time.DeltaTime);
 
-    protected internal override void OnCloned(Component template)
+    protected override void OnCloned(Component template)
     {
         base.OnCloned(template);
         particles = [];

@@ -61,7 +61,7 @@ public abstract class Renderer : Component
     /// <summary>The world box around what it draws.</summary>
     public abstract Bounds WorldBounds { get; }
 
-    protected internal override void OnCloned(Component template)
+    protected override void OnCloned(Component template)
     {
         base.OnCloned(template);
         sharedMaterials = (Material[])sharedMaterials.Clone();

@@ -79,9 +79,9 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
-    protected internal override void LateUpdate() => Advance(Time.DeltaTime, Transform.Position);
+    protected override void LateUpdate() => Advance(Time.DeltaTime, Transform.Position);
 
-    protected internal override void OnCloned(Core.Component template)
+    protected override void OnCloned(Core.Component template)
     {
         base.OnCloned(template);
         points = [];
