@@ -3,6 +3,7 @@ using StrikeWing.Engine.Device;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Messaging;
+using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Randomness;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Scenes;
@@ -34,6 +35,7 @@ public sealed class World : IDisposable
     private int batchDepth;
     private long nextId;
     private int deadHookEntries;
+    private PhysicsWorld? physics;
 
     public World(WorldOptions? options = null)
     {
@@ -99,6 +101,21 @@ public sealed class World : IDisposable
     public int ExceptionCount => Log.ExceptionCount;
 
     internal TagIndex Tags { get; } = new();
+
+    /// <summary>Rigid bodies, colliders and physics queries of this world (made on first use).</summary>
+    public PhysicsWorld Physics
+    {
+        get
+        {
+            if (physics is null)
+            {
+                physics = new PhysicsWorld(this);
+                AddSystem(physics);
+            }
+
+            return physics;
+        }
+    }
 
     public void AddSystem(IEngineSystem system) => systems.Add(system);
 
@@ -355,6 +372,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        physics?.Dispose();
         if (ownsLog)
         {
             Log.Dispose();

@@ -1,0 +1,432 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using StrikeWing.Engine.Core;
+
+namespace StrikeWing.Engine.Physics;
+
+/// <summary>Bodies and colliders entering and leaving the physics world, and their shapes and mass.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<RigidBodyShape> solidScratch = [];
+
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.Link is not null || c.IsDestroyed)
+        {
+            return;
+        }
+
+        EnsureId(c);
+        c.FiledLayer = c.GameObject.Layer;
+        colliders.Add(c);
+        if (c.IsTrigger)
+        {
+            triggers.Add(c);
+        }
+
+        Rigidbody? body = c.StaticOnly ? null : c.GetComponentInParent<Rigidbody>();
+        if (body?.Link is BodyLink link)
+        {
+            AttachToBody(link, c);
+            RebuildBody(link);
+        }
+        else
+        {
+            CreateStaticLink(c);
+        }
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Link is not BodyLink link)
+        {
+            return;
+        }
+
+        EndPairsOf(c);
+        colliders.Remove(c);
+        triggers.Remove(c);
+        if (link.IsStatic)
+        {
+            RemoveLink(link);
+        }
+        else
+        {
+            link.Colliders.Remove(c);
+            c.Link = null;
+            RebuildBody(link);
+        }
+
+        c.Link = null;
+        c.Shapes.Clear();
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (disposed || rb.Link is not null || rb.IsDestroyed)
+        {
+            return;
+        }
+
+        RigidBody jb = jitter.CreateRigidBody();
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.AffectedByGravity = false;
+        jb.Damping = (0f, 0f);
+        jb.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
+        var link = new BodyLink(this, jb, rb.Transform, rb);
+        rb.Link = link;
+
+        foreach (Collider c in rb.GetComponentsInChildren<Collider>())
+        {
+            if (c.Link is BodyLink old && old.IsStatic && !c.StaticOnly && c.GetComponentInParent<Rigidbody>() == rb)
+            {
+                EndPairsOf(c);
+                RemoveLink(old);
+                c.Shapes.Clear();
+                AttachToBody(link, c);
+            }
+        }
+
+        Vector3 position = rb.Transform.Position;
+        Quaternion rotation = rb.Transform.Rotation;
+        RebuildBody(link);
+        (Vector3 bodyPosition, Quaternion bodyRotation) = link.BodyPoseFrom(position, rotation);
+        jb.Orientation = bodyRotation.ToJ();
+        jb.Position = bodyPosition.ToJ();
+        if (!rb.IsKinematic)
+        {
+            jb.Velocity = rb.StoredVelocity.ToJ();
+            jb.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+
+        link.TransformVersion = rb.Transform.Version;
+        link.PreviousPosition = link.CurrentPosition = position;
+        link.PreviousRotation = link.CurrentRotation = rotation;
+        movingLinks.Add(link);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Link is not BodyLink link)
+        {
+            return;
+        }
+
+        rb.RememberMotion(link.Jitter.Velocity.ToNumerics(), link.Jitter.AngularVelocity.ToNumerics());
+        Collider[] left = [.. link.Colliders];
+        foreach (Collider c in left)
+        {
+            EndPairsOf(c);
+            c.Link = null;
+            c.Shapes.Clear();
+        }
+
+        link.Colliders.Clear();
+        movingLinks.Remove(link);
+        jitter.Remove(link.Jitter);
+        rb.Link = null;
+
+        // The colliders stay in the world as static ones until they go too.
+        foreach (Collider c in left)
+        {
+            if (!c.IsDestroyed && c.IsActiveAndEnabled)
+            {
+                CreateStaticLink(c);
+            }
+            else
+            {
+                colliders.Remove(c);
+                triggers.Remove(c);
+            }
+        }
+    }
+
+    /// <summary>A collider's kind, size or layer changed: its shapes are rebuilt and filed again.</summary>
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.Link is not BodyLink link)
+        {
+            return;
+        }
+
+        EndPairsOf(c);
+        triggers.Remove(c);
+        if (c.IsTrigger)
+        {
+            triggers.Add(c);
+        }
+
+        c.FiledLayer = c.GameObject.Layer;
+        if (link.IsStatic)
+        {
+            RemoveLink(link);
+            c.Shapes.Clear();
+            CreateStaticLink(c);
+        }
+        else
+        {
+            RebuildBody(link);
+        }
+    }
+
+    internal void MassChanged(Rigidbody rb)
+    {
+        if (rb.Link is BodyLink link)
+        {
+            (Vector3 position, Quaternion rotation) = link.OwnerPose();
+            RebuildBody(link);
+            (Vector3 bodyPosition, _) = link.BodyPoseFrom(position, rotation);
+            link.Jitter.Position = bodyPosition.ToJ();
+        }
+    }
+
+    internal void MotionTypeChanged(Rigidbody rb)
+    {
+        if (rb.Link is not BodyLink link)
+        {
+            return;
+        }
+
+        foreach (Collider c in link.Colliders)
+        {
+            EndPairsOf(c);
+        }
+
+        Vector3 v = link.Jitter.Velocity.ToNumerics();
+        DetachShapes(link);
+        link.Jitter.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        link.Jitter.Velocity = rb.IsKinematic ? JVector.Zero : v.ToJ();
+        link.Swept = false;
+        AttachShapes(link);
+    }
+
+    internal void Teleport(BodyLink link, Vector3 position, Quaternion rotation)
+    {
+        (Vector3 bodyPosition, Quaternion bodyRotation) = link.BodyPoseFrom(position, rotation);
+        link.Jitter.Orientation = bodyRotation.ToJ();
+        link.Jitter.Position = bodyPosition.ToJ();
+        link.StepStart = link.Jitter.Position;
+        link.Owner.SetPositionAndRotation(position, rotation);
+        link.TransformVersion = link.Owner.Version;
+        link.PreviousPosition = link.CurrentPosition = position;
+        link.PreviousRotation = link.CurrentRotation = rotation;
+        link.ShowsInterpolated = false;
+        if (link.Body is not null)
+        {
+            link.Body.HasMoveTarget = false;
+        }
+    }
+
+    private void CreateStaticLink(Collider c)
+    {
+        RigidBody jb = jitter.CreateRigidBody();
+        jb.MotionType = MotionType.Static;
+        var link = new BodyLink(this, jb, c.Transform, null);
+        link.Colliders.Add(c);
+        c.Link = link;
+        c.LocalOffset = Vector3.Zero;
+        c.LocalRotation = Quaternion.Identity;
+
+        // Place the body first: moving it after thousands of terrain shapes are on it would refit them all.
+        jb.Orientation = c.Transform.Rotation.ToJ();
+        jb.Position = c.Transform.Position.ToJ();
+        BuildShapes(c, Vector3.Zero);
+        jb.Friction = c.Friction;
+        jb.Restitution = Math.Clamp(c.Bounciness, 0f, 1f);
+        link.HasSolidShapes = !c.IsTrigger && c.Shapes.Count > 0;
+        AttachShapes(link);
+        link.TransformVersion = c.Transform.Version;
+        staticLinks.Add(link);
+    }
+
+    private void RemoveLink(BodyLink link)
+    {
+        foreach (Collider c in link.Colliders)
+        {
+            c.Link = null;
+        }
+
+        link.Colliders.Clear();
+        link.Attached.Clear();
+        staticLinks.Remove(link);
+        jitter.Remove(link.Jitter);
+    }
+
+    private static void AttachToBody(BodyLink link, Collider c)
+    {
+        Transform owner = link.Owner;
+        if (c.Transform == owner)
+        {
+            c.LocalOffset = Vector3.Zero;
+            c.LocalRotation = Quaternion.Identity;
+        }
+        else
+        {
+            Quaternion inverse = Quaternion.Inverse(owner.Rotation);
+            c.LocalOffset = Vector3.Transform(c.Transform.Position - owner.Position, inverse);
+            c.LocalRotation = Quaternion.Normalize(inverse * c.Transform.Rotation);
+        }
+
+        link.Colliders.Add(c);
+        c.Link = link;
+    }
+
+    /// <summary>
+    /// Rebuilds a moving body's shapes and mass: the centre of mass (from the solid shapes, unless set by code)
+    /// becomes the library body's origin, and the inertia of the solid shapes is scaled to the body's mass.
+    /// </summary>
+    private void RebuildBody(BodyLink link)
+    {
+        Rigidbody rb = link.Body!;
+        DetachShapes(link);
+        foreach (Collider c in link.Colliders)
+        {
+            BuildShapes(c, Vector3.Zero);
+        }
+
+        Vector3 centre = rb.CenterOfMassOverride ?? SolidCentre(link);
+        if (centre.LengthSquared() > 1e-12f)
+        {
+            foreach (Collider c in link.Colliders)
+            {
+                BuildShapes(c, centre);
+            }
+        }
+
+        link.CentreOfMass = centre;
+        CollectSolidShapes(link);
+        link.HasSolidShapes = solidScratch.Count > 0;
+        link.Size = ThinnestExtent(solidScratch);
+
+        JSymmetricMatrix inertia = default;
+        float unitMass = 0f;
+        foreach (RigidBodyShape s in solidScratch)
+        {
+            s.CalculateMassInertia(out JSymmetricMatrix shapeInertia, out _, out float shapeMass);
+            inertia = Add(inertia, shapeInertia);
+            unitMass += shapeMass;
+        }
+
+        if (unitMass > 1e-12f)
+        {
+            JSymmetricMatrix scaled = Scale(inertia, rb.Mass / unitMass);
+            link.Jitter.SetMassInertia(scaled, rb.Mass);
+        }
+        else
+        {
+            JSymmetricMatrix identity = Scale(new JSymmetricMatrix(1f, 0f, 0f, 1f, 0f, 1f), rb.Mass);
+            link.Jitter.SetMassInertia(identity, rb.Mass);
+        }
+
+        float friction = 0f, bounce = 0f;
+        foreach (Collider c in link.Colliders)
+        {
+            friction = MathF.Max(friction, c.Friction);
+            bounce = MathF.Max(bounce, c.Bounciness);
+        }
+
+        link.Jitter.Friction = link.Colliders.Count > 0 ? friction : 0.6f;
+        link.Jitter.Restitution = Math.Clamp(bounce, 0f, 1f);
+        if (!link.Swept)
+        {
+            AttachShapes(link);
+        }
+
+        link.IndexShapes();
+    }
+
+    /// <summary>Builds a collider's shapes in its body's space, shifted so <paramref name="centre"/> is the origin.</summary>
+    private void BuildShapes(Collider c, Vector3 centre)
+    {
+        c.Shapes.Clear();
+        Vector3 scale = c.Transform.LossyScale;
+        c.BuiltScale = scale;
+        var own = new List<RigidBodyShape>(1);
+        c.BuildShapes(scale, own);
+        Vector3 offset = c.LocalOffset - centre;
+        bool placed = offset.LengthSquared() > 1e-12f || !c.LocalRotation.IsIdentity;
+        foreach (RigidBodyShape s in own)
+        {
+            c.Shapes.Add(placed ? ShapeFactory.Place(s, offset, c.LocalRotation) : s);
+        }
+    }
+
+    private void CollectSolidShapes(BodyLink link)
+    {
+        solidScratch.Clear();
+        foreach (Collider c in link.Colliders)
+        {
+            if (!c.IsTrigger)
+            {
+                solidScratch.AddRange(c.Shapes);
+            }
+        }
+    }
+
+    private Vector3 SolidCentre(BodyLink link)
+    {
+        CollectSolidShapes(link);
+        Vector3 sum = Vector3.Zero;
+        float total = 0f;
+        foreach (RigidBodyShape s in solidScratch)
+        {
+            s.CalculateMassInertia(out _, out JVector com, out float m);
+            sum += com.ToNumerics() * m;
+            total += m;
+        }
+
+        return total > 1e-12f ? sum / total : Vector3.Zero;
+    }
+
+    private static float ThinnestExtent(List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 0)
+        {
+            return float.PositiveInfinity;
+        }
+
+        JQuaternion identity = JQuaternion.Identity;
+        JVector origin = JVector.Zero;
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
+        foreach (RigidBodyShape s in shapes)
+        {
+            s.CalculateBoundingBox(identity, origin, out JBoundingBox box);
+            min = JVector.Min(min, box.Min);
+            max = JVector.Max(max, box.Max);
+        }
+
+        JVector size = max - min;
+        return MathF.Max(1e-3f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+    }
+
+    private static void AttachShapes(BodyLink link)
+    {
+        foreach (Collider c in link.Colliders)
+        {
+            foreach (RigidBodyShape s in c.Shapes)
+            {
+                link.Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
+                link.Attached.Add(s);
+            }
+        }
+    }
+
+    private static void DetachShapes(BodyLink link)
+    {
+        foreach (RigidBodyShape s in link.Attached)
+        {
+            link.Jitter.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+
+        link.Attached.Clear();
+    }
+
+    private static JSymmetricMatrix Add(JSymmetricMatrix a, JSymmetricMatrix b) =>
+        new(a.M11 + b.M11, a.M12 + b.M12, a.M13 + b.M13, a.M22 + b.M22, a.M23 + b.M23, a.M33 + b.M33);
+
+    private static JSymmetricMatrix Scale(JSymmetricMatrix a, float k) =>
+        new(a.M11 * k, a.M12 * k, a.M13 * k, a.M22 * k, a.M23 * k, a.M33 * k);
+}

@@ -1,0 +1,345 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using StrikeWing.Engine.Core;
+
+namespace StrikeWing.Engine.Physics;
+
+/// <summary>
+/// Which colliders touch after a step, and the enter / stay / exit reports that follow: each pair is compared with
+/// the step before, so every start and end is reported exactly once, and handlers run only after the bookkeeping.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, ContactPair> pairs = [];
+    private readonly Stack<ContactPair> pairPool = new();
+    private readonly List<(ContactPair Pair, CollisionPhase Phase)> events = [];
+    private readonly List<(ContactPair Pair, CollisionPhase Phase)> dispatching = [];
+    private readonly List<ContactPair> finished = [];
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private int stepStamp;
+
+    /// <summary>Marks a pair as touching in this step; a new pair is reported as entering, a known one as staying.</summary>
+    private ContactPair Touch(Collider a, Collider b, bool trigger, bool quiet)
+    {
+        long key = ContactPair.KeyOf(a, b);
+        if (pairs.TryGetValue(key, out ContactPair? pair))
+        {
+            if (pair.Stamp != stepStamp)
+            {
+                pair.Stamp = stepStamp;
+                pair.Quiet = quiet;
+                if (!quiet)
+                {
+                    events.Add((pair, CollisionPhase.Stay));
+                }
+            }
+            else if (!quiet && pair.Quiet)
+            {
+                pair.Quiet = false;
+                events.Add((pair, CollisionPhase.Stay));
+            }
+
+            return pair;
+        }
+
+        pair = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
+        pair.Start(key, a, b, trigger);
+        pair.Stamp = stepStamp;
+        pairs.Add(key, pair);
+        events.Add((pair, CollisionPhase.Enter));
+        return pair;
+    }
+
+    /// <summary>The solver's contacts of every moving body, sleeping ones included (their pairs are kept quietly).</summary>
+    private void CollectContacts()
+    {
+        foreach (BodyLink link in movingLinks)
+        {
+            RigidBody jb = link.Jitter;
+            if (jb.Contacts.Count == 0)
+            {
+                continue;
+            }
+
+            bool quiet = !jb.IsActive;
+            foreach (Arbiter arbiter in jb.Contacts)
+            {
+                RecordArbiter(arbiter, quiet);
+            }
+        }
+    }
+
+    private void RecordArbiter(Arbiter arbiter, bool quiet)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+        {
+            return;
+        }
+
+        if (arbiter.Body1.Tag is not BodyLink link1 || arbiter.Body2.Tag is not BodyLink link2)
+        {
+            return;
+        }
+
+        // The arbiter's first key names a shape of its first body, unless the bodies came the other way round.
+        Collider? c1 = link1.ColliderOf(data.Key.Key1) ?? link1.ColliderOf(data.Key.Key2);
+        Collider? c2 = link2.ColliderOf(data.Key.Key2) ?? link2.ColliderOf(data.Key.Key1);
+        if (c1 is null || c2 is null || c1.IsTrigger || c2.IsTrigger || IsIgnored(c1, c2))
+        {
+            return;
+        }
+
+        long key = ContactPair.KeyOf(c1, c2);
+        if (pairs.TryGetValue(key, out ContactPair? known) && known.Stamp == stepStamp && !(known.Quiet && !quiet))
+        {
+            return;
+        }
+
+        ContactPair pair = Touch(c1, c2, trigger: false, quiet);
+        if (quiet)
+        {
+            return;
+        }
+
+        bool firstIsA = pair.A == c1;
+        pair.BeginContacts(firstIsA ? VelocityOf(c1) : VelocityOf(c2), firstIsA ? VelocityOf(c2) : VelocityOf(c1));
+        JVector p1 = arbiter.Body1.Position;
+        JVector p2 = arbiter.Body2.Position;
+        AddPoint(pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, p1, p2, firstIsA);
+        AddPoint(pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, p1, p2, firstIsA);
+        AddPoint(pair, ref data.Contact2, data.UsageMask & ContactData.MaskContact2, p1, p2, firstIsA);
+        AddPoint(pair, ref data.Contact3, data.UsageMask & ContactData.MaskContact3, p1, p2, firstIsA);
+    }
+
+    private static void AddPoint(ContactPair pair, ref ContactData.Contact contact, uint used, JVector body1, JVector body2, bool firstIsA)
+    {
+        if (used == 0)
+        {
+            return;
+        }
+
+        Vector3 on1 = (body1 + contact.RelativePosition1).ToNumerics();
+        Vector3 on2 = (body2 + contact.RelativePosition2).ToNumerics();
+
+        // The library's normal points from the first body towards the second.
+        Vector3 towardsFirst = -contact.Normal.ToNumerics();
+        float separation = Vector3.Dot(on1 - on2, towardsFirst);
+        pair.AddContact((on1 + on2) * 0.5f, firstIsA ? towardsFirst : -towardsFirst, separation);
+    }
+
+    /// <summary>
+    /// Triggers never reach the solver: after the step each trigger's box is looked up in the tree and its candidates are
+    /// tested exactly. Swept bodies, being out of the tree, look for the triggers they overlap themselves.
+    /// </summary>
+    private void CollectTriggers()
+    {
+        foreach (Collider trigger in triggers)
+        {
+            if (trigger.Link is not BodyLink link)
+            {
+                continue;
+            }
+
+            foreach (RigidBodyShape shape in trigger.Shapes)
+            {
+                JBoundingBox box = BoxOf(link, shape);
+                candidates.Clear();
+                jitter.DynamicTree.Query(candidates, box);
+                foreach (IDynamicTreeProxy proxy in candidates)
+                {
+                    TestTriggerCandidate(trigger, link, shape, proxy, onlyTriggers: false);
+                }
+            }
+        }
+
+        foreach (BodyLink link in movingLinks)
+        {
+            if (!link.Swept)
+            {
+                continue;
+            }
+
+            foreach (Collider c in link.Colliders)
+            {
+                if (c.IsTrigger)
+                {
+                    continue;
+                }
+
+                foreach (RigidBodyShape shape in c.Shapes)
+                {
+                    JBoundingBox box = BoxOf(link, shape);
+                    candidates.Clear();
+                    jitter.DynamicTree.Query(candidates, box);
+                    foreach (IDynamicTreeProxy proxy in candidates)
+                    {
+                        TestTriggerCandidate(c, link, shape, proxy, onlyTriggers: true);
+                    }
+                }
+            }
+        }
+    }
+
+    private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers)
+    {
+        if (proxy is not RigidBodyShape otherShape || otherShape.RigidBody is not RigidBody otherBody || otherBody == link.Jitter)
+        {
+            return;
+        }
+
+        if (otherBody.Tag is not BodyLink otherLink || (link.IsStatic && otherLink.IsStatic))
+        {
+            return;
+        }
+
+        Collider? other = otherLink.ColliderOf(otherShape);
+        if (other is null || other == self || (onlyTriggers && !other.IsTrigger))
+        {
+            return;
+        }
+
+        if (!Layers.Collides(self.FiledLayer, other.FiledLayer) || IsIgnored(self, other))
+        {
+            return;
+        }
+
+        if (pairs.TryGetValue(ContactPair.KeyOf(self, other), out ContactPair? known) && known.Stamp == stepStamp)
+        {
+            return;
+        }
+
+        JQuaternion qa = link.Jitter.Orientation, qb = otherBody.Orientation;
+        JVector pa = link.Jitter.Position, pb = otherBody.Position;
+        if (NarrowPhase.Overlap(shape, otherShape, qa, qb, pa, pb))
+        {
+            Touch(self, other, trigger: true, quiet: false);
+        }
+    }
+
+    private static JBoundingBox BoxOf(BodyLink link, RigidBodyShape shape)
+    {
+        if (!link.Swept)
+        {
+            return shape.WorldBoundingBox;
+        }
+
+        shape.CalculateBoundingBox(link.Jitter.Orientation, link.Jitter.Position, out JBoundingBox box);
+        return box;
+    }
+
+    /// <summary>Pairs not seen in this step have ended.</summary>
+    private void FinishPairs()
+    {
+        foreach (ContactPair pair in pairs.Values)
+        {
+            if (pair.Stamp != stepStamp)
+            {
+                finished.Add(pair);
+            }
+        }
+
+        foreach (ContactPair pair in finished)
+        {
+            pairs.Remove(pair.Key);
+            events.Add((pair, CollisionPhase.Exit));
+        }
+
+        finished.Clear();
+    }
+
+    /// <summary>Ends every pair of a collider that leaves (or changes); the other side hears of it at the next report.</summary>
+    private void EndPairsOf(Collider c, bool keepTriggers = false)
+    {
+        foreach (ContactPair pair in pairs.Values)
+        {
+            if ((pair.A == c || pair.B == c) && !(keepTriggers && pair.Trigger))
+            {
+                finished.Add(pair);
+            }
+        }
+
+        foreach (ContactPair pair in finished)
+        {
+            pairs.Remove(pair.Key);
+            events.Add((pair, CollisionPhase.Exit));
+        }
+
+        finished.Clear();
+    }
+
+    private void EndPair(long key)
+    {
+        if (pairs.Remove(key, out ContactPair? pair))
+        {
+            events.Add((pair, CollisionPhase.Exit));
+        }
+    }
+
+    /// <summary>
+    /// Runs the hooks of both sides: the collider's object and, when it differs, its rigid body's object. Handlers may
+    /// destroy objects or switch colliders off: what they end is reported at the next step, never twice.
+    /// </summary>
+    private void DispatchEvents()
+    {
+        if (events.Count == 0)
+        {
+            return;
+        }
+
+        dispatching.AddRange(events);
+        events.Clear();
+        foreach ((ContactPair pair, CollisionPhase phase) in dispatching)
+        {
+            // Both sides hear of a start even if a handler ends the pair half way: its end follows at the next step.
+            Dispatch(pair, phase, pair.A, pair.B, pair.ForA);
+            Dispatch(pair, phase, pair.B, pair.A, pair.ForB);
+        }
+
+        foreach ((ContactPair pair, CollisionPhase phase) in dispatching)
+        {
+            if (phase == CollisionPhase.Exit)
+            {
+                pair.Clear();
+                pairPool.Push(pair);
+            }
+        }
+
+        dispatching.Clear();
+    }
+
+    private static void Dispatch(ContactPair pair, CollisionPhase phase, Collider receiver, Collider other, Collision about)
+    {
+        if (receiver.IsDestroyed)
+        {
+            return;
+        }
+
+        GameObject own = receiver.GameObject;
+        GameObject? body = receiver.AttachedRigidbody?.GameObject;
+        if (pair.Trigger)
+        {
+            own.DispatchTrigger(phase, other);
+            if (body is not null && body != own)
+            {
+                body.DispatchTrigger(phase, other);
+            }
+
+            return;
+        }
+
+        if (phase == CollisionPhase.Exit)
+        {
+            about.Reset(other, Vector3.Zero);
+        }
+
+        own.DispatchCollision(phase, about);
+        if (body is not null && body != own)
+        {
+            body.DispatchCollision(phase, about);
+        }
+    }
+}

@@ -1,0 +1,327 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using StrikeWing.Engine.Core;
+
+namespace StrikeWing.Engine.Physics;
+
+/// <summary>One physics step: scene to bodies, forces, the library step, swept bodies, bodies back to the scene.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre sweepFilter;
+    private BodyLink? sweeping;
+
+    private void Step(float dt)
+    {
+        SyncFromScene();
+        ApplyForces(dt);
+        foreach (BodyLink link in movingLinks)
+        {
+            link.StepStart = link.Jitter.Position;
+        }
+
+        jitter.Step(dt, MultiThreaded);
+        stepStamp++;
+        SweepFastBodies();
+        WriteBack();
+        CollectContacts();
+        CollectTriggers();
+        FinishPairs();
+        DispatchEvents();
+    }
+
+    /// <summary>Transforms moved by game code (teleports, moved static colliders), layer and rule changes.</summary>
+    private void SyncFromScene()
+    {
+        if (filedMatrixVersion != Layers.Version)
+        {
+            filedMatrixVersion = Layers.Version;
+            pairs.Clear();
+            jitter.DynamicTree.Filter = treeFilter;
+        }
+
+        for (int i = colliders.Count - 1; i >= 0 && i < colliders.Count; i--)
+        {
+            Collider c = colliders[i];
+            if (c.GameObject.Layer != c.FiledLayer)
+            {
+                ColliderChanged(c);
+            }
+        }
+
+        for (int i = 0; i < staticLinks.Count; i++)
+        {
+            BodyLink link = staticLinks[i];
+            Transform t = link.Owner;
+            if (t.Version == link.TransformVersion)
+            {
+                continue;
+            }
+
+            Collider c = link.Colliders[0];
+            if (t.LossyScale != c.BuiltScale)
+            {
+                ColliderChanged(c);
+                continue;
+            }
+
+            link.Jitter.Orientation = t.Rotation.ToJ();
+            link.Jitter.Position = t.Position.ToJ();
+            link.TransformVersion = t.Version;
+        }
+
+        foreach (BodyLink link in movingLinks)
+        {
+            Transform t = link.Owner;
+            if (t.Version != link.TransformVersion)
+            {
+                Teleport(link, t.Position, t.Rotation);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Forces, gravity and drag become this step's velocity change, so they show in the velocity of the step they
+    /// were given in; kinematic bodies get the velocity that carries them to their move target.
+    /// </summary>
+    private void ApplyForces(float dt)
+    {
+        foreach (BodyLink link in movingLinks)
+        {
+            Rigidbody rb = link.Body!;
+            RigidBody jb = link.Jitter;
+            if (jb.MotionType == MotionType.Kinematic)
+            {
+                MoveKinematic(link, rb, dt);
+                continue;
+            }
+
+            bool pushed = rb.PendingLinear != Vector3.Zero || rb.PendingAngular != Vector3.Zero;
+            if (!jb.IsActive && !pushed)
+            {
+                link.VelocityBeforeStep = Vector3.Zero;
+                continue;
+            }
+
+            Vector3 v = jb.Velocity.ToNumerics() + rb.PendingLinear;
+            Vector3 w = jb.AngularVelocity.ToNumerics() + rb.PendingAngular;
+            rb.PendingLinear = Vector3.Zero;
+            rb.PendingAngular = Vector3.Zero;
+            if (rb.UseGravity)
+            {
+                v += Gravity * dt;
+            }
+
+            v *= VelocityChange.DragFactor(rb.Drag, dt);
+            w *= VelocityChange.DragFactor(rb.AngularDrag, dt);
+            float maxTurn = MathF.Max(0f, rb.MaxAngularVelocity);
+            if (w.LengthSquared() > maxTurn * maxTurn)
+            {
+                w = w.LengthSquared() > 0f ? Vector3.Normalize(w) * maxTurn : Vector3.Zero;
+            }
+
+            jb.Velocity = v.ToJ();
+            jb.AngularVelocity = w.ToJ();
+            link.VelocityBeforeStep = v;
+            UpdateSwept(link, v.Length() * dt);
+        }
+    }
+
+    private static void MoveKinematic(BodyLink link, Rigidbody rb, float dt)
+    {
+        RigidBody jb = link.Jitter;
+        if (!rb.HasMoveTarget)
+        {
+            if (link.MovedThisStep)
+            {
+                jb.Velocity = JVector.Zero;
+                jb.AngularVelocity = JVector.Zero;
+                link.MovedThisStep = false;
+            }
+
+            link.VelocityBeforeStep = Vector3.Zero;
+            return;
+        }
+
+        rb.HasMoveTarget = false;
+        (Vector3 target, Quaternion turn) = link.BodyPoseFrom(rb.MoveTargetPosition, rb.MoveTargetRotation);
+        Vector3 v = (target - jb.Position.ToNumerics()) / dt;
+        Quaternion delta = Quaternion.Normalize(turn * Quaternion.Inverse(jb.Orientation.ToNumerics()));
+        if (delta.W < 0f)
+        {
+            delta = Quaternion.Negate(delta);
+        }
+
+        float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        float sin = MathF.Sqrt(MathF.Max(0f, 1f - (delta.W * delta.W)));
+        Vector3 w = sin > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt) : Vector3.Zero;
+        jb.Velocity = v.ToJ();
+        jb.AngularVelocity = w.ToJ();
+        link.VelocityBeforeStep = v;
+        link.MovedThisStep = true;
+    }
+
+    /// <summary>
+    /// A body that moves further in a step than its thinnest extent leaves the solver's pair search (its huge
+    /// swept box would pair it with half the terrain) and has its path ray cast instead; it comes back below half that.
+    /// </summary>
+    private void UpdateSwept(BodyLink link, float travel)
+    {
+        if (!link.HasSolidShapes)
+        {
+            return;
+        }
+
+        if (!link.Swept && travel > link.Size)
+        {
+            foreach (Collider c in link.Colliders)
+            {
+                EndPairsOf(c, keepTriggers: true);
+            }
+
+            DetachShapes(link);
+            link.Swept = true;
+        }
+        else if (link.Swept && travel < link.Size * 0.5f)
+        {
+            link.Swept = false;
+            AttachShapes(link);
+        }
+    }
+
+    /// <summary>Casts each swept body's path; at a hit the body stops at the surface, loses its speed into it and pushes what it hit.</summary>
+    private void SweepFastBodies()
+    {
+        foreach (BodyLink link in movingLinks)
+        {
+            if (!link.Swept || link.FirstSolid is not Collider self)
+            {
+                continue;
+            }
+
+            RigidBody jb = link.Jitter;
+            JVector from = link.StepStart;
+            JVector path = jb.Position - from;
+            float length = path.Length();
+            if (length < 1e-6f)
+            {
+                continue;
+            }
+
+            sweeping = link;
+            bool hit = jitter.DynamicTree.RayCast(from, path, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+            sweeping = null;
+            if (!hit || proxy is null || ColliderOf(proxy) is not Collider other)
+            {
+                continue;
+            }
+
+            Vector3 direction = (path * (1f / length)).ToNumerics();
+            Vector3 point = (from + (path * lambda)).ToNumerics();
+            Vector3 n = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal.ToNumerics()) : -direction;
+            float travelled = lambda * length;
+            Vector3 stop = from.ToNumerics() + (direction * MathF.Max(0f, travelled - link.InnerRadius));
+            jb.Position = stop.ToJ();
+
+            Vector3 v = jb.Velocity.ToNumerics();
+            float into = Vector3.Dot(v, n);
+            if (into < 0f)
+            {
+                float bounce = Math.Clamp(MathF.Max(self.Bounciness, other.Bounciness), 0f, 1f);
+                Vector3 after = v - ((1f + bounce) * into * n);
+                jb.Velocity = after.ToJ();
+                if (other.Link is BodyLink target && target.Jitter.MotionType == MotionType.Dynamic)
+                {
+                    JVector push = ((v - after) * link.Body!.Mass).ToJ();
+                    JVector at = point.ToJ();
+                    target.Jitter.ApplyImpulse(push, at);
+                }
+            }
+
+            ContactPair pair = Touch(self, other, trigger: false, quiet: false);
+            pair.BeginContacts(link.VelocityBeforeStep, VelocityOf(other));
+            pair.AddContact(point, pair.A == self ? n : -n, 0f);
+        }
+    }
+
+    private bool AcceptForSweep(IDynamicTreeProxy proxy)
+    {
+        if (sweeping is not BodyLink link || ColliderOf(proxy) is not Collider other || other.IsTrigger || other.Link == link)
+        {
+            return false;
+        }
+
+        foreach (Collider c in link.Colliders)
+        {
+            if (!c.IsTrigger && Layers.Collides(c.FiledLayer, other.FiledLayer) && !IsIgnored(c, other))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Moved bodies write their pose to their transforms; the last two poses are kept for interpolation.</summary>
+    private void WriteBack()
+    {
+        foreach (BodyLink link in movingLinks)
+        {
+            (Vector3 position, Quaternion rotation) = link.OwnerPose();
+            link.PreviousPosition = link.CurrentPosition;
+            link.PreviousRotation = link.CurrentRotation;
+            if (position == link.CurrentPosition && rotation == link.CurrentRotation)
+            {
+                continue;
+            }
+
+            link.CurrentPosition = position;
+            link.CurrentRotation = rotation;
+            link.Owner.SetPositionAndRotation(position, rotation);
+            link.TransformVersion = link.Owner.Version;
+            link.ShowsInterpolated = false;
+        }
+    }
+
+    /// <summary>Between steps, interpolated bodies are drawn part way from their previous pose to their last one.</summary>
+    private void Interpolate(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        foreach (BodyLink link in movingLinks)
+        {
+            if (link.Body!.Interpolation != RigidbodyInterpolation.Interpolate || link.Owner.Version != link.TransformVersion)
+            {
+                continue;
+            }
+
+            Vector3 position = Vector3.Lerp(link.PreviousPosition, link.CurrentPosition, alpha);
+            Quaternion rotation = Quaternion.Slerp(link.PreviousRotation, link.CurrentRotation, alpha);
+            link.Owner.SetPositionAndRotation(position, rotation);
+            link.TransformVersion = link.Owner.Version;
+            link.ShowsInterpolated = true;
+        }
+    }
+
+    /// <summary>Before the next frame's fixed steps, interpolated transforms go back to the physics pose.</summary>
+    private void RestorePhysicsPoses()
+    {
+        foreach (BodyLink link in movingLinks)
+        {
+            if (!link.ShowsInterpolated)
+            {
+                continue;
+            }
+
+            link.ShowsInterpolated = false;
+            if (link.Owner.Version == link.TransformVersion)
+            {
+                link.Owner.SetPositionAndRotation(link.CurrentPosition, link.CurrentRotation);
+                link.TransformVersion = link.Owner.Version;
+            }
+        }
+    }
+
+    private static Vector3 VelocityOf(Collider c) =>
+        c.Link is BodyLink link && !link.IsStatic ? link.VelocityBeforeStep : Vector3.Zero;
+}

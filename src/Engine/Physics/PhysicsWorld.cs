@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using StrikeWing.Engine.Core;
+using JWorld = Jitter2.World;
+
+namespace StrikeWing.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine world: rigid bodies, colliders, triggers, layer rules and queries, stepped once per
+/// fixed step. Deterministic and single-threaded unless <see cref="MultiThreaded"/> is set.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
+{
+    private readonly JWorld jitter = new();
+    private readonly List<BodyLink> movingLinks = [];
+    private readonly List<BodyLink> staticLinks = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> triggers = [];
+    private readonly HashSet<long> ignoredPairs = [];
+    private readonly IgnoredPairFilter ignoredPairFilter;
+    private readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> treeFilter;
+    private int nextColliderId = 1;
+    private int filedMatrixVersion;
+    private bool disposed;
+
+    internal PhysicsWorld(World world)
+    {
+        World = world;
+        jitter.SolveMode = Jitter2.SolveMode.Deterministic;
+        jitter.Gravity = Jitter2.LinearMath.JVector.Zero; // gravity is ours, so it lands in the step it belongs to
+        treeFilter = PairMayCollide;
+        jitter.DynamicTree.Filter = treeFilter;
+        ignoredPairFilter = new IgnoredPairFilter(ignoredPairs);
+        rayFilter = AcceptForQuery;
+        rayPostFilter = AcceptRayResult;
+        sweepFilter = AcceptForSweep;
+        sphereCastFilter = AcceptForQuery;
+        sphereCastPostFilter = AcceptSweepResult;
+    }
+
+    public World World { get; }
+
+    /// <summary>Acceleration of every body that uses gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries given <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Which layers collide; queries are not affected (they take their own mask).</summary>
+    public LayerCollisionMatrix Layers { get; } = new();
+
+    /// <summary>Step on the library's worker threads: faster with many bodies, but not bit-for-bit repeatable.</summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>Solver passes per step; more is stiffer and slower.</summary>
+    public int SolverIterations
+    {
+        get => jitter.SolverIterations.solver;
+        set => jitter.SolverIterations = (Math.Max(1, value), jitter.SolverIterations.relaxation);
+    }
+
+    /// <summary>Time the last physics step took, callbacks included, in microseconds (for the frame overlay).</summary>
+    public double LastStepMicroseconds { get; private set; }
+
+    public int BodyCount => movingLinks.Count;
+
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Pairs of colliders currently touching or overlapping.</summary>
+    public int PairCount => pairs.Count;
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Layers.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => Layers.GetIgnoreLayerCollision(layer1, layer2);
+
+    /// <summary>Stops (or restarts) collisions and trigger reports between two colliders, such as a shot and its shooter.</summary>
+    public void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        EnsureId(collider1);
+        EnsureId(collider2);
+        long key = ContactPair.KeyOf(collider1, collider2);
+        bool changed = ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key);
+        if (!changed)
+        {
+            return;
+        }
+
+        jitter.BroadPhaseFilter = ignoredPairs.Count > 0 ? ignoredPairFilter : null;
+        if (ignore)
+        {
+            EndPair(key);
+        }
+    }
+
+    public bool GetIgnoreCollision(Collider collider1, Collider collider2)
+    {
+        ArgumentNullException.ThrowIfNull(collider1);
+        ArgumentNullException.ThrowIfNull(collider2);
+        return collider1.PhysicsId != 0 && collider2.PhysicsId != 0 && ignoredPairs.Contains(ContactPair.KeyOf(collider1, collider2));
+    }
+
+    void IEngineSystem.OnInput()
+    {
+        if (!disposed)
+        {
+            RestorePhysicsPoses();
+        }
+    }
+
+    void IEngineSystem.OnFixedStep(float fixedDeltaTime)
+    {
+        if (disposed || fixedDeltaTime <= 0f)
+        {
+            return;
+        }
+
+        long started = Stopwatch.GetTimestamp();
+        Step(fixedDeltaTime);
+        LastStepMicroseconds = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
+    }
+
+    void IEngineSystem.OnLateFrame()
+    {
+        if (!disposed)
+        {
+            Interpolate(World.Time.FixedStepAlpha);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (BodyLink link in movingLinks)
+        {
+            link.Body!.Link = null;
+        }
+
+        foreach (Collider c in colliders)
+        {
+            c.Link = null;
+            c.Shapes.Clear();
+        }
+
+        movingLinks.Clear();
+        staticLinks.Clear();
+        colliders.Clear();
+        triggers.Clear();
+        jitter.Dispose();
+    }
+
+    internal static Collider? ColliderOf(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && shape.RigidBody?.Tag is BodyLink link ? link.ColliderOf(shape) : null;
+
+    private void EnsureId(Collider c)
+    {
+        if (c.PhysicsId == 0)
+        {
+            c.PhysicsId = nextColliderId++;
+        }
+    }
+
+    private bool IsIgnored(Collider a, Collider b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(ContactPair.KeyOf(a, b));
+
+    /// <summary>
+    /// Fixed pair rules, applied when the tree first pairs two shapes: shapes of one body, two bodies that cannot move,
+    /// triggers (they are found by queries after the step) and layers that do not collide never reach the solver.
+    /// </summary>
+    private bool PairMayCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb)
+        {
+            return true;
+        }
+
+        Jitter2.Dynamics.RigidBody ba = sa.RigidBody, bb = sb.RigidBody;
+        if (ba == bb || (ba.MotionType != Jitter2.Dynamics.MotionType.Dynamic && bb.MotionType != Jitter2.Dynamics.MotionType.Dynamic))
+        {
+            return false;
+        }
+
+        Collider? ca = (ba.Tag as BodyLink)?.ColliderOf(sa);
+        Collider? cb = (bb.Tag as BodyLink)?.ColliderOf(sb);
+        if (ca is null || cb is null)
+        {
+            return true;
+        }
+
+        return !ca.IsTrigger && !cb.IsTrigger && Layers.Collides(ca.FiledLayer, cb.FiledLayer);
+    }
+
+    /// <summary>The few pairs ignored at run time, checked each step (the tree's rules are fixed per pair).</summary>
+    private sealed class IgnoredPairFilter(HashSet<long> ignored) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            Collider? a = ColliderOf(proxyA);
+            Collider? b = ColliderOf(proxyB);
+            return a is null || b is null || !ignored.Contains(ContactPair.KeyOf(a, b));
+        }
+    }
+}
