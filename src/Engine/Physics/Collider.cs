@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bounds = StrikeWing.Engine.Rendering.Bounds;
 using Jitter2.Collision.Shapes;
 using StrikeWing.Engine.Core;
 
