@@ -1,4 +1,5 @@
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Game;
 using StrikeWing.Headless.SelfTest;
 
 namespace StrikeWing.Headless;
@@ -9,5 +10,6 @@ public static class HeadlessScenes
     public static void RegisterAll(SceneCatalog catalog)
     {
         SelfTestScene.Register(catalog);
+        GameScenes.Register(catalog);
     }
 }

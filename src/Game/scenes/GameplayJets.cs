@@ -1,0 +1,61 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.play;
+
+namespace StrikeWing.Game.scenes;
+
+/// <summary>Every playable jet of the hangar (index = "currentPlayer"), plus the first level's tutorial jet.</summary>
+public static class GameplayJets
+{
+    public const int JetCount = 8;
+    public const string PlayerTag = "Player";
+
+    public static void Build(Scene scene, LevelManager lm)
+    {
+        GameObject root = scene.CreateObject("PlayerJets");
+        for (int i = 0; i < JetCount; i++)
+        {
+            lm.PlayerJets.Add(Jet(scene, root, $"PlayerJet{i}", i));
+        }
+
+        lm.tutPlayer = Jet(scene, root, "TutorialJet", 0);
+        lm.respawnPlayer = true;
+
+        GameObject tutorialSpawn = scene.CreateObject("TutorialSpawnPoint");
+        tutorialSpawn.Transform.SetPositionAndRotation(new Vector3(0f, 120f, -1500f), Quaternion.Identity);
+        lm.tutorialSpawnPoint = tutorialSpawn.Transform;
+
+        GameObject checkPoint = scene.CreateObject("TutorialCheckPoint");
+        checkPoint.SetActive(false);
+        lm.level1checkPoint = checkPoint;
+    }
+
+    private static GameObject Jet(Scene scene, GameObject root, string name, int index)
+    {
+        GameObject jet = scene.CreateObject(name, root.Transform);
+        jet.Tag = PlayerTag;
+        jet.SetActive(false);
+        MeshRenderer renderer = jet.AddComponent<MeshRenderer>();
+        renderer.Mesh = StandInModel(index);
+        var material = new Material(ShaderNames.Lit, name) { Color = Color.White };
+        material.EnableKeyword("VERTEX_COLOR");
+        renderer.SharedMaterial = material;
+        return jet;
+    }
+
+    // A plain airframe until the hangar's jet models are in: fuselage, wings, tail, in the jet's colour.
+    private static Mesh StandInModel(int index)
+    {
+        float hue = index / (float)JetCount;
+        var body = new Color(0.45f + (0.4f * MathF.Sin(hue * 6.28f)), 0.5f, 0.55f + (0.3f * MathF.Cos(hue * 6.28f)), 1f);
+        return Meshes.Merge(
+            $"jet_stand_in_{index}",
+            (Meshes.Box(new Vector3(1.6f, 1.4f, 12f)), Matrix4x4.Identity, body),
+            (Meshes.Box(new Vector3(11f, 0.25f, 3.5f)), Matrix4x4.CreateTranslation(0f, -0.2f, -0.5f), body),
+            (Meshes.Box(new Vector3(0.25f, 2.6f, 2f)), Matrix4x4.CreateTranslation(0f, 1.6f, -5f), body),
+            (Meshes.Box(new Vector3(1f, 0.7f, 2.2f)), Matrix4x4.CreateTranslation(0f, 0.9f, 2.6f), new Color(0.15f, 0.2f, 0.3f, 1f)));
+    }
+}

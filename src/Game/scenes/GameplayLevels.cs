@@ -1,0 +1,99 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.levels;
+using StrikeWing.Game.play;
+
+namespace StrikeWing.Game.scenes;
+
+/// <summary>
+/// Places the content of all forty levels in the gameplay scene, each level under its own inactive
+/// object, with its start point; the level setup keeps the one being played.
+/// </summary>
+public static class GameplayLevels
+{
+    /// <summary>Hit points of a target at difficulty 1; each step of difficulty adds as much again.</summary>
+    public const int TargetHitPoints = 50;
+
+    private static readonly Vector3 TargetSize = new(14f, 7f, 14f);
+
+    /// <summary>Builds one block of eight levels (or fewer at the end of the table) into <paramref name="lm"/>.</summary>
+    public static void BuildBlock(Scene scene, GameObject root, LevelManager lm, IReadOnlyList<LevelDefinition> block, TargetLook look)
+    {
+        foreach (LevelDefinition def in block)
+        {
+            GameObject content = scene.CreateObject($"Level{def.Level}", root.Transform);
+            content.SetActive(false);
+            PlaceEntries(scene, content, def.Content, look, "Target");
+
+            GameObject? secondary = null;
+            if (def.Secondary.Count > 0)
+            {
+                secondary = scene.CreateObject("SecondaryEnemies", content.Transform);
+                secondary.SetActive(false);
+                PlaceEntries(scene, secondary, def.Secondary, look, "Secondary");
+                content.AddComponent<SecondaryRelease>().killsToRelease = Kills(def.Content);
+            }
+
+            GameObject spawn = scene.CreateObject($"SpawnPoint{def.Level}", root.Transform);
+            float[] p = def.Spawn.Position;
+            spawn.Transform.SetPositionAndRotation(new Vector3(p[0], p[1], p[2]), Heading(def.Spawn.Heading));
+
+            lm.myLevels.Add(new Level_Data
+            {
+                LevelObject = content,
+                SpawnPoint = spawn.Transform,
+                LevelReward = def.Reward,
+                Objectives = def.Objectives,
+                secondaryObjectives = def.SecondaryObjectives,
+                envNum = def.EnvNum,
+                totalEnimies = def.KillTarget,
+                haveSecondaryEnemies = secondary is not null,
+                secondaryEnemies = Kills(def.Secondary),
+                secondaryEnemiesObject = secondary,
+                isBossLevel = def.Boss,
+            });
+        }
+    }
+
+    public static Quaternion Heading(float degrees) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
+
+    private static int Kills(IEnumerable<ContentEntry> entries) =>
+        entries.Where(e => ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
+
+    private static void PlaceEntries(Scene scene, GameObject parent, IReadOnlyList<ContentEntry> entries, TargetLook look, string prefix)
+    {
+        int n = 0;
+        foreach (ContentEntry entry in entries)
+        {
+            for (int i = 0; i < entry.Count; i++)
+            {
+                GameObject target = scene.CreateObject($"{prefix}{++n}", parent.Transform);
+                target.Transform.Position = LevelAreas.Slot(entry.Area, i, entry.Count) + new Vector3(0f, TargetSize.Y / 2f, 0f);
+                MeshRenderer renderer = target.AddComponent<MeshRenderer>();
+                renderer.Mesh = look.Mesh;
+                renderer.SharedMaterial = look.Material;
+                target.AddComponent<LevelTarget>().hitPoints = TargetHitPoints * entry.Difficulty;
+            }
+        }
+    }
+
+    /// <summary>The shared mesh and material of the static targets (one of each per scene).</summary>
+    public sealed record TargetLook(Mesh Mesh, Material Material)
+    {
+        public static TargetLook Create()
+        {
+            Mesh mesh = Meshes.Merge(
+                "level_target",
+                (Meshes.Box(TargetSize), Matrix4x4.Identity, new Color(0.42f, 0.4f, 0.36f, 1f)),
+                (Meshes.Cylinder(0.6f, 10f), Matrix4x4.CreateTranslation(3f, 8f, 3f), new Color(0.25f, 0.25f, 0.28f, 1f)),
+                (Meshes.Box(new Vector3(5f, 1.2f, 5f)), Matrix4x4.CreateTranslation(0f, 4.1f, 0f), new Color(0.85f, 0.12f, 0.1f, 1f)));
+            var material = new Material(ShaderNames.Lit, "level_target") { Color = Color.White };
+            material.EnableKeyword("VERTEX_COLOR");
+            return new TargetLook(mesh, material);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.levels;
+using StrikeWing.Game.play;
+
+namespace StrikeWing.Game.scenes;
+
+/// <summary>
+/// "AirjetGamePlay": every level at once (the level setup keeps the one being played), every jet,
+/// the four skies, the level controller and the in-level canvas. Built in steps so the loading
+/// screen can show real progress.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = GameManager.GameplayScene;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        // The level setup comes first: it puts a bad saved level right before the controller reads it.
+        GameObject setup = scene.CreateObject("LevelManager");
+        LevelManager lm = setup.AddComponent<LevelManager>();
+        GameObject controller = scene.CreateObject("GameManager");
+        GameManager gm = controller.AddComponent<GameManager>();
+        controller.AddComponent<EscapePause>().gameManager = gm;
+        gm.levelManager = lm;
+        lm.gameManager = gm;
+        lm.skies = GameplaySkies.Create();
+        yield return 0.05f;
+
+        GameplayCanvas.Build(scene, gm, lm);
+        yield return 0.2f;
+
+        GameplayJets.Build(scene, lm);
+        BuildCamera(scene, lm);
+        BuildAreas(scene);
+        yield return 0.35f;
+
+        IReadOnlyList<LevelDefinition> levels = LevelTable.Default.Levels;
+        foreach (string problem in LevelTable.Default.Problems)
+        {
+            scene.World.Log.Error($"level file {problem}");
+        }
+
+        GameObject root = scene.CreateObject("Levels");
+        var look = GameplayLevels.TargetLook.Create();
+        for (int block = 0; block * LevelTable.LevelsPerMode < levels.Count; block++)
+        {
+            GameplayLevels.BuildBlock(scene, root, lm, levels.Skip(block * LevelTable.LevelsPerMode).Take(LevelTable.LevelsPerMode).ToList(), look);
+            yield return 0.35f + (0.6f * (block + 1) * LevelTable.LevelsPerMode / Math.Max(1, levels.Count));
+        }
+
+        yield return 1f;
+    }
+
+    private static void BuildCamera(Scene scene, LevelManager lm)
+    {
+        GameObject view = scene.CreateObject("FlightCamera");
+        view.Tag = Camera.MainCameraTag;
+        Camera camera = view.AddComponent<Camera>();
+        camera.FarClipPlane = 6000f;
+        camera.NearClipPlane = 0.5f;
+        view.AddComponent<LevelCamera>().levelManager = lm;
+        view.Transform.Position = new Vector3(0f, 160f, -1240f);
+        lm.flightCamera = view;
+    }
+
+    // The city and mountain areas some levels are fought in (EnviromentCheck shows one of them).
+    private static void BuildAreas(Scene scene)
+    {
+        GameObject check = scene.CreateObject("EnvironmentCheck");
+        EnviromentCheck areas = check.AddComponent<EnviromentCheck>();
+        GameObject city = scene.CreateObject("EnvCity", check.Transform);
+        city.Transform.Position = LevelAreas.Centre("city");
+        GameObject mountain = scene.CreateObject("EnvMountian", check.Transform);
+        mountain.Transform.Position = LevelAreas.Centre("mountain");
+        areas.EnvCity = city;
+        areas.EnvMountian = mountain;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json;
+using StrikeWing.Game.play;
+using StrikeWing.Headless;
+
+namespace StrikeWing.Game.Tests.play;
+
+/// <summary>Whole levels on the headless host, as a player (or the runner) would play them.</summary>
+public sealed class GameplayRunTests
+{
+    [Fact]
+    public void A_level_is_played_from_the_loading_screen_to_the_next_level()
+    {
+        using var game = new HeadlessGame();
+        game.World.Prefs.SetInt("level", 4);
+        game.World.Prefs.SetInt("score", 50);
+        foreach (string won in new[] { "1", "2", "3", "4" })
+        {
+            game.World.Prefs.SetInt(won, 1);
+        }
+
+        game.LoadScene("Loading");
+        game.RunUntil(() => LevelManager.Instance is { curLevel: 4 } && GameManager.instance is not null, 10f, "level 4 to start");
+        Assert.Equal(0f, game.World.Time.TimeScale);
+
+        Assert.True(game.ClickButton("Objective_Ok"));
+        game.RunFor(2.6f);
+        LevelManager lm = LevelManager.Instance!;
+        LevelTarget[] targets = lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<LevelTarget>();
+        Assert.Equal(lm.CurrentRecord.totalEnimies, targets.Length);
+        foreach (LevelTarget target in targets)
+        {
+            while (!target.destroyed)
+            {
+                target.Hit(LevelTarget.BulletDamage); // one bullet at a time
+            }
+        }
+
+        game.RunUntil(() => game.World.Find("LevelCompletePanel") is not null, 5f, "the level-complete panel");
+        Assert.Equal(Engine.Diagnostics.RunResult.Won, game.World.Report.Result);
+        Assert.Equal(targets.Length, game.World.Report.Kills);
+        Assert.Equal(1, game.World.Prefs.GetInt("5"));
+        Assert.Equal(1, game.World.Prefs.GetInt("completeTutDone"));
+
+        Assert.True(game.ClickButton("btn_Next"));
+        game.RunUntil(() => LevelManager.Instance is { curLevel: 5 }, 6f, "level 5");
+        Assert.Equal(50 + lm.CurrentRecord.LevelReward, game.World.Prefs.GetInt("score"));
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void The_runner_reports_the_level(bool confirm, float timeScale)
+    {
+        string dir = Directory.CreateTempSubdirectory("sw-level-run-").FullName;
+        try
+        {
+            var settings = new RunSettings { Scene = "AirjetGamePlay", Level = 7, Seconds = 3f, DataDir = dir, Json = true };
+            if (confirm)
+            {
+                settings.Script.Click("Objective_Ok", 1f);
+            }
+
+            var output = new StringWriter();
+            TextWriter old = Console.Out;
+            Console.SetOut(output);
+            try
+            {
+                Assert.Equal(0, RunCommand.Run(settings));
+            }
+            finally
+            {
+                Console.SetOut(old);
+            }
+
+            using JsonDocument doc = JsonDocument.Parse(output.ToString());
+            JsonElement root = doc.RootElement;
+            Assert.Equal(timeScale, root.GetProperty("time_scale").GetSingle());
+            Assert.Equal("none", root.GetProperty("result").GetString());
+            Assert.Equal(0, root.GetProperty("kills").GetInt32());
+            Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+            string[] scenes = root.GetProperty("loaded_scenes").EnumerateArray().Select(e => e.GetString()!).ToArray();
+            Assert.Contains("AirjetGamePlay", scenes);
+            Assert.Equal(7, root.GetProperty("prefs").GetProperty("level").GetInt32());
+            Assert.Equal(2, root.GetProperty("prefs").GetProperty("currentPlayer").GetInt32()); // level 7 flies jet 2
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using StrikeWing.Engine.Core;
+using StrikeWing.Game.play;
+
+namespace StrikeWing.Game.Tests.play;
+
+public sealed class LevelSetupTests
+{
+    [Theory]
+    [InlineData(3, 5, 1)]
+    [InlineData(7, 5, 2)]
+    [InlineData(4, 5, 5)]
+    [InlineData(4, 12, 0)] // a jet that does not exist: the first one, with a warning
+    public void The_level_chooses_the_jet_and_only_that_jet_stays(int level, int chosen, int flown)
+    {
+        using var game = LevelGame.Start(level, p => p.SetInt("currentPlayer", chosen));
+
+        Assert.Equal(flown, game.Lm.jetno);
+        Assert.Same(game.Lm.PlayerJets[flown], game.Lm.Player);
+        Assert.True(game.Lm.Player!.ActiveSelf);
+        Assert.Equal(1, game.Lm.PlayerJets.Count(j => j is { IsDestroyed: false }));
+        if (level is 3 or 7)
+        {
+            Assert.Equal(flown, game.Prefs.GetInt("currentPlayer"));
+        }
+    }
+
+    [Theory]
+    [InlineData(8, 40)]
+    [InlineData(31, 40)]
+    [InlineData(9, 1)]
+    public void Activation_keeps_the_other_levels_content_only_on_8_and_31(int level, int kept)
+    {
+        using var game = LevelGame.Start(level);
+        game.Confirm();
+        game.Game.RunFor(2.4f);
+        Assert.False(game.Lm.CurrentRecord!.LevelObject!.ActiveSelf);
+        game.Game.RunFor(0.2f);
+
+        Assert.True(game.Lm.CurrentRecord.LevelObject.ActiveSelf);
+        Assert.Equal(kept, game.Lm.myLevels.Count(l => l.LevelObject is { IsDestroyed: false }));
+        Assert.Equal(1, game.Lm.myLevels.Count(l => l.LevelObject is { ActiveSelf: true }));
+    }
+
+    [Theory]
+    [InlineData(0, "TutorialSpawnPoint")]
+    [InlineData(1, "SpawnPoint6")]
+    public void Until_a_first_win_every_level_starts_at_the_tutorial_spawn_point(int tutDone, string spawn)
+    {
+        using var game = LevelGame.Start(6, p => p.SetInt("completeTutDone", tutDone));
+
+        GameObject point = game.World.FindIncludingInactive(spawn)!;
+        Assert.Equal(point.Transform.Position, game.Lm.Player!.Transform.Position);
+    }
+
+    [Fact]
+    public void Destroying_the_kill_target_wins_three_seconds_later()
+    {
+        using var game = LevelGame.Start(2);
+        game.Confirm();
+        game.Game.RunFor(2.6f);
+        Assert.Equal(3, game.DestroyTargets());
+        Assert.Equal(3, game.Lm.totalKills);
+        Assert.Equal(3, game.World.Report.Kills);
+        Assert.Equal("0", game.Lm.enemyCounter!.Value);
+        Assert.True(game.Lm.isComp);
+        Assert.True(game.Active("MissionCompleteNotice"));
+
+        game.Game.RunFor(2.9f);
+        Assert.Equal(LevelOutcome.None, game.Gm.Outcome);
+        game.Game.RunFor(0.2f);
+        Assert.Equal(LevelOutcome.Won, game.Gm.Outcome);
+    }
+
+    [Fact]
+    public void A_secondary_group_comes_out_when_the_first_wave_is_down_and_counts_towards_the_win()
+    {
+        using var game = LevelGame.Start(12);
+        game.Confirm();
+        game.Game.RunFor(2.6f);
+        Level_Data record = game.Lm.CurrentRecord!;
+        Assert.False(record.secondaryEnemiesObject!.ActiveSelf);
+
+        game.DestroyTargets();
+        game.Game.Step();
+        Assert.True(game.Lm.secondaryEnemiesEnabled);
+        Assert.True(record.secondaryEnemiesObject.ActiveInHierarchy);
+        Assert.Equal(record.secondaryObjectives, game.Lm.objecivePanelText!.Value);
+        Assert.False(game.Lm.isComp);
+
+        game.DestroyTargets(record.secondaryEnemiesObject);
+        game.Game.RunFor(3.1f);
+        Assert.Equal(LevelOutcome.Won, game.Gm.Outcome);
+    }
+
+    [Fact]
+    public void A_kill_target_of_zero_starts_the_win_delay_at_once()
+    {
+        using var game = LevelGame.Start(2);
+        game.Lm.CurrentRecord!.totalEnimies = 0;
+        game.Game.Step();
+        Assert.True(game.Lm.isComp);
+        game.Confirm(); // the delay runs on game time, which starts with the OK
+        game.Game.RunFor(3.1f);
+        Assert.Equal(LevelOutcome.Won, game.Gm.Outcome);
+    }
+
+    [Fact]
+    public void The_level_task_shows_after_the_briefing_and_a_boss_level_raises_the_alert_and_the_bar()
+    {
+        using var game = LevelGame.Start(8);
+        Assert.True(game.Active("BossAlertPanel"));
+        game.Confirm();
+        game.Game.RunFor(3.6f);
+        Assert.True(game.Active("LevelTaskPanel"));
+        Assert.Equal(game.Lm.CurrentRecord!.Objectives, game.Lm.objecivePanelText!.Value);
+        Assert.False(game.Active("BossAlertPanel"));
+        game.Game.RunFor(5.1f);
+        Assert.False(game.Active("LevelTaskPanel"));
+        Assert.True(game.Active("BossHealthbar"));
+    }
+
+    [Fact]
+    public void The_first_level_tutorial_disables_camera_and_pause_and_skips_the_task()
+    {
+        using var game = LevelGame.Start(1, p => p.SetInt("levelNo1Tut", 0));
+        Assert.False(game.Lm.pauseButton!.Interactable);
+        game.Confirm();
+        game.Game.RunFor(4f);
+        Assert.False(game.Active("LevelTaskPanel"));
+
+        game.Game.HoldKey(Engine.Input.Key.Space); // fire ends the tutorial for good
+        game.Game.Step();
+        Assert.Equal(1, game.Prefs.GetInt("levelNo1Tut"));
+    }
+
+    [Fact]
+    public void A_saved_level_outside_the_list_plays_the_nearest_level_and_says_so()
+    {
+        using var game = LevelGame.Start(57);
+
+        Assert.Equal(40, game.Lm.curLevel);
+        Assert.True(game.World.Log.Contains("saved level 57 is not one of the 40 levels"));
+    }
+
+    [Fact]
+    public void An_environment_scene_that_is_not_built_is_logged_and_the_level_goes_on()
+    {
+        using var game = LevelGame.Start(2);
+        int scenes = game.World.Scenes.LoadedScenes.Count;
+        game.Lm.LoadScene("Atlantis");
+        game.Game.RunFor(0.5f);
+
+        Assert.True(game.World.Log.Contains("environment scene \"Atlantis\" is not built yet"));
+        Assert.Equal(scenes, game.World.Scenes.LoadedScenes.Count);
+        Assert.Equal(GameManager.GameplayScene, game.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_environment_scene_of_the_level_is_loaded_beside_it()
+    {
+        using var game = LevelGame.Start(7, register: g =>
+        {
+            if (!g.World.Scenes.Catalog.Contains("desert"))
+            {
+                g.World.Scenes.Catalog.Register("desert", s => s.CreateObject("Dunes"));
+            }
+        });
+        game.Game.RunFor(0.2f);
+
+        Assert.True(game.World.Scenes.IsLoaded("desert"));
+        Assert.NotNull(game.World.Find("Dunes"));
+    }
+
+    [Theory]
+    [InlineData(5, true, false)]
+    [InlineData(9, false, true)]
+    [InlineData(2, true, true)]
+    public void The_city_or_the_mountains_show_on_their_levels(int level, bool mountain, bool city)
+    {
+        using var game = LevelGame.Start(level);
+
+        Assert.Equal(mountain, game.World.FindIncludingInactive("EnvMountian")!.ActiveSelf);
+        Assert.Equal(city, game.World.FindIncludingInactive("EnvCity")!.ActiveSelf);
+    }
+}
