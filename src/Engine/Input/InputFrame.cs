@@ -25,7 +25,11 @@ public sealed class InputFrame
     public void CopyFrom(InputFrame other)
     {
         KeysHeld.Clear();
-        KeysHeld.UnionWith(other.KeysHeld);
+        foreach (Key key in other.KeysHeld)
+        {
+            // A plain loop: UnionWith would box the set's enumerator every frame.
+            KeysHeld.Add(key);
+        }
         Array.Copy(other.MouseButtons, MouseButtons, MouseButtonCount);
         MousePosition = other.MousePosition;
         MousePresent = other.MousePresent;

@@ -193,8 +193,10 @@ public sealed class VirtualControls
             return true;
         }
 
-        foreach (int mouse in binding.MouseButtons)
+        // Index loops: a foreach over these read-only lists would box an enumerator every frame.
+        for (int i = 0; i < binding.MouseButtons.Count; i++)
         {
+            int mouse = binding.MouseButtons[i];
             if (input.GetMouseButton(mouse) && !mouseBlocked[mouse])
             {
                 return true;
@@ -206,9 +208,9 @@ public sealed class VirtualControls
             return false;
         }
 
-        foreach (GamepadButton padButton in binding.PadButtons)
+        for (int i = 0; i < binding.PadButtons.Count; i++)
         {
-            if (pad[padButton])
+            if (pad[binding.PadButtons[i]])
             {
                 return true;
             }
