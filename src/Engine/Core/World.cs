@@ -29,6 +29,7 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> pendingDestroy = new();
     private readonly List<(EngineObject Target, float Time)> delayedDestroy = new();
     private readonly List<IEngineSystem> systems = new();
+    private readonly ComponentIndex componentIndex = new();
     private readonly bool ownsLog;
     private readonly Dictionary<string, double[]> systemMilliseconds = new(StringComparer.Ordinal);
     private float fixedAccumulator;
@@ -261,27 +262,8 @@ public sealed class World : IDisposable
         return null;
     }
 
-    /// <summary>Every live component of type <typeparamref name="T"/> in creation order, active or not (renderers filter).</summary>
-    public IEnumerable<T> Components<T>() where T : class
-    {
-        for (int i = 0; i < objects.Count; i++)
-        {
-            GameObject obj = objects[i];
-            if (obj.DestroyPending)
-            {
-                continue;
-            }
-
-            IReadOnlyList<Component> list = obj.Components;
-            for (int j = 0; j < list.Count; j++)
-            {
-                if (list[j] is T match)
-                {
-                    yield return match;
-                }
-            }
-        }
-    }
+    /// <summary>Every live component of type <typeparamref name="T"/>, active or not (renderers filter); grouped by concrete type, each group in the order added.</summary>
+    public ComponentSet<T> Components<T>() where T : class => new(componentIndex.ListsFor(typeof(T)));
 
     /// <summary>A deep copy of <paramref name="template"/> with its components and their field values; references inside the copy point into the copy.</summary>
     public GameObject Instantiate(GameObject template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
@@ -390,6 +372,7 @@ public sealed class World : IDisposable
         obj.KeepOnLoad = scene == Scenes.PersistentScene;
         objects.Add(obj);
         Tags.Add(obj);
+        componentIndex.Add(obj.Transform);
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, false);
@@ -400,6 +383,7 @@ public sealed class World : IDisposable
 
     internal void ComponentAdded(Component c)
     {
+        componentIndex.Add(c);
         HookTable hooks = c.Hooks;
         for (int k = 0; k < hookLists.Length; k++)
         {
@@ -692,6 +676,7 @@ public sealed class World : IDisposable
 
     private void CompactHookLists()
     {
+        componentIndex.Sweep();
         if (deadHookEntries < 64)
         {
             return;
@@ -808,6 +793,7 @@ public sealed class World : IDisposable
         }
 
         deadHookEntries += subtree.Count;
+        componentIndex.NoteRemoved(subtree.Count);
     }
 
     private void DestroyComponentNow(Component c)
@@ -828,6 +814,7 @@ public sealed class World : IDisposable
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
         deadHookEntries++;
+        componentIndex.NoteRemoved();
     }
 
     private static void CollectSubtree(GameObject obj, List<GameObject> into)
