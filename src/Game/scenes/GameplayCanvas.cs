@@ -82,6 +82,36 @@ public static class GameplayCanvas
         lm.camButton.GameObject.SetActive(false); // the flight cameras bring its operation
 
         BuildControls(scene, hud, gm, lm);
+        BuildTutorial(scene, hud, lm);
+    }
+
+    // Captions and highlights of the first-level flight tutorial.
+    private static void BuildTutorial(Scene scene, GameObject hud, LevelManager lm)
+    {
+        var highlight = new Color(1f, 0.85f, 0.2f, 0.35f);
+        lm.joyStickEffect = SceneUi.Box(scene, "JoystickHighlight", hud, BottomLeft, new Vector2(14f, -14f), new Vector2(220f, 220f), highlight, active: false).GameObject;
+        lm.JoySticksubTitle = Caption(scene, hud, "JoystickSubtitle", "Steer with the stick: mouse, WASD or the arrow keys");
+        lm.raceBtnsSubTitle = Caption(scene, hud, "ThrottleSubtitle", "Use the throttle and fly through the check point ahead");
+        lm.raceButtonEffect =
+        [
+            SceneUi.Box(scene, "ThrottleHighlightUp", hud, BottomRight, new Vector2(-180f, -94f), new Vector2(120f, 80f), highlight, active: false).GameObject,
+            SceneUi.Box(scene, "ThrottleHighlightDown", hud, BottomRight, new Vector2(-180f, -14f), new Vector2(120f, 80f), highlight, active: false).GameObject,
+        ];
+        lm.cruiseSubTitle = Caption(scene, hud, "FireSubtitle", "Press FIRE to attack");
+        GameObject fadeObject = SceneUi.Stretch(scene, "Fader", hud, active: false);
+        Image fade = fadeObject.AddComponent<Image>();
+        fade.Color = Color.Black;
+        fade.RaycastTarget = false;
+        Fader fader = fade.GameObject.AddComponent<Fader>();
+        fader.image = fade;
+        lm.fader = fade.GameObject;
+    }
+
+    private static GameObject Caption(Scene scene, GameObject hud, string name, string text)
+    {
+        GameObject box = SceneUi.Box(scene, name, hud, Bottom, new Vector2(0f, -110f), new Vector2(760f, 56f), SceneUi.PanelColor, active: false).GameObject;
+        SceneUi.Label(scene, "Text", box, Centre, Vector2.Zero, new Vector2(740f, 50f), text, 26);
+        return box;
     }
 
     // The on-screen flight controls: groups the first-level tutorial shows one at a time.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.play;
@@ -12,6 +13,9 @@ public static class GameplayJets
 {
     public const int JetCount = 8;
     public const string PlayerTag = "Player";
+
+    /// <summary>Where every jet starts until a first level has been won.</summary>
+    public static readonly Vector3 TutorialSpawn = new(0f, 150f, -1500f);
 
     public static void Build(Scene scene, LevelManager lm)
     {
@@ -25,12 +29,32 @@ public static class GameplayJets
         lm.respawnPlayer = true;
 
         GameObject tutorialSpawn = scene.CreateObject("TutorialSpawnPoint");
-        tutorialSpawn.Transform.SetPositionAndRotation(new Vector3(0f, 120f, -1500f), Quaternion.Identity);
+        tutorialSpawn.Transform.SetPositionAndRotation(TutorialSpawn, Quaternion.Identity);
         lm.tutorialSpawnPoint = tutorialSpawn.Transform;
 
         GameObject checkPoint = scene.CreateObject("TutorialCheckPoint");
         checkPoint.SetActive(false);
+        BoxCollider gate = checkPoint.AddComponent<BoxCollider>();
+        gate.Size = new Vector3(80f, 80f, 12f);
+        gate.IsTrigger = true;
+        checkPoint.AddComponent<TutorialCheckPoint>();
+        MeshRenderer ring = checkPoint.AddComponent<MeshRenderer>();
+        ring.Mesh = GateMesh();
+        var glow = new Material(ShaderNames.Unlit, "tutorial_gate") { Color = new Color(1f, 0.8f, 0.2f, 1f) };
+        ring.SharedMaterial = glow;
         lm.level1checkPoint = checkPoint;
+    }
+
+    // A square frame the jet flies through.
+    private static Mesh GateMesh()
+    {
+        const float half = 40f, bar = 3f;
+        return Meshes.Merge(
+            "tutorial_gate",
+            (Meshes.Box(new Vector3(2f * half, bar, bar)), Matrix4x4.CreateTranslation(0f, half, 0f), null),
+            (Meshes.Box(new Vector3(2f * half, bar, bar)), Matrix4x4.CreateTranslation(0f, -half, 0f), null),
+            (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(half, 0f, 0f), null),
+            (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(-half, 0f, 0f), null));
     }
 
     private static GameObject Jet(Scene scene, GameObject root, string name, int index)

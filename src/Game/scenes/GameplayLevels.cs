@@ -1,8 +1,10 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.content.environments;
 using StrikeWing.Game.levels;
 using StrikeWing.Game.play;
 
@@ -26,14 +28,14 @@ public static class GameplayLevels
         {
             GameObject content = scene.CreateObject($"Level{def.Level}", root.Transform);
             content.SetActive(false);
-            PlaceEntries(scene, content, def.Content, look, "Target");
+            PlaceEntries(scene, content, def.EnvNum, def.Content, look, "Target");
 
             GameObject? secondary = null;
             if (def.Secondary.Count > 0)
             {
                 secondary = scene.CreateObject("SecondaryEnemies", content.Transform);
                 secondary.SetActive(false);
-                PlaceEntries(scene, secondary, def.Secondary, look, "Secondary");
+                PlaceEntries(scene, secondary, def.EnvNum, def.Secondary, look, "Secondary");
                 content.AddComponent<SecondaryRelease>().killsToRelease = Kills(def.Content);
             }
 
@@ -64,7 +66,15 @@ public static class GameplayLevels
     private static int Kills(IEnumerable<ContentEntry> entries) =>
         entries.Where(e => ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
 
-    private static void PlaceEntries(Scene scene, GameObject parent, IReadOnlyList<ContentEntry> entries, TargetLook look, string prefix)
+    /// <summary>Where a target of an area stands: on the ground or the water, and on the peaks in the mountains.</summary>
+    public static Vector3 TargetPosition(int environment, string area, int index, int count)
+    {
+        Vector3 slot = LevelAreas.Slot(area, index, count);
+        float surface = EnvironmentTerrain.SurfaceHeight(environment, slot.X, slot.Z, includeAreas: area == "mountain");
+        return new Vector3(slot.X, surface + (TargetSize.Y / 2f), slot.Z);
+    }
+
+    private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, string prefix)
     {
         int n = 0;
         foreach (ContentEntry entry in entries)
@@ -72,10 +82,11 @@ public static class GameplayLevels
             for (int i = 0; i < entry.Count; i++)
             {
                 GameObject target = scene.CreateObject($"{prefix}{++n}", parent.Transform);
-                target.Transform.Position = LevelAreas.Slot(entry.Area, i, entry.Count) + new Vector3(0f, TargetSize.Y / 2f, 0f);
+                target.Transform.Position = TargetPosition(environment, entry.Area, i, entry.Count);
                 MeshRenderer renderer = target.AddComponent<MeshRenderer>();
                 renderer.Mesh = look.Mesh;
                 renderer.SharedMaterial = look.Material;
+                target.AddComponent<BoxCollider>().Size = TargetSize;
                 target.AddComponent<LevelTarget>().hitPoints = TargetHitPoints * entry.Difficulty;
             }
         }

@@ -1,3 +1,4 @@
+using StrikeWing.Game.content.environments;
 using StrikeWing.Game.levels;
 
 namespace StrikeWing.Game.Tests.levels;
@@ -46,9 +47,18 @@ public sealed class LevelDataLintTests
                 problems.Add($"{at} a secondary objective text without a secondary group");
             }
 
-            if (l.Spawn.Position.Length != 3 || l.Spawn.Position[1] <= 0)
+            if (l.Spawn.Position.Length != 3)
             {
-                problems.Add($"{at} spawn must be three numbers above the ground");
+                problems.Add($"{at} spawn must be three numbers");
+            }
+            else if (l.EnvNum is >= 0 and <= 3)
+            {
+                float[] p = l.Spawn.Position;
+                float surface = EnvironmentTerrain.SurfaceHeight(l.EnvNum, p[0], p[2]);
+                if (p[1] < surface + 50f)
+                {
+                    problems.Add($"{at} spawn {p[1]:0} m is not clear of the ground ({surface:0} m)");
+                }
             }
 
             foreach (ContentEntry e in l.Content.Concat(l.Secondary))
@@ -110,5 +120,15 @@ public sealed class LevelDataLintTests
         Assert.Equal(4, table.Problems.Count); // one broken, three missing
         Assert.Contains(table.Problems, p => p.StartsWith("mode1.json", StringComparison.Ordinal));
         Assert.Equal(2, Assert.Single(table.Levels).EnvNum);
+    }
+
+    [Fact]
+    public void The_tutorial_start_is_clear_of_the_ground_in_every_environment()
+    {
+        System.Numerics.Vector3 p = scenes.GameplayJets.TutorialSpawn;
+        for (int env = 0; env < EnvironmentTerrain.Count; env++)
+        {
+            Assert.True(p.Y > EnvironmentTerrain.SurfaceHeight(env, p.X, p.Z) + 50f, $"environment {env}");
+        }
     }
 }

@@ -72,6 +72,29 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
+    public void A_bullet_that_strikes_a_target_damages_it()
+    {
+        using var game = LevelGame.Start(2);
+        game.Confirm();
+        game.Game.RunFor(2.6f);
+        LevelTarget target = game.Lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<LevelTarget>()[0];
+        int full = target.hitPoints;
+
+        GameObject bullet = game.World.CreateObject("Bullet");
+        bullet.Tag = LevelTarget.BulletTag;
+        bullet.Transform.Position = target.Transform.Position + new System.Numerics.Vector3(0f, 0f, -40f);
+        bullet.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.3f;
+        var body = bullet.AddComponent<Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
+        game.Game.Step();
+        body.Velocity = new System.Numerics.Vector3(0f, 0f, 200f);
+        game.Game.RunFor(0.5f);
+
+        Assert.Equal(full - LevelTarget.BulletDamage, target.hitPoints);
+        Assert.Equal(0, game.Lm.totalKills);
+    }
+
+    [Fact]
     public void A_secondary_group_comes_out_when_the_first_wave_is_down_and_counts_towards_the_win()
     {
         using var game = LevelGame.Start(12);
@@ -131,6 +154,42 @@ public sealed class LevelSetupTests
         game.Game.HoldKey(Engine.Input.Key.Space); // fire ends the tutorial for good
         game.Game.Step();
         Assert.Equal(1, game.Prefs.GetInt("levelNo1Tut"));
+    }
+
+    [Fact]
+    public void The_flight_tutorial_swaps_in_the_tutorial_jet_and_its_check_point_leads_to_the_fire_step()
+    {
+        using var game = LevelGame.Start(1, p =>
+        {
+            p.SetInt("levelNo1Tut", 0);
+            p.SetInt("firstmode", 1);
+        });
+        game.Confirm();
+        game.Game.RunFor(3.6f + 1f + 1.9f);
+
+        LevelManager lm = game.Lm;
+        Assert.True(lm.respawned);
+        Assert.False(lm.Player!.ActiveSelf);
+        Assert.True(lm.tutPlayer!.ActiveSelf);
+        Assert.Equal(lm.CurrentRecord!.SpawnPoint!.Position, lm.tutPlayer.Transform.Position);
+        Assert.True(lm.level1checkPoint!.ActiveSelf);
+        Assert.Equal(lm.tutPlayer.Transform.Position.Z + 700f, lm.level1checkPoint.Transform.Position.Z, 0.01f);
+        Assert.True(lm.UiTutComponents[1]!.ActiveSelf);
+        Assert.False(lm.UiTutComponents[0]!.ActiveSelf);
+
+        // Fly the tutorial jet through the check point.
+        lm.tutPlayer.AddComponent<Engine.Physics.SphereCollider>().Radius = 3f;
+        var body = lm.tutPlayer.AddComponent<Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
+        game.Game.Step();
+        body.Velocity = new System.Numerics.Vector3(0f, 0f, 350f);
+        game.Game.RunFor(3f);
+
+        Assert.False(lm.level1checkPoint.ActiveSelf);
+        Assert.True(lm.UiTutComponents[4]!.ActiveSelf);
+        Assert.True(lm.UiTutComponents[0]!.ActiveSelf);
+        Assert.True(lm.cruiseSubTitle is null || lm.cruiseSubTitle.ActiveSelf);
+        Assert.Equal(0, game.Prefs.GetInt("levelNo1Tut"));
     }
 
     [Fact]
