@@ -1,0 +1,66 @@
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Game.content.geometry;
+using StrikeWing.Game.content.scenery;
+
+namespace StrikeWing.Game.content.jets;
+
+/// <summary>
+/// The eight jets of the hangar as meshes and as scene objects. Meshes are built once per jet and shared
+/// by every object showing that jet (they are never edited after building).
+/// </summary>
+public static class JetModels
+{
+    /// <summary>Name of the child holding the body's renderer.</summary>
+    public const string BodyName = "Body";
+
+    /// <summary>Name of the child holding the exhaust glow's renderer.</summary>
+    public const string GlowName = "Exhaust glow";
+
+    /// <summary>Names of the empty children marking the flames, "Exhaust 0", "Exhaust 1".</summary>
+    public const string ExhaustPrefix = "Exhaust ";
+
+    private static readonly Lazy<JetModel>[] Models =
+        [.. Enumerable.Range(0, JetDesigns.All.Count).Select(i => new Lazy<JetModel>(() => Make(i)))];
+
+    private static readonly Lazy<Material> Paint = new(() => ContentMaterials.Painted("jet paint"));
+    private static readonly Lazy<Material> Flame = new(() => ContentMaterials.Glow("jet exhaust"));
+
+    public static int Count => JetDesigns.All.Count;
+
+    /// <summary>The jet's meshes; an index outside 0..7 is clamped (the hangar and the level setup only use 0..7).</summary>
+    public static JetModel Build(int index) => Models[Math.Clamp(index, 0, Models.Length - 1)].Value;
+
+    /// <summary>
+    /// Creates the jet as an object named <paramref name="name"/> (default "Jet N") with a body, an exhaust glow and one
+    /// marker per exhaust, forward along +z. Created inside a scene's builder it belongs to that scene.
+    /// </summary>
+    public static GameObject Create(World world, int index, Transform? parent = null, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        JetModel model = Build(index);
+        GameObject root = world.CreateObject(name ?? $"Jet {model.Index}", parent);
+        GameObject body = world.CreateObject(BodyName, root.Transform);
+        MeshRenderer bodyRenderer = body.AddComponent<MeshRenderer>();
+        bodyRenderer.Mesh = model.Body;
+        bodyRenderer.SharedMaterial = Paint.Value;
+        GameObject glow = world.CreateObject(GlowName, root.Transform);
+        MeshRenderer glowRenderer = glow.AddComponent<MeshRenderer>();
+        glowRenderer.Mesh = model.Glow;
+        glowRenderer.SharedMaterial = Flame.Value;
+        for (int i = 0; i < model.Exhausts.Count; i++)
+        {
+            GameObject marker = world.CreateObject(ExhaustPrefix + i, root.Transform);
+            marker.Transform.LocalPosition = model.Exhausts[i].Position;
+            marker.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI);
+        }
+
+        return root;
+    }
+
+    private static JetModel Make(int index)
+    {
+        JetShape shape = JetShapeBuilder.Build(JetDesigns.All[index]);
+        return new JetModel(index, shape.Design, shape.Body.ToMesh($"jet {index}"), shape.Glow.ToMesh($"jet {index} glow"), shape.Exhausts);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.content.environments;
+using StrikeWing.Game.content.geometry;
+using StrikeWing.Game.content.terrain;
+using StrikeWing.Game.content.water;
+
+namespace StrikeWing.Game.content.scenery;
+
+/// <summary>
+/// The four environment scenes, "sea", "green", "desert" and "Snow", loaded additively under a level. Each sets
+/// the sky, fog, ambient light and sun, and builds the terrain, its props, water, the ships or the base, and the
+/// two switchable areas "EnvCity" and "EnvMountian".
+/// </summary>
+public static class EnvironmentScenes
+{
+    public const string CityAreaName = "EnvCity";
+    public const string MountainAreaName = "EnvMountian";
+    public const string TerrainName = "Terrain";
+    public const string SunName = "Sun";
+
+    public static IReadOnlyList<string> Names => Layouts.Names;
+
+    /// <summary>Registers the four scenes; they are built in steps, so an asynchronous load shows progress.</summary>
+    public static void Register(SceneCatalog catalog, ContentQuality quality = ContentQuality.Low)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        for (int i = 0; i < Layouts.Names.Length; i++)
+        {
+            int index = i;
+            catalog.RegisterInSteps(Layouts.Names[i], scene => Build(scene, index, quality));
+        }
+    }
+
+    /// <summary>Builds one environment into a scene, yielding its progress (0..1) between the heavy steps.</summary>
+    public static IEnumerable<float> Build(Scene scene, int index, ContentQuality quality = ContentQuality.Low)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        QualityBudget budget = QualityBudget.For(quality);
+        World world = scene.World;
+        EnvironmentLayout layout = budget.PropDensity == 1f ? EnvironmentTerrain.Layout(index) : Layouts.Create(index, budget.PropDensity);
+        GameObject root = scene.CreateObject("Environment " + layout.Name);
+        ApplyLook(scene, layout.Look, index, root.Transform);
+        yield return 0.1f;
+
+        BuildTerrain(scene, layout, budget, root.Transform);
+        yield return 0.35f;
+
+        EnvironmentGeometry geometry = EnvironmentGeometry.Build(layout);
+        yield return 0.6f;
+
+        Material paint = ContentMaterials.Painted("scenery " + layout.Name);
+        GameObject props = scene.CreateObject("Props", root.Transform);
+        foreach (PropChunk chunk in geometry.PropChunks)
+        {
+            AddChunk(scene, chunk, paint, budget, props.Transform);
+        }
+
+        GameObject city = scene.CreateObject(CityAreaName, root.Transform);
+        foreach (PropChunk chunk in geometry.CityChunks)
+        {
+            AddChunk(scene, chunk, paint, budget, city.Transform);
+        }
+
+        GameObject mountains = scene.CreateObject(MountainAreaName, root.Transform);
+        for (int i = 0; i < geometry.Mountains.Count; i++)
+        {
+            AddMesh(scene, $"Peak {i}", geometry.Mountains[i].ToMesh($"peak {i}"), paint, mountains.Transform);
+        }
+
+        yield return 0.8f;
+
+        foreach (PlacedShape structure in layout.Structures)
+        {
+            GameObject placed = AddMesh(scene, structure.Name, structure.Shape.ToMesh(structure.Name), paint, root.Transform);
+            placed.Transform.LocalPosition = structure.Position;
+            placed.Transform.LocalRotation = Rotation.Euler(0f, structure.Yaw, 0f);
+        }
+
+        BuildWater(scene, layout, geometry, paint, root.Transform);
+        yield return 1f;
+    }
+
+    private static void ApplyLook(Scene scene, EnvironmentLook look, int index, Transform parent)
+    {
+        RenderSettings settings = RenderSettings.Of(scene.World);
+        settings.AmbientLight = look.Ambient.ToColor();
+        settings.Fog = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogColor = look.FogColour.ToColor();
+        settings.FogStartDistance = look.FogStart;
+        settings.FogEndDistance = look.FogEnd;
+        settings.Skybox = EnvironmentSkies.Create(index);
+        GameObject sun = scene.CreateObject(SunName, parent);
+        sun.Transform.LocalRotation = Rotation.Euler(look.SunPitch, look.SunHeading, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = look.SunColour.ToColor();
+        light.Intensity = look.SunIntensity;
+        settings.Sun = light;
+    }
+
+    private static void BuildTerrain(Scene scene, EnvironmentLayout layout, QualityBudget budget, Transform parent)
+    {
+        TerrainShape shape = layout.Terrain;
+        GameObject terrain = scene.CreateObject(TerrainName, parent);
+        terrain.Transform.LocalPosition = new Vector3(-TerrainShape.HalfSize, 0f, -TerrainShape.HalfSize);
+        TerrainRenderer renderer = terrain.AddComponent<TerrainRenderer>();
+        renderer.Field = shape.Sample(budget.TerrainCell);
+        var offset = new Vector3(-TerrainShape.HalfSize, 0f, -TerrainShape.HalfSize);
+        renderer.Colorize = (p, n) => shape.Colour(p + offset, n).ToColor();
+        renderer.ChunkCells = (int)MathF.Round(800f / budget.TerrainCell);
+        renderer.LodDistances = budget.TerrainLodDistances;
+        renderer.SkirtDepth = 6f;
+        renderer.SharedMaterial = ContentMaterials.Painted("terrain " + layout.Name);
+    }
+
+    private static void AddChunk(Scene scene, PropChunk chunk, Material paint, QualityBudget budget, Transform parent)
+    {
+        GameObject obj = AddMesh(scene, chunk.Name, chunk.Near.ToMesh(chunk.Name), paint, parent);
+        MeshRenderer renderer = obj.GetComponent<MeshRenderer>()!;
+        renderer.LodMesh = chunk.Far.ToMesh(chunk.Name + " far");
+        renderer.LodDistance = budget.PropLodDistance;
+        renderer.CullDistance = budget.PropCullDistance;
+    }
+
+    private static GameObject AddMesh(Scene scene, string name, Mesh mesh, Material material, Transform parent)
+    {
+        GameObject obj = scene.CreateObject(name, parent);
+        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return obj;
+    }
+
+    private static void BuildWater(Scene scene, EnvironmentLayout layout, EnvironmentGeometry geometry, Material paint, Transform parent)
+    {
+        if (geometry.InlandWater is { } inland)
+        {
+            AddMesh(scene, layout.Name == "Snow" ? "Frozen lake" : "River", inland.ToMesh("inland water"), paint, parent);
+        }
+
+        if (layout.Terrain.WaterLevel is not float level || layout.Name != "sea")
+        {
+            return;
+        }
+
+        // A flat sea out to the horizon under the moving patch that follows the camera.
+        var far = new ShapeBuilder();
+        float h = TerrainShape.HalfSize * 2.5f;
+        float y = level - 0.5f;
+        Vector4 deep = layout.Look.WaterDeep;
+        far.AddFlatQuad(new Vector3(-h, y, -h), new Vector3(-h, y, h), new Vector3(h, y, h), new Vector3(h, y, -h), deep);
+        AddMesh(scene, "Far sea", far.ToMesh("far sea"), paint, parent);
+        GameObject waves = scene.CreateObject("Sea waves", parent);
+        waves.AddComponent<MeshRenderer>().SharedMaterial = paint;
+        SeaWaves sea = waves.AddComponent<SeaWaves>();
+        sea.FarLevel = y;
+        sea.Shallow = layout.Look.WaterShallow.ToColor();
+        sea.Deep = deep.ToColor();
+    }
+}
