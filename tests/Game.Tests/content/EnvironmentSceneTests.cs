@@ -1,0 +1,83 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Game.content.scenery;
+using StrikeWing.Game.levels;
+
+namespace StrikeWing.Game.Tests.content;
+
+public sealed class EnvironmentSceneTests
+{
+    // Jets, enemies, effects and the UI need the rest of the low-quality frame (about 60k triangles, 200 calls).
+    private const int SceneryTriangleBudget = 40_000;
+    private const int SceneryCallBudget = 120;
+
+    public static TheoryData<string> Environments => ["sea", "green", "desert", "Snow"];
+
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void An_environment_loads_with_its_look_areas_and_stays_within_the_frame_budget(string name)
+    {
+        using var world = new World();
+        EnvironmentScenes.Register(world.Scenes.Catalog);
+        Assert.True(world.Scenes.LoadScene(name));
+        world.Step(0.02f);
+        Assert.Equal(name, world.Scenes.ActiveScene.Name);
+
+        Assert.NotNull(world.Find(EnvironmentScenes.CityAreaName));
+        Assert.NotNull(world.Find(EnvironmentScenes.MountainAreaName));
+        Assert.NotNull(world.Find(EnvironmentScenes.TerrainName)?.GetComponent<TerrainRenderer>());
+        RenderSettings look = RenderSettings.Of(world);
+        Assert.True(look.Fog);
+        Assert.Equal(ShaderNames.Skybox, look.Skybox?.Shader.Name);
+        Assert.NotNull(look.Sun);
+
+        GameObject eye = world.CreateObject("Camera");
+        Camera camera = eye.AddComponent<Camera>();
+        camera.FarClipPlane = 6000f;
+        world.Screen.SetSize(1280, 720);
+        // From the spawn towards the targets, low over the city, and down into the mountain valley.
+        (Vector3 At, Vector3 LookAt)[] views =
+        [
+            (new Vector3(0f, 150f, -1200f), LevelAreas.Centre("north")),
+            (LevelAreas.Centre("city") + new Vector3(-600f, 120f, -600f), LevelAreas.Centre("city")),
+            (LevelAreas.Centre("mountain") + new Vector3(700f, 250f, -500f), LevelAreas.Centre("mountain")),
+            (new Vector3(0f, 900f, -2500f), Vector3.Zero),
+        ];
+        var over = new List<string>();
+        foreach ((Vector3 at, Vector3 lookAt) in views)
+        {
+            eye.Transform.Position = at;
+            eye.Transform.Rotation = Rotation.LookRotation(lookAt - at);
+            (int triangles, int calls) = FrameEstimate.Count(world, camera);
+            if (triangles > SceneryTriangleBudget || calls > SceneryCallBudget)
+            {
+                over.Add($"{name} from {at}: {triangles} triangles in {calls} draw calls");
+            }
+        }
+
+        Assert.Empty(over);
+    }
+
+    [Fact]
+    public void The_sea_moves_and_holds_still_while_the_game_is_paused()
+    {
+        using var world = new World();
+        EnvironmentScenes.Register(world.Scenes.Catalog);
+        world.Scenes.LoadScene("sea");
+        world.Step(0.02f);
+        Mesh waves = world.Find("Sea waves")!.GetComponent<MeshRenderer>()!.Mesh!;
+        world.Step(0.02f);
+        float[] before = [.. waves.Vertices.Select(v => v.Y)];
+        int version = waves.Version;
+        world.Step(0.1f);
+        Assert.True(waves.Version > version);
+        Assert.NotEqual(before, waves.Vertices.Select(v => v.Y));
+        world.Time.TimeScale = 0f;
+        world.Step(0.02f);
+        float[] paused = [.. waves.Vertices.Select(v => v.Y)];
+        world.Step(0.1f);
+        Assert.Equal(paused, waves.Vertices.Select(v => v.Y));
+    }
+}
