@@ -2,8 +2,12 @@ using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.Physics;
+using StrikeWing.Game.content.environments;
 using StrikeWing.Game.content.scenery;
+using StrikeWing.Game.content.terrain;
 using StrikeWing.Game.levels;
+using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Game.Tests.content;
 
@@ -58,6 +62,45 @@ public sealed class EnvironmentSceneTests
         }
 
         Assert.Empty(over);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Aircraft_meet_solid_scenery_where_the_height_query_says(int environment)
+    {
+        using var world = new World();
+        EnvironmentScenes.Register(world.Scenes.Catalog);
+        world.Scenes.LoadScene(EnvironmentScenes.Names[environment]);
+        world.Step(0.02f);
+        world.Step(0.02f);
+        EnvironmentLayout layout = EnvironmentTerrain.Layout(environment);
+        Peak peak = layout.Peaks[0];
+        (float X, float Z)[] probes = [(0f, -1200f), (930f, 410f), (-2800f, 2900f), (peak.Centre.X + 20f, peak.Centre.Y), (LevelAreas.Centre("city").X + 500f, LevelAreas.Centre("city").Z)];
+        foreach ((float x, float z) in probes)
+        {
+            float expected = layout.SurfaceHeight(x, z);
+            Assert.True(world.Physics.Raycast(new Vector3(x, 2000f, z), -Vector3.UnitY, out RaycastHit hit), $"nothing solid under ({x}, {z})");
+            Assert.Equal("Scene", hit.GameObject.Tag);
+            // The collision ground is coarser than the drawn one, so allow it some units either way on steep ridges.
+            Assert.InRange(hit.Point.Y, expected - 20f, expected + 20f);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, true, false)]
+    [InlineData(10, false, true)]
+    [InlineData(2, true, true)]
+    public void The_level_switches_between_the_mountain_and_the_city_area(int level, bool mountains, bool city)
+    {
+        using var world = new World();
+        SavedKeys.Level.Write(world.Prefs, level);
+        EnvironmentScenes.Register(world.Scenes.Catalog);
+        world.Scenes.LoadScene("desert");
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.Equal(mountains, world.FindIncludingInactive(EnvironmentScenes.MountainAreaName)!.ActiveSelf);
+        Assert.Equal(city, world.FindIncludingInactive(EnvironmentScenes.CityAreaName)!.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeWing.Game.content.geometry;
 using StrikeWing.Game.content.props;
 using StrikeWing.Game.content.structures;
 using StrikeWing.Game.content.terrain;
@@ -78,7 +79,7 @@ public static class Layouts
 
         layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Harbour, 61));
         AddPeakRing(layout, Area("mountain"), 7, 520f, 240f, 260f, 171);
-        layout.Structures.Add(new PlacedShape("Carrier", Vessels.Carrier(), new Vector3(700f, 0f, -1550f), 18f));
+        layout.Structures.Add(new PlacedShape("Carrier", Vessels.Carrier(), new Vector3(700f, 0f, -1550f), 18f, SceneryTags.Airport));
         layout.Structures.Add(new PlacedShape("Destroyer", Vessels.Destroyer(), new Vector3(1050f, 0f, -1250f), 24f));
         layout.Structures.Add(new PlacedShape("Destroyer", Vessels.Destroyer(), new Vector3(380f, 0f, -1900f), 12f));
         layout.Structures.Add(new PlacedShape("CargoShip", Vessels.CargoShip(), new Vector3(-1300f, 0f, -900f), -70f));
@@ -146,7 +147,9 @@ public static class Layouts
 
         layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Adobe, 63));
         AddPeakRing(layout, Area("mountain"), 7, 560f, 250f, 300f, 173);
-        layout.Structures.Add(new PlacedShape("AirBase", AirBase.Build(terrain.Height(DesertBase.RunwayCentre.X, DesertBase.RunwayCentre.Y)), Vector3.Zero, 0f));
+        (ShapeBuilder runway, ShapeBuilder buildings) = AirBase.Build(terrain.Height(DesertBase.RunwayCentre.X, DesertBase.RunwayCentre.Y));
+        layout.Structures.Add(new PlacedShape("AirBase", runway, Vector3.Zero, 0f, SceneryTags.Airport));
+        layout.Structures.Add(new PlacedShape("AirBase buildings", buildings, Vector3.Zero, 0f));
         return layout;
     }
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.content.environments;
 using StrikeWing.Game.content.geometry;
+using StrikeWing.Game.content.props;
 using StrikeWing.Game.content.terrain;
 using StrikeWing.Game.content.water;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.content.scenery;
 
@@ -62,15 +65,21 @@ public static class EnvironmentScenes
         GameObject city = scene.CreateObject(CityAreaName, root.Transform);
         foreach (PropChunk chunk in geometry.CityChunks)
         {
-            AddChunk(scene, chunk, paint, budget, city.Transform);
+            AddChunk(scene, chunk, paint, budget, city.Transform).Tag = SceneryTags.Scene;
         }
+
+        AddBuildingColliders(city, layout.CityProps);
 
         GameObject mountains = scene.CreateObject(MountainAreaName, root.Transform);
         for (int i = 0; i < geometry.Mountains.Count; i++)
         {
-            AddMesh(scene, $"Peak {i}", geometry.Mountains[i].ToMesh($"peak {i}"), paint, mountains.Transform);
+            AddSolid(AddMesh(scene, $"Peak {i}", geometry.Mountains[i].ToMesh($"peak {i}"), paint, mountains.Transform), SceneryTags.Scene);
         }
 
+        // The level decides which of the two areas it is fought in.
+        EnviromentCheck check = root.AddComponent<EnviromentCheck>();
+        check.EnvCity = city;
+        check.EnvMountian = mountains;
         yield return 0.8f;
 
         foreach (PlacedShape structure in layout.Structures)
@@ -78,6 +87,7 @@ public static class EnvironmentScenes
             GameObject placed = AddMesh(scene, structure.Name, structure.Shape.ToMesh(structure.Name), paint, root.Transform);
             placed.Transform.LocalPosition = structure.Position;
             placed.Transform.LocalRotation = Rotation.Euler(0f, structure.Yaw, 0f);
+            AddSolid(placed, structure.Tag);
         }
 
         BuildWater(scene, layout, geometry, paint, root.Transform);
@@ -116,15 +126,49 @@ public static class EnvironmentScenes
         renderer.LodDistances = budget.TerrainLodDistances;
         renderer.SkirtDepth = 6f;
         renderer.SharedMaterial = ContentMaterials.Painted("terrain " + layout.Name);
+        terrain.Tag = SceneryTags.Scene;
+        // The collision ground takes every other sample: cheaper, and within a few units of the drawn one.
+        TerrainCollider ground = terrain.AddComponent<TerrainCollider>();
+        ground.SampleStep = 2;
+        ground.Data = renderer.Field;
     }
 
-    private static void AddChunk(Scene scene, PropChunk chunk, Material paint, QualityBudget budget, Transform parent)
+    /// <summary>A static collider matching the object's mesh, and the tag crashes are judged by.</summary>
+    private static void AddSolid(GameObject obj, string tag)
+    {
+        obj.Tag = tag;
+        Mesh mesh = obj.GetComponent<MeshRenderer>()!.Mesh!;
+        MeshCollider collider = obj.AddComponent<MeshCollider>();
+        collider.Vertices = mesh.Vertices;
+        collider.Triangles = mesh.Indices;
+    }
+
+    /// <summary>One box per city building, on the area object so they switch off with it.</summary>
+    private static void AddBuildingColliders(GameObject city, IEnumerable<Prop> buildings)
+    {
+        foreach (Prop building in buildings)
+        {
+            (float width, float depth) = PropSizes.Footprint(building);
+            if (MathF.Abs(building.Yaw - 90f) < 1f)
+            {
+                (width, depth) = (depth, width);
+            }
+
+            float height = PropSizes.Height(building);
+            BoxCollider box = city.AddComponent<BoxCollider>();
+            box.Center = building.Position + new Vector3(0f, height * 0.5f, 0f);
+            box.Size = new Vector3(width, height, depth);
+        }
+    }
+
+    private static GameObject AddChunk(Scene scene, PropChunk chunk, Material paint, QualityBudget budget, Transform parent)
     {
         GameObject obj = AddMesh(scene, chunk.Name, chunk.Near.ToMesh(chunk.Name), paint, parent);
         MeshRenderer renderer = obj.GetComponent<MeshRenderer>()!;
         renderer.LodMesh = chunk.Far.ToMesh(chunk.Name + " far");
         renderer.LodDistance = budget.PropLodDistance;
         renderer.CullDistance = budget.PropCullDistance;
+        return obj;
     }
 
     private static GameObject AddMesh(Scene scene, string name, Mesh mesh, Material material, Transform parent)
@@ -154,7 +198,12 @@ public static class EnvironmentScenes
         float y = level - 0.5f;
         Vector4 deep = layout.Look.WaterDeep;
         far.AddFlatQuad(new Vector3(-h, y, -h), new Vector3(-h, y, h), new Vector3(h, y, h), new Vector3(h, y, -h), deep);
-        AddMesh(scene, "Far sea", far.ToMesh("far sea"), paint, parent);
+        GameObject farSea = AddMesh(scene, "Far sea", far.ToMesh("far sea"), paint, parent);
+        // The water surface is solid to aircraft: a slab just under it.
+        farSea.Tag = SceneryTags.Scene;
+        BoxCollider surface = farSea.AddComponent<BoxCollider>();
+        surface.Center = new Vector3(0f, y - 5f, 0f);
+        surface.Size = new Vector3(2f * h, 10f, 2f * h);
         GameObject waves = scene.CreateObject("Sea waves", parent);
         waves.AddComponent<MeshRenderer>().SharedMaterial = paint;
         SeaWaves sea = waves.AddComponent<SeaWaves>();

@@ -4,7 +4,10 @@ using StrikeWing.Game.content.terrain;
 
 namespace StrikeWing.Game.content.structures;
 
-/// <summary>The desert air base, built in world space on the flattened pan: runway, taxiway, hangars, tower and tanks.</summary>
+/// <summary>
+/// The desert air base, built in world space on the flattened pan: the landing ground (runway, taxiway, apron)
+/// and the buildings (hangars, tower, tanks) as two shapes, since only the buildings hurt.
+/// </summary>
 public static class AirBase
 {
     private static readonly Vector4 Asphalt = new(0.26f, 0.26f, 0.27f, 1f);
@@ -13,9 +16,10 @@ public static class AirBase
     private static readonly Vector4 Hangar = new(0.58f, 0.55f, 0.48f, 1f);
     private static readonly Vector4 Roof = new(0.45f, 0.47f, 0.45f, 1f);
 
-    public static ShapeBuilder Build(float groundLevel)
+    public static (ShapeBuilder Ground, ShapeBuilder Buildings) Build(float groundLevel)
     {
         var shape = new ShapeBuilder();
+        var buildings = new ShapeBuilder();
         Vector2 c = DesertBase.RunwayCentre;
         float y = groundLevel;
         float length = DesertBase.RunwayLength;
@@ -38,6 +42,8 @@ public static class AirBase
         float apronX = c.X - 120f;
         Solids.Box(shape, new Vector3(c.X - 55f, y - 1f, c.Y), new Vector3(22f, 1.3f, length * 0.8f), 0f, Asphalt);
         Solids.Box(shape, new Vector3(apronX, y - 1f, c.Y + 40f), new Vector3(90f, 1.3f, 420f), 0f, Concrete);
+        ShapeBuilder ground = shape;
+        shape = buildings;
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(apronX - 75f, y - 1f, c.Y - 120f + (i * 85f));
@@ -56,6 +62,6 @@ public static class AirBase
             Solids.Frustum(shape, tank, 10f, 10f, 12f, 10, White, topColor: Concrete);
         }
 
-        return shape;
+        return (ground, buildings);
     }
 }
