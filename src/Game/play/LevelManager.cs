@@ -7,6 +7,7 @@ using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Game.play;
@@ -36,7 +37,7 @@ public sealed partial class LevelManager : Component
     public int curLevel;
     public List<Material?> skies = new();
     public List<GameObject?> PlayerJets = new();
-    public Component? FlightSystem;
+    public FlightSystem? FlightSystem;
     public int jetno;
     public float jetspeed;
     public GameObject? Firebtn1;
@@ -122,7 +123,7 @@ public sealed partial class LevelManager : Component
         }
 
         SetText(enemyCounter, Decimal(record.totalEnimies));
-        FlightSystem = Player?.Components.FirstOrDefault(c => c.GetType().Name == "FlightSystem");
+        FlightSystem = Player?.GetComponent<FlightSystem>();
         KeepFlownJet();
         PlaceJet(record);
 

@@ -4,6 +4,7 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.scenes;
@@ -67,6 +68,14 @@ public static class GameplayJets
         var material = new Material(ShaderNames.Lit, name) { Color = Color.White };
         material.EnableKeyword("VERTEX_COLOR");
         renderer.SharedMaterial = material;
+
+        // An aircraft: a rigid body the flight model drives, and a collider for hits and check points.
+        Rigidbody body = jet.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        jet.AddComponent<BoxCollider>().Size = new Vector3(11f, 3f, 12f);
+        jet.AddComponent<FlightSystem>().createInstance = true;
+        jet.AddComponent<Plane_Player>();
         return jet;
     }
 

@@ -171,18 +171,15 @@ public sealed class LevelSetupTests
         Assert.True(lm.respawned);
         Assert.False(lm.Player!.ActiveSelf);
         Assert.True(lm.tutPlayer!.ActiveSelf);
-        Assert.Equal(lm.CurrentRecord!.SpawnPoint!.Position, lm.tutPlayer.Transform.Position);
+        System.Numerics.Vector3 spawn = lm.CurrentRecord!.SpawnPoint!.Position;
+        Assert.InRange(lm.tutPlayer.Transform.Position.Z - spawn.Z, 0f, 30f); // placed there, flying since
         Assert.True(lm.level1checkPoint!.ActiveSelf);
-        Assert.Equal(lm.tutPlayer.Transform.Position.Z + 700f, lm.level1checkPoint.Transform.Position.Z, 0.01f);
+        Assert.InRange(lm.level1checkPoint.Transform.Position.Z - spawn.Z, 700f, 730f);
         Assert.True(lm.UiTutComponents[1]!.ActiveSelf);
         Assert.False(lm.UiTutComponents[0]!.ActiveSelf);
 
         // Fly the tutorial jet through the check point.
-        lm.tutPlayer.AddComponent<Engine.Physics.SphereCollider>().Radius = 3f;
-        var body = lm.tutPlayer.AddComponent<Engine.Physics.Rigidbody>();
-        body.UseGravity = false;
-        game.Game.Step();
-        body.Velocity = new System.Numerics.Vector3(0f, 0f, 350f);
+        lm.tutPlayer.GetComponent<aircraft.FlightSystem>()!.Speed = 350f;
         game.Game.RunFor(3f);
 
         Assert.False(lm.level1checkPoint.ActiveSelf);
