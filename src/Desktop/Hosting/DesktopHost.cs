@@ -35,15 +35,21 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes or a quit time passes; returns the process exit code.</summary>
     public int Run()
     {
+        string scene = options.Scene ?? startScene;
+        using (var probe = new World(new WorldOptions { LogToConsole = false }))
+        {
+            // Checked before anything opens or writes, so a typo leaves no trace but one line.
+            registerScenes(probe);
+            if (!probe.Scenes.Catalog.Contains(scene))
+            {
+                Console.Error.WriteLine($"unknown scene '{scene}'; known scenes: {string.Join(", ", probe.Scenes.Catalog.Names)}");
+                return 2;
+            }
+        }
+
         DataPaths paths = DataPaths.FromEnvironment(options.DataDir);
         using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed ?? 1 });
         registerScenes(world);
-        string scene = options.Scene ?? startScene;
-        if (!world.Scenes.Catalog.Contains(scene))
-        {
-            Console.Error.WriteLine($"unknown scene '{scene}'; known scenes: {string.Join(", ", world.Scenes.Catalog.Names)}");
-            return 2;
-        }
 
         if (options.Level is int level)
         {
@@ -143,6 +149,14 @@ public sealed class DesktopHost
                 pendingShot = options.ScreenshotPath ?? ScreenshotName(paths);
             }
 
+            bool quitting = (options.QuitAfter is float quit && run >= quit) || (options.QuitAfterFrames is int frames && world.Time.FrameCount >= frames);
+            if (quitting && !shotTaken && options.ScreenshotPath is not null)
+            {
+                // Asked for a picture but quitting first: the last frame is the picture.
+                shotTaken = true;
+                pendingShot = options.ScreenshotPath;
+            }
+
             if (pendingShot is not null)
             {
                 SaveScreenshot(world, pendingShot);
@@ -155,7 +169,7 @@ public sealed class DesktopHost
                 times.Add(run, dt * 1000.0, renderer.Stats.Triangles, renderer.Stats.DrawCalls);
             }
 
-            if ((options.QuitAfter is float quit && run >= quit) || (options.QuitAfterFrames is int frames && world.Time.FrameCount >= frames))
+            if (quitting)
             {
                 break;
             }

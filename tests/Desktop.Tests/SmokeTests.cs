@@ -1,0 +1,62 @@
+using Xunit;
+
+namespace StrikeWing.Desktop.Tests;
+
+public class SmokeTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    [Fact]
+    public void The_demo_opens_draws_120_frames_saves_a_lit_screenshot_and_exits_cleanly()
+    {
+        using var run = new DesktopRun();
+        string shot = Path.Combine(run.DataDir, "demo.png");
+        (int code, string output) = run.Run(Timeout, "--size", "960x540", "--quit-after-frames", "120", "--screenshot", shot, "--screenshot-after", "30");
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
+        PngImage png = PngImage.Read(shot);
+        Assert.Equal((960, 540), (png.Width, png.Height));
+        Assert.True(png.DistinctColors() > 500, $"only {png.DistinctColors()} colours: the picture looks blank");
+
+        // Sky above, ground below: the top row is bluish, the picture is not one flat colour.
+        (byte r, byte g, byte b) = png[png.Width / 2, 2];
+        Assert.True(b > r, $"the sky should be blue, got {r},{g},{b}");
+
+        string log = File.ReadAllText(run.LogFile);
+        Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
+        Assert.Contains("closing after 120 frames", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_world_reaches_the_screen_with_x_right_y_up_and_z_ahead()
+    {
+        using var run = new DesktopRun();
+        string shot = Path.Combine(run.DataDir, "axes.png");
+        (int code, string output) = run.Run(Timeout, "--scene", "Demo.Axes", "--quit-after-frames", "5", "--screenshot", shot, "--screenshot-after", "30");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        PngImage png = PngImage.Read(shot);
+        int w = png.Width, h = png.Height;
+
+        // The red cube at +x is right of centre, the green one at +y above it, the blue one ahead in the middle.
+        Assert.Equal((byte)255, png[(w / 2) + (w * 2 / 10), h / 2].R);
+        Assert.Equal((byte)255, png[w / 2, (h / 2) - (h * 2 / 10)].G);
+        Assert.Equal((byte)255, png[w / 2, h / 2].B);
+        Assert.Equal((0, 0, 0), ((int)png[w / 10, h / 2].R, (int)png[w / 10, h / 2].G, (int)png[w / 10, h / 2].B));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "12")]
+    [InlineData("--scene", "NoSuchScene")]
+    [InlineData("--level", "99")]
+    public void A_bad_command_line_is_one_clear_line_and_exit_code_2(params string[] args)
+    {
+        using var run = new DesktopRun();
+        (int code, string output) = run.Run(Timeout, args);
+        Assert.Equal(2, code);
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(static l => !l.StartsWith("ALSA", StringComparison.Ordinal) && !l.StartsWith("xvfb", StringComparison.Ordinal)).ToArray();
+        Assert.Single(lines);
+    }
+}
