@@ -27,5 +27,6 @@ public static class Program
     {
         DemoScene.Register(world);
         AxesScene.Register(world);
+        StrikeWing.Game.GameScenes.Register(world.Scenes.Catalog);
     }
 }

@@ -9,7 +9,8 @@ namespace StrikeWing.Desktop.Demo;
 
 /// <summary>
 /// What the host can draw, until the game's own scenes take over the start-up: lit terrain with sea, sky
-/// and fog, a base with towers, jets circling with trails, smoke and fire, and a camera flying round.
+/// and fog, a base with towers, jets circling with trails, smoke and fire, a camera flying round and a few
+/// widgets (a button freezes the world, a slider sets the camera's speed, a toggle the fog).
 /// </summary>
 public static class DemoScene
 {
@@ -34,7 +35,7 @@ public static class DemoScene
         settings.AmbientLight = new Color(0.42f, 0.46f, 0.55f);
 
         GameObject sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.75f, 0f);
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-2.2f, 0.55f, 0f);
         sun.AddComponent<Light>().Intensity = 1.05f;
 
         const int samples = 129;
@@ -125,6 +126,8 @@ public static class DemoScene
         fly.Height = 48f;
         fly.Speed = 6f;
         fly.Angle = 200f;
+
+        DemoHud.Build(scene.World, fly);
     }
 
     private static void AddSmoke(Scene scene, Vector3 at)

@@ -6,6 +6,7 @@ using StrikeWing.Desktop.Input;
 using StrikeWing.Desktop.Rendering;
 using StrikeWing.Desktop.Tools;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
 
@@ -120,8 +121,9 @@ public sealed class DesktopHost
         world.AddSystem(renderer);
         world.AddSystem(audio);
         UpdateScreen(world);
+        GraphicsQuality quality = GpuInfo.Choose(QualitySettings.Of(world), options.Quality);
         world.Scenes.LoadScene(scene);
-        world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, scene {scene}, audio {(audioReady ? "on" : "off")}");
+        world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} on {GpuInfo.RendererName()}, quality {quality.ToString().ToLowerInvariant()}, scene {scene}, audio {(audioReady ? "on" : "off")}");
 
         var clock = new StopwatchClock();
         double start = clock.Seconds, last = start;
@@ -226,6 +228,8 @@ public sealed class DesktopHost
                 Directory.CreateDirectory(dir);
             }
 
+            // 2D drawing is batched; what is still queued must reach the picture too.
+            Rlgl.DrawRenderBatchActive();
             Image image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);

@@ -29,6 +29,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly EngineMaterial defaultSurface = new(ShaderNames.Lit, "default surface");
     private readonly EngineMesh skyDome = Meshes.Sphere(1f, 24, 16);
     private Frustum frustum;
+    private float lodBias = 1f;
     private Vector3 eye;
     private Vector3 glRight;
     private Vector3 glUp;
@@ -58,6 +59,7 @@ internal sealed class SceneDrawer : IDisposable
         glRight = Handedness.ToGl(t.Right);
         glUp = Handedness.ToGl(up);
         frustum = camera.Frustum;
+        lodBias = Math.Max(0.05f, QualitySettings.Of(world).LodBias);
 
         Raylib.BeginMode3D(new Camera3D(glEye, glEye + Handedness.ToGl(forward), Handedness.ToGl(up), 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -155,7 +157,7 @@ internal sealed class SceneDrawer : IDisposable
                 }
 
                 float distance = MathF.Max(0f, Vector3.Distance(eye, wb.Center) - (wb.Extents.Length() * 0.5f));
-                GpuMesh gpu = chunks.Get(terrain, c, terrain.StepForDistance(distance));
+                GpuMesh gpu = chunks.Get(terrain, c, terrain.StepForDistance(distance / lodBias));
                 foreach (Raylib_cs.Mesh part in gpu.Parts)
                 {
                     Raylib.DrawMesh(part, m, model);
@@ -208,7 +210,7 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             float distance = Vector3.Distance(eye, wb.Center);
-            EngineMesh? mesh = r.MeshForDistance(distance);
+            EngineMesh? mesh = r.MeshForDistance(distance / lodBias);
             if (mesh is null)
             {
                 r.IsVisible = false;

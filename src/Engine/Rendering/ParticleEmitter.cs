@@ -75,6 +75,9 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>The live particles, in world space.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
+    /// <summary>The live particles for effects that place them themselves.</summary>
+    public Span<Particle> EditParticles() => particles.AsSpan(0, count);
+
     public override Bounds WorldBounds
     {
         get
