@@ -19,13 +19,15 @@ public static class Program
             return 2;
         }
 
-        // Until the game's own start-up scenes exist, the window opens on the demo of what the host draws.
-        return new DesktopHost(options, RegisterScenes, DemoScene.Name).Run();
+        // Until the menu scenes exist, the window opens on a level (the saved one, or --level N);
+        // --scene picks another, e.g. the demo of what the host draws.
+        return new DesktopHost(options, RegisterScenes, StrikeWing.Game.GameScenes.FirstScene).Run();
     }
 
     private static void RegisterScenes(StrikeWing.Engine.Core.World world)
     {
         DemoScene.Register(world);
+        StrikeWing.Game.GameScenes.Register(world.Scenes.Catalog);
         AxesScene.Register(world);
         StrikeWing.Game.GameScenes.Register(world.Scenes.Catalog);
     }
