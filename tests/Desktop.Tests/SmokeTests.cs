@@ -11,7 +11,9 @@ public class SmokeTests
     {
         using var run = new DesktopRun();
         string shot = Path.Combine(run.DataDir, "demo.png");
-        (int code, string output) = run.Run(Timeout, "--size", "960x540", "--quit-after-frames", "120", "--screenshot", shot, "--screenshot-after", "30");
+        string stats = Path.Combine(run.DataDir, "stats.json");
+        (int code, string output) = run.Run(
+            Timeout, "--size", "960x540", "--fps", "60", "--quit-after-frames", "120", "--screenshot", shot, "--screenshot-after", "30", "--frame-stats", stats);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
@@ -26,6 +28,14 @@ public class SmokeTests
         string log = File.ReadAllText(run.LogFile);
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
         Assert.Contains("closing after 120 frames", log, StringComparison.Ordinal);
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(stats));
+        System.Text.Json.JsonElement root = json.RootElement;
+        Assert.True(root.GetProperty("frame_ms").GetProperty("median").GetDouble() > 0);
+        Assert.True(root.GetProperty("frame_ms").GetProperty("p99").GetDouble() >= root.GetProperty("frame_ms").GetProperty("median").GetDouble());
+        Assert.True(root.GetProperty("triangles").GetProperty("median").GetDouble() > 1000);
+        Assert.True(root.GetProperty("draw_calls").GetProperty("median").GetDouble() > 5);
+        Assert.True(root.GetProperty("frames").GetInt32() > 0);
     }
 
     [Fact]

@@ -85,6 +85,12 @@ public static class DemoScene
 
         var jetMaterial = new Material(ShaderNames.Lit, "jet");
         jetMaterial.EnableKeyword("SPECULAR");
+        // A jet's hum: a low saw tone with a little noise-like wobble, made here rather than shipped.
+        StrikeWing.Engine.Audio.AudioClip hum = StrikeWing.Engine.Audio.AudioClip.Generate("jet hum", 2f, 22050, t =>
+        {
+            float saw = ((t * 110f) % 1f * 2f) - 1f;
+            return 0.25f * ((saw * 0.6f) + (MathF.Sin(t * 2f * MathF.PI * 55f) * 0.4f)) * (0.85f + (0.15f * MathF.Sin(t * 2f * MathF.PI * 3f)));
+        });
         Color[] liveries = [new(0.55f, 0.58f, 0.6f), new(0.35f, 0.4f, 0.3f), new(0.85f, 0.85f, 0.88f)];
         for (int i = 0; i < liveries.Length; i++)
         {
@@ -99,6 +105,13 @@ public static class DemoScene
             o.Speed = i % 2 == 0 ? 22f : -18f;
             o.Angle = i * 120f;
             o.LookAtCenter = false;
+            StrikeWing.Engine.Audio.AudioSource engine = jet.AddComponent<StrikeWing.Engine.Audio.AudioSource>();
+            engine.Clip = hum;
+            engine.Loop = true;
+            engine.SpatialBlend = 1f;
+            engine.MinDistance = 15f;
+            engine.MaxDistance = 400f;
+            engine.Pitch = 0.9f + (i * 0.1f);
             TrailRenderer trail = jet.AddComponent<TrailRenderer>();
             trail.Lifetime = 2.5f;
             trail.StartWidth = 0.9f;
@@ -120,6 +133,8 @@ public static class DemoScene
         Camera camera = cam.AddComponent<Camera>();
         camera.FarClipPlane = 1500f;
         camera.FieldOfView = 55f;
+        cam.AddComponent<DemoGrade>();
+        cam.AddComponent<StrikeWing.Engine.Audio.AudioListener>();
         Orbit fly = cam.AddComponent<Orbit>();
         fly.Center = baseAt + new Vector3(0f, 8f, 0f);
         fly.Radius = 150f;

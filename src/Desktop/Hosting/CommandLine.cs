@@ -9,7 +9,7 @@ namespace StrikeWing.Desktop.Hosting;
 public static class CommandLine
 {
     public const string Usage =
-        "usage: StrikeWing.Desktop [--size WxH] [--fullscreen] [--no-vsync] [--fps N] [--quality low|medium|high] " +
+        "usage: StrikeWing.Desktop [--size WxH] [--fullscreen] [--no-vsync] [--fps N] [--overlay] [--quality low|medium|high] " +
         "[--scene NAME] [--level N] [--data-dir DIR] [--seed X] [--screenshot-after SECONDS --screenshot PATH] " +
         "[--quit-after SECONDS] [--quit-after-frames N] [--frame-stats PATH]\n" +
         "       StrikeWing.Desktop bench render [--bare] [--json] [--frames N]";
@@ -44,6 +44,9 @@ public static class CommandLine
                     continue;
                 case "--no-vsync":
                     options = options with { VSync = false };
+                    continue;
+                case "--overlay":
+                    options = options with { Overlay = true };
                     continue;
                 case "--help" or "-h":
                     error = Usage;

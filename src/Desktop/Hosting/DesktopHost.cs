@@ -115,7 +115,7 @@ public sealed class DesktopHost
         using var audio = new RaylibAudio(world, audioReady);
         var input = new DeviceInput(world.Log);
         var times = new FrameTimes();
-        var overlay = new DebugOverlay(world, renderer.Stats, times);
+        var overlay = new DebugOverlay(world, renderer.Stats, times) { Visible = options.Overlay };
         renderer.DrawTools += overlay.Draw;
         renderer.UiDrawer = UiDrawerLocator.Create(world, renderer.Stats);
         world.AddSystem(renderer);

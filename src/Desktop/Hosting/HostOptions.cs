@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>Quit after this many frames (tests use it to draw an exact number).</summary>
     public int? QuitAfterFrames { get; init; }
 
+    /// <summary>Start with the F3 overlay shown.</summary>
+    public bool Overlay { get; init; }
+
     /// <summary>The graphics quality the game starts with: "low", "medium" or "high"; null picks by the GPU.</summary>
     public string? Quality { get; init; }
 }
