@@ -24,6 +24,7 @@ public sealed class EnvironmentSceneTests
     public void An_environment_loads_with_its_look_areas_and_stays_within_the_frame_budget(string name)
     {
         using var world = new World();
+        QualitySettings.Of(world).Level = GraphicsQuality.Low;
         EnvironmentScenes.Register(world.Scenes.Catalog);
         Assert.True(world.Scenes.LoadScene(name));
         world.Step(0.02f);

@@ -5,8 +5,8 @@ using StrikeWing.Engine.Rendering;
 namespace StrikeWing.Game.Tests.content;
 
 /// <summary>
-/// What the desktop renderer would submit for one camera: the same frustum, distance detail and distance
-/// culling rules, counted instead of drawn.
+/// What the desktop renderer would submit for one camera: the same frustum, distance detail (with the quality's
+/// bias) and distance culling rules, counted instead of drawn.
 /// </summary>
 internal static class FrameEstimate
 {
@@ -15,6 +15,7 @@ internal static class FrameEstimate
         int triangles = 0;
         int calls = 0;
         Vector3 eye = camera.Transform.Position;
+        float bias = MathF.Max(0.05f, QualitySettings.Of(world).LodBias);
         foreach (TerrainRenderer terrain in world.Components<TerrainRenderer>())
         {
             if (!terrain.IsActiveAndEnabled || terrain.Field is not { } field)
@@ -35,7 +36,7 @@ internal static class FrameEstimate
                     }
 
                     float distance = MathF.Max(0f, Vector3.Distance(eye, wb.Center) - (wb.Extents.Length() * 0.5f));
-                    int step = terrain.StepForDistance(distance);
+                    int step = terrain.StepForDistance(distance / bias);
                     int side = (Math.Min(cells, field.SamplesX - 1 - x) + step - 1) / step;
                     // Two triangles per cell plus the skirt's two-faced walls round the rim.
                     triangles += (2 * side * side) + (terrain.SkirtDepth > 0f ? 16 * side : 0);
@@ -52,7 +53,7 @@ internal static class FrameEstimate
             }
 
             Bounds wb = r.Mesh.Bounds.Transformed(r.Transform.LocalToWorldMatrix);
-            if (!camera.CanSee(wb) || r.MeshForDistance(Vector3.Distance(eye, wb.Center)) is not { } mesh)
+            if (!camera.CanSee(wb) || r.MeshForDistance(Vector3.Distance(eye, wb.Center) / bias) is not { } mesh)
             {
                 continue;
             }

@@ -25,7 +25,7 @@ public static class EnvironmentLooks
         new EnvironmentLook(
             SkyTop: new(0.28f, 0.50f, 0.80f, 1f), SkyHorizon: new(0.93f, 0.85f, 0.72f, 1f), SkyGround: new(0.62f, 0.50f, 0.36f, 1f),
             FogColour: new(0.90f, 0.81f, 0.67f, 1f), FogStart: 500f, FogEnd: 2900f,
-            SunColour: new(1f, 0.93f, 0.78f, 1f), SunIntensity: 1.15f, SunPitch: 60f, SunHeading: 140f,
+            SunColour: new(1f, 0.93f, 0.78f, 1f), SunIntensity: 1.1f, SunPitch: 38f, SunHeading: 125f,
             Ambient: new(0.52f, 0.46f, 0.40f, 1f),
             WaterShallow: new(0.2f, 0.5f, 0.55f, 1f), WaterDeep: new(0.1f, 0.3f, 0.4f, 1f)),
         // Snow: cold, low sun, short hazy view

@@ -28,28 +28,33 @@ public static class EnvironmentScenes
     public static IReadOnlyList<string> Names => Layouts.Names;
 
     /// <summary>Registers the four scenes; they are built in steps, so an asynchronous load shows progress.</summary>
-    public static void Register(SceneCatalog catalog, ContentQuality quality = ContentQuality.Low)
+    public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         for (int i = 0; i < Layouts.Names.Length; i++)
         {
             int index = i;
-            catalog.RegisterInSteps(Layouts.Names[i], scene => Build(scene, index, quality));
+            catalog.RegisterInSteps(Layouts.Names[i], scene => Build(scene, index));
         }
     }
 
-    /// <summary>Builds one environment into a scene, yielding its progress (0..1) between the heavy steps.</summary>
-    public static IEnumerable<float> Build(Scene scene, int index, ContentQuality quality = ContentQuality.Low)
+    /// <summary>
+    /// Builds one environment into a scene at the world's graphics quality, yielding its progress (0..1)
+    /// between the heavy steps.
+    /// </summary>
+    public static IEnumerable<float> Build(Scene scene, int index)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        QualityBudget budget = QualityBudget.For(quality);
-        World world = scene.World;
+        QualitySettings quality = QualitySettings.Of(scene.World);
+        QualityBudget budget = QualityBudget.For(quality.Level);
+        // The renderer divides camera distances by its bias; ours are meant as seen, so undo it.
+        float bias = MathF.Max(0.05f, quality.LodBias);
         EnvironmentLayout layout = budget.PropDensity == 1f ? EnvironmentTerrain.Layout(index) : Layouts.Create(index, budget.PropDensity);
         GameObject root = scene.CreateObject("Environment " + layout.Name);
         ApplyLook(scene, layout.Look, index, root.Transform);
         yield return 0.1f;
 
-        BuildTerrain(scene, layout, budget, root.Transform);
+        BuildTerrain(scene, layout, budget, bias, root.Transform);
         yield return 0.35f;
 
         EnvironmentGeometry geometry = EnvironmentGeometry.Build(layout);
@@ -59,13 +64,13 @@ public static class EnvironmentScenes
         GameObject props = scene.CreateObject("Props", root.Transform);
         foreach (PropChunk chunk in geometry.PropChunks)
         {
-            AddChunk(scene, chunk, paint, budget, props.Transform);
+            AddChunk(scene, chunk, paint, budget, bias, props.Transform);
         }
 
         GameObject city = scene.CreateObject(CityAreaName, root.Transform);
         foreach (PropChunk chunk in geometry.CityChunks)
         {
-            AddChunk(scene, chunk, paint, budget, city.Transform).Tag = SceneryTags.Scene;
+            AddChunk(scene, chunk, paint, budget, bias, city.Transform).Tag = SceneryTags.Scene;
         }
 
         AddBuildingColliders(city, layout.CityProps);
@@ -113,7 +118,7 @@ public static class EnvironmentScenes
         settings.Sun = light;
     }
 
-    private static void BuildTerrain(Scene scene, EnvironmentLayout layout, QualityBudget budget, Transform parent)
+    private static void BuildTerrain(Scene scene, EnvironmentLayout layout, QualityBudget budget, float bias, Transform parent)
     {
         TerrainShape shape = layout.Terrain;
         GameObject terrain = scene.CreateObject(TerrainName, parent);
@@ -123,7 +128,7 @@ public static class EnvironmentScenes
         var offset = new Vector3(-TerrainShape.HalfSize, 0f, -TerrainShape.HalfSize);
         renderer.Colorize = (p, n) => shape.Colour(p + offset, n).ToColor();
         renderer.ChunkCells = (int)MathF.Round(800f / budget.TerrainCell);
-        renderer.LodDistances = budget.TerrainLodDistances;
+        renderer.LodDistances = [.. budget.TerrainLodDistances.Select(d => d / bias)];
         renderer.SkirtDepth = 6f;
         renderer.SharedMaterial = ContentMaterials.Painted("terrain " + layout.Name);
         terrain.Tag = SceneryTags.Scene;
@@ -161,13 +166,13 @@ public static class EnvironmentScenes
         }
     }
 
-    private static GameObject AddChunk(Scene scene, PropChunk chunk, Material paint, QualityBudget budget, Transform parent)
+    private static GameObject AddChunk(Scene scene, PropChunk chunk, Material paint, QualityBudget budget, float bias, Transform parent)
     {
         GameObject obj = AddMesh(scene, chunk.Name, chunk.Near.ToMesh(chunk.Name), paint, parent);
         MeshRenderer renderer = obj.GetComponent<MeshRenderer>()!;
         renderer.LodMesh = chunk.Far.ToMesh(chunk.Name + " far");
-        renderer.LodDistance = budget.PropLodDistance;
-        renderer.CullDistance = budget.PropCullDistance;
+        renderer.LodDistance = budget.PropLodDistance / bias;
+        renderer.CullDistance = budget.PropCullDistance / bias;
         return obj;
     }
 

@@ -29,11 +29,13 @@ public sealed class DesertTerrain : TerrainShape
     public override Vector4 Colour(Vector3 position, Vector3 normal)
     {
         float n = HashNoise.Fractal(position.X, position.Z, 200f, 3, Seed + 4);
-        Vector4 sand = new(0.90f, 0.74f, 0.48f, 1f);
-        Vector4 shade = new(0.80f, 0.60f, 0.38f, 1f);
+        Vector4 sand = new(0.86f, 0.72f, 0.52f, 1f);
+        Vector4 shade = new(0.74f, 0.56f, 0.38f, 1f);
         Vector4 red = new(0.70f, 0.38f, 0.22f, 1f);
         Vector4 band = new(0.83f, 0.55f, 0.34f, 1f);
-        Vector4 c = Shaping.Mix(sand, shade, 0.5f + n);
+        Vector4 c = Shaping.Mix(sand, shade, 0.5f + (1.4f * n));
+        // Wind-blown lee slopes of the dunes are a shade darker.
+        c = Shaping.Mix(c, shade * 0.92f, (normal.X * 0.8f) + (normal.Z * 0.6f) + 0.2f);
         float steep = 1f - normal.Y;
         if (position.Y > 60f || steep > 0.3f)
         {

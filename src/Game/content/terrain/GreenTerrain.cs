@@ -17,9 +17,9 @@ public sealed class GreenTerrain : TerrainShape
     {
         float n = HashNoise.Fractal(position.X, position.Z, 260f, 3, Seed + 9);
         float fields = HashNoise.Value(position.X / 140f, position.Z / 140f, Seed + 3);
-        Vector4 meadow = new(0.42f, 0.62f, 0.26f, 1f);
+        Vector4 meadow = new(0.38f, 0.58f, 0.25f, 1f);
         Vector4 dark = new(0.27f, 0.47f, 0.19f, 1f);
-        Vector4 wheat = new(0.66f, 0.64f, 0.33f, 1f);
+        Vector4 wheat = new(0.60f, 0.60f, 0.34f, 1f);
         Vector4 mud = new(0.45f, 0.40f, 0.28f, 1f);
         Vector4 rock = new(0.50f, 0.48f, 0.43f, 1f);
         Vector4 c = Shaping.Mix(meadow, dark, (n * 1.5f) + 0.4f);
