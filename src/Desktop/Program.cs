@@ -27,7 +27,6 @@ public static class Program
     private static void RegisterScenes(StrikeWing.Engine.Core.World world)
     {
         DemoScene.Register(world);
-        StrikeWing.Game.GameScenes.Register(world.Scenes.Catalog);
         AxesScene.Register(world);
         StrikeWing.Game.GameScenes.Register(world.Scenes.Catalog);
     }

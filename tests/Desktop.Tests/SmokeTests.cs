@@ -13,7 +13,7 @@ public class SmokeTests
         string shot = Path.Combine(run.DataDir, "demo.png");
         string stats = Path.Combine(run.DataDir, "stats.json");
         (int code, string output) = run.Run(
-            Timeout, "--size", "960x540", "--fps", "60", "--quit-after-frames", "120", "--screenshot", shot, "--screenshot-after", "30", "--frame-stats", stats);
+            Timeout, "--scene", "Demo", "--size", "960x540", "--fps", "60", "--quit-after-frames", "120", "--screenshot", shot, "--screenshot-after", "30", "--frame-stats", stats);
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
