@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
 
 namespace StrikeWing.Engine.UI;
 
@@ -60,19 +61,28 @@ public sealed class ImmediateGui
     }
 
     public void Label(Rect rect, string text, GuiStyle? style = null) =>
-        Add(GuiCommandKind.Label, rect, text, null, style ?? GuiStyle.Label, Color.Clear);
+        Add(GuiCommandKind.Label, rect, text, style ?? GuiStyle.Label, Color.Clear);
 
     public void Box(Rect rect, string text = "", GuiStyle? style = null)
     {
         GuiStyle s = style ?? GuiStyle.Box;
-        Add(GuiCommandKind.Box, rect, text, null, s, s.Background);
+        Add(GuiCommandKind.Box, rect, text, s, s.Background);
     }
 
-    public void DrawTexture(Rect rect, Sprite? texture, ScaleMode scaleMode = ScaleMode.StretchToFill)
+    public void DrawTexture(Rect rect, Texture? texture, ScaleMode scaleMode = ScaleMode.StretchToFill)
     {
-        if (texture is not null)
+        if (texture is not null && !texture.IsDestroyed)
         {
-            commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, null, texture, GuiStyle.Label, Color * ContentColor, Color.Clear, Depth, Matrix, commands.Count, scaleMode));
+            var source = new Rect(0f, 0f, texture.Width, texture.Height);
+            commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, null, texture, source, GuiStyle.Label, Color * ContentColor, Color.Clear, Depth, Matrix, commands.Count, scaleMode));
+        }
+    }
+
+    public void DrawTexture(Rect rect, Sprite? sprite, ScaleMode scaleMode = ScaleMode.StretchToFill)
+    {
+        if (sprite is not null && !sprite.Texture.IsDestroyed)
+        {
+            commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, null, sprite.Texture, sprite.Region, GuiStyle.Label, Color * ContentColor, Color.Clear, Depth, Matrix, commands.Count, scaleMode));
         }
     }
 
@@ -85,12 +95,12 @@ public sealed class ImmediateGui
         Color background = held && s.ActiveBackground.A > 0f ? s.ActiveBackground
             : over && s.HoverBackground.A > 0f ? s.HoverBackground
             : s.Background;
-        Add(GuiCommandKind.Button, rect, text, null, s, background);
+        Add(GuiCommandKind.Button, rect, text, s, background);
         return Enabled && over && input.GetMouseButtonUp(0) && pressValid && Contains(rect, pressPosition);
     }
 
-    private void Add(GuiCommandKind kind, Rect rect, string text, Sprite? texture, GuiStyle style, Color background) =>
-        commands.Add(new GuiCommand(kind, rect, text, texture, style, Color * ContentColor, background * Color * BackgroundColor, Depth, Matrix, commands.Count));
+    private void Add(GuiCommandKind kind, Rect rect, string text, GuiStyle style, Color background) =>
+        commands.Add(new GuiCommand(kind, rect, text, null, default, style, Color * ContentColor, background * Color * BackgroundColor, Depth, Matrix, commands.Count));
 
     private bool Contains(Rect rect, Vector2 screenPoint) =>
         Matrix3x2.Invert(Matrix, out Matrix3x2 inverse) && UiGeometry.Contains(rect, Vector2.Transform(screenPoint, inverse));

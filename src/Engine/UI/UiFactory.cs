@@ -76,7 +76,7 @@ public static class UiFactory
     public static Button CreateButton(Transform parent, string name, string label, Vector2? size = null, int fontSize = 24)
     {
         RectTransform rect = CreateRect(parent, name, size ?? new Vector2(220f, 60f));
-        Image background = rect.GameObject.AddComponent<Image>();
+        Image background = Rounded(rect.GameObject.AddComponent<Image>());
         background.Color = ControlColor;
         Button button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
@@ -90,7 +90,7 @@ public static class UiFactory
     public static Slider CreateSlider(Transform parent, string name, Vector2? size = null, float minValue = 0f, float maxValue = 1f, float value = 0f)
     {
         RectTransform rect = CreateRect(parent, name, size ?? new Vector2(320f, 30f));
-        Image background = CreateImage(rect.Transform, "Background", new Color(0.75f, 0.75f, 0.75f), Vector2.Zero);
+        Image background = Rounded(CreateImage(rect.Transform, "Background", new Color(0.75f, 0.75f, 0.75f), Vector2.Zero));
         background.RectTransform.AnchorMin = new Vector2(0f, 0.25f);
         background.RectTransform.AnchorMax = new Vector2(1f, 0.75f);
 
@@ -98,7 +98,7 @@ public static class UiFactory
         fillArea.Stretch();
         fillArea.OffsetMin = new Vector2(5f, 0f);
         fillArea.OffsetMax = new Vector2(-15f, 0f);
-        Image fill = CreateImage(fillArea.Transform, "Fill", new Color(0.35f, 0.62f, 0.95f), Vector2.Zero);
+        Image fill = Rounded(CreateImage(fillArea.Transform, "Fill", new Color(0.35f, 0.62f, 0.95f), Vector2.Zero));
         fill.RectTransform.SizeDelta = new Vector2(10f, 0f);
         fill.RectTransform.AnchorMin = new Vector2(0f, 0.25f);
         fill.RectTransform.AnchorMax = new Vector2(0f, 0.75f);
@@ -107,7 +107,8 @@ public static class UiFactory
         handleArea.Stretch();
         handleArea.OffsetMin = new Vector2(10f, 0f);
         handleArea.OffsetMax = new Vector2(-10f, 0f);
-        Image handle = CreateImage(handleArea.Transform, "Handle", Color.White, new Vector2(20f, 0f));
+        Image handle = CreateImage(handleArea.Transform, "Handle", Color.White, new Vector2(20f, 0f), UiSprites.Circle);
+        handle.PreserveAspect = true;
 
         Slider slider = rect.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
@@ -124,9 +125,9 @@ public static class UiFactory
     public static Toggle CreateToggle(Transform parent, string name, string label, bool isOn = false, Vector2? size = null)
     {
         RectTransform rect = CreateRect(parent, name, size ?? new Vector2(220f, 40f));
-        Image box = CreateImage(rect.Transform, "Background", ControlColor, new Vector2(32f, 32f));
+        Image box = Rounded(CreateImage(rect.Transform, "Background", ControlColor, new Vector2(32f, 32f)));
         box.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(32f, 32f));
-        Image mark = CreateImage(box.Transform, "Checkmark", new Color(0.2f, 0.6f, 0.3f), Vector2.Zero);
+        Image mark = Rounded(CreateImage(box.Transform, "Checkmark", new Color(0.2f, 0.6f, 0.3f), Vector2.Zero));
         mark.RectTransform.Stretch();
         mark.RectTransform.OffsetMin = new Vector2(6f, 6f);
         mark.RectTransform.OffsetMax = new Vector2(-6f, -6f);
@@ -148,7 +149,7 @@ public static class UiFactory
     public static InputField CreateInputField(Transform parent, string name, string placeholder = "Enter text...", Vector2? size = null, int fontSize = 22)
     {
         RectTransform rect = CreateRect(parent, name, size ?? new Vector2(320f, 44f));
-        Image background = rect.GameObject.AddComponent<Image>();
+        Image background = Rounded(rect.GameObject.AddComponent<Image>());
         background.Color = Color.White;
         Text hint = CreateText(rect.Transform, "Placeholder", placeholder, fontSize, TextAnchor.MiddleLeft);
         hint.Color = new Color(0.196f, 0.196f, 0.196f, 0.5f);
@@ -171,11 +172,11 @@ public static class UiFactory
     {
         bool vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         RectTransform rect = CreateRect(parent, name, size ?? (vertical ? new Vector2(20f, 200f) : new Vector2(200f, 20f)));
-        Image track = rect.GameObject.AddComponent<Image>();
+        Image track = Rounded(rect.GameObject.AddComponent<Image>());
         track.Color = new Color(0.8f, 0.8f, 0.8f);
         RectTransform area = CreateRect(rect.Transform, "Sliding Area");
         area.Stretch();
-        Image handle = CreateImage(area.Transform, "Handle", new Color(0.55f, 0.55f, 0.55f), Vector2.Zero);
+        Image handle = Rounded(CreateImage(area.Transform, "Handle", new Color(0.55f, 0.55f, 0.55f), Vector2.Zero));
         handle.RectTransform.Stretch();
         Scrollbar bar = rect.GameObject.AddComponent<Scrollbar>();
         bar.Direction = direction;
@@ -212,6 +213,13 @@ public static class UiFactory
         scroll.Viewport = viewport;
         scroll.VerticalScrollbar = bar;
         return scroll;
+    }
+
+    private static Image Rounded(Image image)
+    {
+        image.Sprite = UiSprites.RoundedBox;
+        image.Type = ImageType.Sliced;
+        return image;
     }
 
     private static void Inset(RectTransform rect)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.UI;
 using Xunit;
 
@@ -31,7 +32,7 @@ public class ImmediateGuiTests
             }
         }
 
-        private static readonly Sprite Marker = Sprite.FromPixels("marker", 1, 1, [255, 255, 255, 255]);
+        private static readonly Texture2D Marker = Texture2D.Filled(2, 2, Color.White, "marker");
     }
 
     [Fact]
