@@ -29,5 +29,6 @@ public static class Program
         DemoScene.Register(world);
         AxesScene.Register(world);
         StrikeWing.Game.GameScenes.Register(world.Scenes.Catalog);
+        UI.UiShowcase.Register(world);
     }
 }

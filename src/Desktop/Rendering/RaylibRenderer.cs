@@ -101,6 +101,14 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         }
     }
 
+    /// <summary>The GPU copy of an engine texture, uploaded or made on first use (the UI draws through it).</summary>
+    internal Raylib_cs.Texture2D GpuTexture(Texture texture) => texture switch
+    {
+        EngineTexture2D t2 => textures.Get(t2, frame),
+        RenderTexture rt => targets.Get(rt, frame).Texture,
+        _ => textures.White,
+    };
+
     public void Blit(Texture? source, RenderTexture destination, EngineMaterial? material, int pass)
     {
         Rlgl.DrawRenderBatchActive();

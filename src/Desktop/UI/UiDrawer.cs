@@ -1,0 +1,261 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeWing.Desktop.Rendering;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.UI;
+using EngineColor = StrikeWing.Engine.Mathematics.Color;
+using EngineRect = StrikeWing.Engine.Mathematics.Rect;
+using Image = StrikeWing.Engine.UI.Image;
+using RlTexture2D = Raylib_cs.Texture2D;
+using Text = StrikeWing.Engine.UI.Text;
+
+namespace StrikeWing.Desktop.UI;
+
+/// <summary>
+/// Draws the widget tree of every screen canvas (bottom canvas first, each object before its
+/// children) and then the overlay, in window pixels. Fonts are loaded at the size the canvas scale
+/// gives them, so text is sharp at any window size; masks become scissor rectangles.
+/// </summary>
+public sealed class UiDrawer : IUiDrawer
+{
+    private readonly World world;
+    private readonly DrawStats stats;
+    private readonly UiFonts fonts;
+    private readonly UiTextDrawer text;
+    private readonly UiImageDrawer images;
+    private readonly UiFrame frame = new();
+    private readonly List<Graphic> graphics = new();
+    private readonly Dictionary<Text, InputField> carets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GuiCommand> overlay = new();
+    private readonly TextureCache ownTextures = new();
+    private long frameCount;
+
+    public UiDrawer(World world, DrawStats stats)
+    {
+        this.world = world;
+        this.stats = stats;
+        fonts = new UiFonts(world.Log);
+        text = new UiTextDrawer(fonts);
+        images = new UiImageDrawer(Gpu);
+        world.Log.Info(fonts.UsesBuiltInFont ? "UI text: built-in font" : "UI text: TrueType font");
+    }
+
+    public void DrawCanvases(World world)
+    {
+        frameCount++;
+        text.BeginFrame();
+        if (world.GetSystem<EventSystem>() is { } events)
+        {
+            events.TextMeasurer = fonts;
+        }
+
+        frame.Build(world);
+        if (frame.Nodes.Count == 0)
+        {
+            return;
+        }
+
+        CollectCarets();
+        Begin();
+        EngineRect clip = UiGeometry.Unbounded;
+        foreach (UiNode node in frame.Nodes)
+        {
+            node.Object.GetComponents(graphics);
+            if (graphics.Count == 0 || node.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            if (node.Clip != clip)
+            {
+                clip = node.Clip;
+                SetClip(clip);
+            }
+
+            foreach (Graphic graphic in graphics)
+            {
+                if (UiObjects.IsLive(graphic))
+                {
+                    DrawGraphic(graphic, node);
+                }
+            }
+        }
+
+        if (clip != UiGeometry.Unbounded)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        End();
+    }
+
+    public void DrawOverlay(World world)
+    {
+        IReadOnlyList<GuiCommand> commands = world.Gui.Commands;
+        if (commands.Count == 0)
+        {
+            return;
+        }
+
+        // Higher depths first (below); equal depths in call order.
+        overlay.Clear();
+        overlay.AddRange(commands);
+        overlay.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        Begin();
+        foreach (GuiCommand command in overlay)
+        {
+            DrawCommand(command);
+        }
+
+        End();
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        ownTextures.Dispose();
+    }
+
+    private static Color Tint(EngineColor color, float alpha) => UiQuads.ToRaylib(color with { A = color.A * alpha });
+
+    private void DrawGraphic(Graphic graphic, in UiNode node)
+    {
+        Color color = Tint(graphic.DrawColor, node.Alpha);
+        switch (graphic)
+        {
+            case Image image:
+                if (color.A > 0)
+                {
+                    images.Draw(image, node.Local, node.ToScreen, color);
+                }
+
+                break;
+            case RawImage raw:
+                if (color.A > 0)
+                {
+                    images.Draw(raw, node.Local, node.ToScreen, color);
+                }
+
+                break;
+            case Text label:
+                DrawText(label, node, graphic.DrawColor);
+                break;
+            default:
+                return;
+        }
+
+        stats.Draw(2);
+    }
+
+    private void DrawText(Text label, in UiNode node, EngineColor color)
+    {
+        int caret = -1;
+        EngineColor caretColor = default;
+        if (carets.TryGetValue(label, out InputField? field) && field.CaretVisible)
+        {
+            caret = field.CaretPosition;
+            caretColor = field.CaretColor;
+        }
+
+        float scale = node.Scale;
+        float size = label.ResizeTextForBestFit ? label.ResolvedFontSize(new ScaledMeasurer(fonts, scale)) : label.FontSize;
+        var block = new TextBlock(
+            label.Value,
+            size,
+            label.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+            label.Alignment,
+            label.HorizontalOverflow == HorizontalWrapMode.Wrap,
+            label.VerticalOverflow == VerticalWrapMode.Truncate,
+            label.LineSpacing,
+            color with { A = color.A * node.Alpha },
+            caret,
+            caretColor with { A = caretColor.A * node.Alpha });
+        text.Draw(block, node.Local, node.ToScreen);
+    }
+
+    private void DrawCommand(GuiCommand command)
+    {
+        GuiStyle style = command.Style;
+        if (command.Kind is GuiCommandKind.Box or GuiCommandKind.Button && command.Background.A > 0f)
+        {
+            UiImageDrawer.DrawRect(command.Rect, command.Matrix, UiQuads.ToRaylib(command.Background));
+        }
+
+        if (command.Kind == GuiCommandKind.Texture && command.Texture is { IsDestroyed: false } texture)
+        {
+            images.DrawOverlayTexture(texture, command.Source, command.ScaleMode, command.Rect, command.Matrix, UiQuads.ToRaylib(command.Tint));
+        }
+        else if (!string.IsNullOrEmpty(command.Text))
+        {
+            EngineRect r = command.Rect;
+            float pad = style.Padding;
+            var inner = new EngineRect(r.X + pad, r.Y + pad, Math.Max(0f, r.Width - (2 * pad)), Math.Max(0f, r.Height - (2 * pad)));
+            var block = new TextBlock(command.Text, style.FontSize, false, style.Alignment, style.WordWrap, false, 1f, style.TextColor * command.Tint);
+            text.Draw(block, inner, command.Matrix);
+        }
+
+        stats.Draw(2);
+    }
+
+    // Focused input fields draw a caret after their text.
+    private void CollectCarets()
+    {
+        carets.Clear();
+        if (world.GetSystem<EventSystem>()?.CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true, TextComponent: { } label } field)
+        {
+            carets[label] = field;
+        }
+    }
+
+    private RlTexture2D Gpu(Texture texture)
+    {
+        if (world.GetSystem<RaylibRenderer>() is { } renderer)
+        {
+            return renderer.GpuTexture(texture);
+        }
+
+        return texture is Engine.Rendering.Texture2D t2 ? ownTextures.Get(t2, frameCount) : ownTextures.White;
+    }
+
+    private void SetClip(EngineRect clip)
+    {
+        Raylib.EndScissorMode();
+        if (clip != UiGeometry.Unbounded)
+        {
+            float k = PointsPerPixel();
+            Raylib.BeginScissorMode((int)MathF.Floor(clip.X * k), (int)MathF.Floor(clip.Y * k), (int)MathF.Ceiling(clip.Width * k), (int)MathF.Ceiling(clip.Height * k));
+        }
+    }
+
+    // The UI lays out in framebuffer pixels; raylib's 2D calls take window points (they differ on HiDPI screens).
+    private static float PointsPerPixel() => (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetRenderWidth());
+
+    private static void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        float k = PointsPerPixel();
+        Rlgl.PushMatrix();
+        if (MathF.Abs(k - 1f) > 1e-3f)
+        {
+            Rlgl.Scalef(k, k, 1f);
+        }
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Font metrics in canvas units for best fit: the font measured at the drawn pixel size.</summary>
+    private sealed class ScaledMeasurer(UiFonts fonts, float scale) : Engine.UI.ITextMeasurer
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => fonts.MeasureWidth(text, fontSize * scale) / scale;
+
+        public float LineHeight(float fontSize) => fonts.LineHeight(fontSize * scale) / scale;
+    }
+}

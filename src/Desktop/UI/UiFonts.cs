@@ -1,0 +1,144 @@
+using Raylib_cs;
+using StrikeWing.Engine.Diagnostics;
+using StrikeWing.Engine.UI;
+
+namespace StrikeWing.Desktop.UI;
+
+/// <summary>
+/// The UI's fonts, loaded at the exact pixel size they are drawn at (so text stays crisp at any
+/// window size) and kept per size. Without a TrueType font the built-in font is scaled instead,
+/// after one log line. Measures in the units of the size it is given.
+/// </summary>
+internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
+{
+    private const int MinPixels = 6;
+    private const int MaxPixels = 200;
+    private const int MaxLoaded = 24;
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<(bool Bold, int Pixels), (Font Font, long LastUsed)> fonts = new();
+    private readonly string? regular;
+    private readonly string? bold;
+    private long uses;
+
+    public UiFonts(Logger log)
+    {
+        regular = FontLocator.Find(bold: false);
+        bold = FontLocator.Find(bold: true) ?? regular;
+        if (regular is null)
+        {
+            log.Warning("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
+        }
+    }
+
+    public bool UsesBuiltInFont => regular is null;
+
+    /// <summary>The font for a pixel size (rounded and kept within sane bounds).</summary>
+    public Font Get(float pixels, bool boldStyle = false)
+    {
+        if (regular is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        int size = Quantize(pixels);
+        var key = (boldStyle && bold is not null, size);
+        uses++;
+        if (fonts.TryGetValue(key, out var entry))
+        {
+            fonts[key] = (entry.Font, uses);
+            return entry.Font;
+        }
+
+        if (fonts.Count >= MaxLoaded)
+        {
+            EvictOldest();
+        }
+
+        Font font = Raylib.LoadFontEx(key.Item1 ? bold! : regular, size, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font))
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts[key] = (font, uses);
+        return font;
+    }
+
+    /// <summary>Extra space between characters (the built-in font needs some, TrueType none).</summary>
+    public float Spacing(float pixels) => regular is null ? Math.Max(1f, pixels / 10f) : 0f;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty)
+        {
+            return 0f;
+        }
+
+        Font font = Get(fontSize);
+        float scale = fontSize / Math.Max(1, font.BaseSize);
+        float width = 0f;
+        float widest = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\n')
+            {
+                widest = Math.Max(widest, width);
+                width = 0f;
+                continue;
+            }
+
+            int index = Raylib.GetGlyphIndex(font, c);
+            GlyphInfo glyph = font.Glyphs[index];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+            width += advance * scale;
+            if (i + 1 < text.Length)
+            {
+                width += Spacing(fontSize);
+            }
+        }
+
+        return Math.Max(widest, width);
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    public void Dispose()
+    {
+        foreach (var (font, _) in fonts.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        fonts.Clear();
+    }
+
+    private static int Quantize(float pixels) =>
+        float.IsFinite(pixels) ? Math.Clamp((int)MathF.Round(pixels), MinPixels, MaxPixels) : MinPixels;
+
+    private void EvictOldest()
+    {
+        var oldest = fonts.MinBy(kv => kv.Value.LastUsed);
+        Raylib.UnloadFont(oldest.Value.Font);
+        fonts.Remove(oldest.Key);
+    }
+
+    // Printable ASCII, Latin-1 and the few typographic marks game texts use.
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        return list.ToArray();
+    }
+}

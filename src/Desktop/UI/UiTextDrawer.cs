@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using StrikeWing.Engine.UI;
+using EngineRect = StrikeWing.Engine.Mathematics.Rect;
+
+namespace StrikeWing.Desktop.UI;
+
+/// <summary>
+/// Lays out and draws text in a rectangle at the pixel size it has on screen, with the font loaded at
+/// that size. Line breaks are kept per text, size and width, so unchanged labels cost no work.
+/// </summary>
+internal sealed class UiTextDrawer
+{
+    private const int KeepFrames = 300;
+    private readonly UiFonts fonts;
+    private readonly List<TextLine> scratch = new();
+    private readonly Dictionary<(string Text, int Pixels, int Width, bool Wrap), (string[] Lines, float[] Widths, int[] Starts, long Used)> cache = new();
+    private long frame;
+
+    public UiTextDrawer(UiFonts fonts)
+    {
+        this.fonts = fonts;
+    }
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % KeepFrames == 0)
+        {
+            foreach (var key in cache.Where(kv => frame - kv.Value.Used > KeepFrames).Select(kv => kv.Key).ToArray())
+            {
+                cache.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>Draws the block inside <paramref name="local"/> (local units) mapped to the window by <paramref name="toScreen"/>.</summary>
+    public void Draw(in TextBlock block, EngineRect local, Matrix3x2 toScreen)
+    {
+        float scale = UiGeometry.ScaleOf(toScreen);
+        float pixels = MathF.Round(block.FontSize * scale);
+        if (pixels < 1f || scale <= 0f || (block.Text.Length == 0 && block.Caret < 0))
+        {
+            return;
+        }
+
+        var box = new EngineRect(0f, 0f, local.Width * scale, local.Height * scale);
+        (string[] lines, float[] widths, int[] starts) = Lines(block.Text, pixels, box.Width, block.Wrap);
+        float lineHeight = fonts.LineHeight(pixels) * block.LineSpacing;
+        Font font = fonts.Get(pixels, block.Bold);
+        float spacing = fonts.Spacing(pixels);
+        float rotation = UiGeometry.ScreenRotationDegrees(toScreen);
+        bool upright = MathF.Abs(rotation) < 0.01f;
+        Color color = UiQuads.ToRaylib(block.Color);
+        int shown = lines.Length;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            Vector2 origin = TextLayout.LineOrigin(box, block.Alignment, widths[i], i, lines.Length, lineHeight);
+            if (block.Truncate && i > 0 && origin.Y + lineHeight > box.Height + 0.5f)
+            {
+                shown = i;
+                break;
+            }
+
+            // The glyphs sit in the middle of the line's height.
+            origin.Y += (lineHeight - pixels) * 0.5f;
+            Vector2 at = Vector2.Transform(local.Min + (origin / scale), toScreen);
+            if (upright)
+            {
+                at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            }
+
+            if (lines[i].Length > 0 && color.A > 0)
+            {
+                Raylib.DrawTextPro(font, lines[i], at, Vector2.Zero, rotation, pixels, spacing, color);
+            }
+        }
+
+        if (block.Caret >= 0)
+        {
+            DrawCaret(block, lines, widths, starts, shown, box, lineHeight, pixels, local, toScreen, scale);
+        }
+    }
+
+    private void DrawCaret(in TextBlock block, string[] lines, float[] widths, int[] starts, int shown, EngineRect box, float lineHeight, float pixels, EngineRect local, Matrix3x2 toScreen, float scale)
+    {
+        // The caret belongs to the last shown line starting at or before it.
+        int caret = Math.Min(block.Caret, block.Text.Length);
+        int line = 0;
+        while (line + 1 < Math.Max(1, shown) && starts[line + 1] <= caret)
+        {
+            line++;
+        }
+
+        int inLine = Math.Clamp(caret - starts[line], 0, lines[line].Length);
+        Vector2 origin = TextLayout.LineOrigin(box, block.Alignment, widths[line], line, lines.Length, lineHeight);
+        float x = origin.X + fonts.MeasureWidth(lines[line].AsSpan(0, inLine), pixels);
+        float width = Math.Max(1f, MathF.Round(pixels / 14f));
+        float top = origin.Y + ((lineHeight - pixels) * 0.5f);
+        Vector2 Map(float px, float py) => Vector2.Transform(local.Min + (new Vector2(px, py) / scale), toScreen);
+        UiQuads.Quad(
+            Rlgl.GetTextureIdDefault(),
+            Map(x, top),
+            Map(x + width, top),
+            Map(x + width, top + pixels),
+            Map(x, top + pixels),
+            Vector2.Zero,
+            Vector2.UnitX,
+            Vector2.One,
+            Vector2.UnitY,
+            UiQuads.ToRaylib(block.CaretColor));
+    }
+
+    private (string[] Lines, float[] Widths, int[] Starts) Lines(string text, float pixels, float width, bool wrap)
+    {
+        var key = (text, (int)pixels, wrap ? (int)width : 0, wrap);
+        if (cache.TryGetValue(key, out var hit))
+        {
+            cache[key] = hit with { Used = frame };
+            return (hit.Lines, hit.Widths, hit.Starts);
+        }
+
+        TextLayout.BreakLines(text, pixels, wrap ? width : float.PositiveInfinity, fonts, scratch);
+        string[] lines = new string[scratch.Count];
+        float[] widths = new float[scratch.Count];
+        int[] starts = new int[scratch.Count];
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            lines[i] = text.Substring(scratch[i].Start, scratch[i].Length);
+            widths[i] = scratch[i].Width;
+            starts[i] = scratch[i].Start;
+        }
+
+        cache[key] = (lines, widths, starts, frame);
+        return (lines, widths, starts);
+    }
+}
