@@ -41,5 +41,32 @@ public sealed class Sprite
     /// <summary>Width over height, for images that keep their aspect.</summary>
     public float Aspect => Region.Width / Region.Height;
 
+    /// <summary>
+    /// A sprite over a new texture made from straight RGBA bytes with rows from the top (as pictures are
+    /// usually written); a buffer of the wrong length gives a plain white picture.
+    /// </summary>
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var texture = new Texture2D(width, height, name) { WrapMode = TextureWrapMode.Clamp };
+        int row = width * 4;
+        if (rgba.Length != row * height)
+        {
+            texture.Fill(Color.White);
+        }
+        else
+        {
+            // Textures keep their rows from the bottom.
+            for (int y = 0; y < height; y++)
+            {
+                Array.Copy(rgba, y * row, texture.Pixels, (height - 1 - y) * row, row);
+            }
+        }
+
+        texture.Apply();
+        return new Sprite(texture, name: name);
+    }
+
     public override string ToString() => Name;
 }
