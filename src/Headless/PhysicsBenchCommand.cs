@@ -11,6 +11,9 @@ namespace StrikeWing.Headless;
 /// </summary>
 public static class PhysicsBenchCommand
 {
+    /// <summary>The `bench` group with its `physics` benchmark.</summary>
+    public static Command CreateGroup() => new("bench", "Benchmarks of the engine's hot paths") { Create() };
+
     public static Command Create()
     {
         var aircraft = new Option<int>("--aircraft") { Description = "Aircraft bodies flying", DefaultValueFactory = _ => 40 };
@@ -49,6 +52,7 @@ public static class PhysicsBenchCommand
                 ["p99"] = Math.Round(result.P99StepMicroseconds, 1),
                 ["mean"] = Math.Round(result.MeanStepMicroseconds, 1),
             },
+            ["frame_us_median"] = Math.Round(result.MedianFrameMicroseconds, 1),
             ["alloc_bytes_per_step"] = Math.Round(result.AllocatedBytesPerStep, 1),
             ["terrain_build_ms"] = Math.Round(result.TerrainBuildMilliseconds, 1),
             ["projectile_hits"] = result.ProjectileHits,

@@ -4,6 +4,7 @@ using StrikeWing.Headless;
 var root = new RootCommand("Strike Wing without a window: run scenes on a manual clock, for tests, bots and benchmarks");
 root.Subcommands.Add(RunCommand.Create());
 root.Subcommands.Add(ScenesCommand.Create());
+root.Subcommands.Add(PhysicsBenchCommand.CreateGroup());
 
 ParseResult parse = root.Parse(args);
 if (parse.Errors.Count > 0)

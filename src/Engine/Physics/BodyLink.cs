@@ -54,6 +54,11 @@ internal sealed class BodyLink
         }
     }
 
+    /// <summary>What a swept body last stopped against, and that surface's normal: a body sliding on it stays in touch.</summary>
+    public Collider? SweptAgainst { get; set; }
+
+    public Vector3 SweptNormal { get; set; }
+
     /// <summary>Kinematic velocities set for a move target, cleared after the step.</summary>
     public bool MovedThisStep { get; set; }
 

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(ContactPair Pair, CollisionPhase Phase)> dispatching = [];
     private readonly List<ContactPair> finished = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
+    private const int DirectTriggerTests = 32;
     private int stepStamp;
 
     /// <summary>Marks a pair as touching in this step; a new pair is reported as entering, a known one as staying.</summary>
@@ -156,6 +157,11 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        if (triggers.Count == 0)
+        {
+            return;
+        }
+
         foreach (BodyLink link in movingLinks)
         {
             if (!link.Swept)
@@ -173,6 +179,23 @@ public sealed partial class PhysicsWorld
                 foreach (RigidBodyShape shape in c.Shapes)
                 {
                     JBoundingBox box = BoxOf(link, shape);
+                    if (triggers.Count <= DirectTriggerTests)
+                    {
+                        // A few triggers: test their boxes directly rather than walk the whole tree.
+                        foreach (Collider trigger in triggers)
+                        {
+                            foreach (RigidBodyShape triggerShape in trigger.Shapes)
+                            {
+                                if (triggerShape.RigidBody is not null && !JBoundingBox.Disjoint(box, BoxOf(trigger.Link!, triggerShape)))
+                                {
+                                    TestTriggerCandidate(c, link, shape, triggerShape, onlyTriggers: true);
+                                }
+                            }
+                        }
+
+                        continue;
+                    }
+
                     candidates.Clear();
                     jitter.DynamicTree.Query(candidates, box);
                     foreach (IDynamicTreeProxy proxy in candidates)

@@ -158,7 +158,8 @@ public sealed partial class PhysicsWorld
         {
             JQuaternion identity = JQuaternion.Identity;
             JVector local = JVector.ConjugatedTransform(at - p, q);
-            if (!NarrowPhase.Distance(point, s, identity, local, out _, out JVector onShape, out _, out float distance))
+            // In the body's frame: the shape sits at the origin and the point at its local position.
+            if (!NarrowPhase.Distance(s, point, identity, local, out JVector onShape, out _, out _, out float distance))
             {
                 return position; // inside
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using StrikeWing.Engine.Core;
@@ -10,7 +11,9 @@ namespace StrikeWing.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre sweepFilter;
+    private const float RestingGap = 0.05f;
     private BodyLink? sweeping;
+    private int sweepMask;
 
     private void Step(float dt)
     {
@@ -98,14 +101,20 @@ public sealed partial class PhysicsWorld
             }
 
             bool pushed = rb.PendingLinear != Vector3.Zero || rb.PendingAngular != Vector3.Zero;
-            if (!jb.IsActive && !pushed)
+            ref RigidBodyData data = ref jb.Data;
+            if (!data.IsActive)
             {
-                link.VelocityBeforeStep = Vector3.Zero;
-                continue;
+                if (!pushed)
+                {
+                    link.VelocityBeforeStep = Vector3.Zero;
+                    continue;
+                }
+
+                jb.SetActivationState(true);
             }
 
-            Vector3 v = jb.Velocity.ToNumerics() + rb.PendingLinear;
-            Vector3 w = jb.AngularVelocity.ToNumerics() + rb.PendingAngular;
+            Vector3 v = data.Velocity.ToNumerics() + rb.PendingLinear;
+            Vector3 w = data.AngularVelocity.ToNumerics() + rb.PendingAngular;
             rb.PendingLinear = Vector3.Zero;
             rb.PendingAngular = Vector3.Zero;
             if (rb.UseGravity)
@@ -121,8 +130,17 @@ public sealed partial class PhysicsWorld
                 w = w.LengthSquared() > 0f ? Vector3.Normalize(w) * maxTurn : Vector3.Zero;
             }
 
-            jb.Velocity = v.ToJ();
-            jb.AngularVelocity = w.ToJ();
+            if (rb.Constraints == RigidbodyConstraints.None)
+            {
+                // Straight into the body's data: the setters' wake-up checks are not needed for an active body.
+                data.Velocity = v.ToJ();
+                data.AngularVelocity = w.ToJ();
+            }
+            else
+            {
+                jb.Velocity = v.ToJ(); // the setters clear frozen axes
+                jb.AngularVelocity = w.ToJ();
+            }
             link.VelocityBeforeStep = v;
             UpdateSwept(link, v.Length() * dt);
         }
@@ -197,6 +215,7 @@ public sealed partial class PhysicsWorld
         {
             if (!link.Swept || link.FirstSolid is not Collider self)
             {
+                link.SweptAgainst = null;
                 continue;
             }
 
@@ -204,57 +223,98 @@ public sealed partial class PhysicsWorld
             JVector from = link.StepStart;
             JVector path = jb.Position - from;
             float length = path.Length();
-            if (length < 1e-6f)
-            {
-                continue;
-            }
-
             sweeping = link;
-            bool hit = jitter.DynamicTree.RayCast(from, path, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda);
+            sweepMask = Layers.GetCollisionMask(self.FiledLayer);
+            if (length > 1e-6f && jitter.DynamicTree.RayCast(from, path, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+                && proxy is not null && ColliderOf(proxy) is Collider other)
+            {
+                Vector3 direction = (path * (1f / length)).ToNumerics();
+                Vector3 n = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal.ToNumerics()) : -direction;
+                Stop(link, self, other, from.ToNumerics(), direction, lambda * length, n);
+            }
+            else if (!StillResting(link, self))
+            {
+                link.SweptAgainst = null;
+            }
+
             sweeping = null;
-            if (!hit || proxy is null || ColliderOf(proxy) is not Collider other)
-            {
-                continue;
-            }
-
-            Vector3 direction = (path * (1f / length)).ToNumerics();
-            Vector3 point = (from + (path * lambda)).ToNumerics();
-            Vector3 n = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal.ToNumerics()) : -direction;
-            float travelled = lambda * length;
-            Vector3 stop = from.ToNumerics() + (direction * MathF.Max(0f, travelled - link.InnerRadius));
-            jb.Position = stop.ToJ();
-
-            Vector3 v = jb.Velocity.ToNumerics();
-            float into = Vector3.Dot(v, n);
-            if (into < 0f)
-            {
-                float bounce = Math.Clamp(MathF.Max(self.Bounciness, other.Bounciness), 0f, 1f);
-                Vector3 after = v - ((1f + bounce) * into * n);
-                jb.Velocity = after.ToJ();
-                if (other.Link is BodyLink target && target.Jitter.MotionType == MotionType.Dynamic)
-                {
-                    JVector push = ((v - after) * link.Body!.Mass).ToJ();
-                    JVector at = point.ToJ();
-                    target.Jitter.ApplyImpulse(push, at);
-                }
-            }
-
-            ContactPair pair = Touch(self, other, trigger: false, quiet: false);
-            pair.BeginContacts(link.VelocityBeforeStep, VelocityOf(other));
-            pair.AddContact(point, pair.A == self ? n : -n, 0f);
         }
     }
 
-    private bool AcceptForSweep(IDynamicTreeProxy proxy)
+    private void Stop(BodyLink link, Collider self, Collider other, Vector3 from, Vector3 direction, float travelled, Vector3 n)
     {
-        if (sweeping is not BodyLink link || ColliderOf(proxy) is not Collider other || other.IsTrigger || other.Link == link)
+        RigidBody jb = link.Jitter;
+        Vector3 point = from + (direction * travelled);
+        Vector3 stop = from + (direction * MathF.Max(0f, travelled - link.InnerRadius));
+        jb.Position = stop.ToJ();
+
+        Vector3 v = jb.Velocity.ToNumerics();
+        float into = Vector3.Dot(v, n);
+        if (into < 0f)
+        {
+            float bounce = Math.Clamp(MathF.Max(self.Bounciness, other.Bounciness), 0f, 1f);
+            Vector3 after = v - ((1f + bounce) * into * n);
+            jb.Velocity = after.ToJ();
+            if (other.Link is BodyLink target && target.Jitter.MotionType == MotionType.Dynamic)
+            {
+                JVector push = ((v - after) * link.Body!.Mass).ToJ();
+                JVector at = point.ToJ();
+                target.Jitter.ApplyImpulse(push, at);
+            }
+        }
+
+        link.SweptAgainst = other;
+        link.SweptNormal = n;
+        ContactPair pair = Touch(self, other, trigger: false, quiet: false);
+        pair.BeginContacts(link.VelocityBeforeStep, VelocityOf(other));
+        pair.AddContact(point, pair.A == self ? n : -n, 0f);
+    }
+
+    /// <summary>A swept body that slid along the surface it stopped on, rather than into it, still touches it.</summary>
+    private bool StillResting(BodyLink link, Collider self)
+    {
+        if (link.SweptAgainst is not Collider surface || surface.Link is null)
         {
             return false;
         }
 
-        foreach (Collider c in link.Colliders)
+        JVector at = link.Jitter.Position;
+        JVector down = (-link.SweptNormal * (link.InnerRadius + RestingGap)).ToJ();
+        if (!jitter.DynamicTree.RayCast(at, down, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out _, out float lambda)
+            || proxy is null || ColliderOf(proxy) != surface)
         {
-            if (!c.IsTrigger && Layers.Collides(c.FiledLayer, other.FiledLayer) && !IsIgnored(c, other))
+            return false;
+        }
+
+        Vector3 point = (at + (down * lambda)).ToNumerics();
+        ContactPair pair = Touch(self, surface, trigger: false, quiet: false);
+        pair.BeginContacts(link.VelocityBeforeStep, VelocityOf(surface));
+        pair.AddContact(point, pair.A == self ? link.SweptNormal : -link.SweptNormal, 0f);
+        return true;
+    }
+
+    /// <summary>Runs for every shape a swept path passes near, so it is kept to a few field reads.</summary>
+    private bool AcceptForSweep(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not BodyLink owner || owner == sweeping)
+        {
+            return false;
+        }
+
+        Collider? other = owner.ColliderOf(shape);
+        if (other is null || other.IsTrigger || (sweepMask & (1 << other.FiledLayer)) == 0)
+        {
+            return false;
+        }
+
+        if (ignoredPairs.Count == 0)
+        {
+            return true;
+        }
+
+        foreach (Collider c in sweeping!.Colliders)
+        {
+            if (!c.IsTrigger && !IsIgnored(c, other))
             {
                 return true;
             }

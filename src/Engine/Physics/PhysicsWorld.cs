@@ -93,7 +93,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (ignore)
         {
             EndPair(key);
+            DropContacts(collider1, collider2);
         }
+
+        Wake(collider1);
+        Wake(collider2);
     }
 
     public bool GetIgnoreCollision(Collider collider1, Collider collider2)
@@ -159,6 +163,44 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     internal static Collider? ColliderOf(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shape.RigidBody?.Tag is BodyLink link ? link.ColliderOf(shape) : null;
+
+    /// <summary>The solver keeps a contact it already has even when the pair is filtered from then on, so it goes now.</summary>
+    private void DropContacts(Collider a, Collider b)
+    {
+        BodyLink? moving = a.Link is { IsStatic: false } ? a.Link : b.Link is { IsStatic: false } ? b.Link : null;
+        if (moving is null)
+        {
+            return;
+        }
+
+        var doomed = new List<Jitter2.Dynamics.Arbiter>();
+        foreach (Jitter2.Dynamics.Arbiter arbiter in moving.Jitter.Contacts)
+        {
+            ref Jitter2.Dynamics.ContactData data = ref arbiter.Handle.Data;
+            Collider? x = ColliderOf(arbiter.Body1, data.Key.Key1) ?? ColliderOf(arbiter.Body1, data.Key.Key2);
+            Collider? y = ColliderOf(arbiter.Body2, data.Key.Key2) ?? ColliderOf(arbiter.Body2, data.Key.Key1);
+            if ((x == a && y == b) || (x == b && y == a))
+            {
+                doomed.Add(arbiter);
+            }
+        }
+
+        foreach (Jitter2.Dynamics.Arbiter arbiter in doomed)
+        {
+            jitter.Remove(arbiter);
+        }
+    }
+
+    private static Collider? ColliderOf(Jitter2.Dynamics.RigidBody body, ulong shapeId) =>
+        body.Tag is BodyLink link ? link.ColliderOf(shapeId) : null;
+
+    private static void Wake(Collider c)
+    {
+        if (c.Link is { IsStatic: false } link)
+        {
+            link.Jitter.SetActivationState(true);
+        }
+    }
 
     private void EnsureId(Collider c)
     {

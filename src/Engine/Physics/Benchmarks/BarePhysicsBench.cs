@@ -157,6 +157,7 @@ internal sealed class BarePhysicsBench : IDisposable
         world.Step(dt, false);
         SweepShots(dt);
         QueryGates();
+        ShotsThroughGates();
     }
 
     private void SweepShots(float dt)
@@ -185,6 +186,36 @@ internal sealed class BarePhysicsBench : IDisposable
         shots[i].Position = position.ToJ();
         shots[i].Velocity = velocity.ToJ();
         shotAge[i] = 0f;
+    }
+
+    /// <summary>Shots are out of the tree, so they test the gates themselves (our layer reports shots in triggers too).</summary>
+    private void ShotsThroughGates()
+    {
+        var sphere = SupportPrimitives.CreateSphere(BenchLayout.ProjectileRadius);
+        var reach = new JVector(BenchLayout.ProjectileRadius);
+        for (int i = 0; i < shots.Count; i++)
+        {
+            JVector p = shots[i].Position;
+            var box = new JBoundingBox(p - reach, p + reach);
+            for (int g = 0; g < gates.Count; g++)
+            {
+                RigidBodyShape gate = gates[g];
+                if (JBoundingBox.Disjoint(box, gate.WorldBoundingBox))
+                {
+                    continue;
+                }
+
+                JQuaternion identity = JQuaternion.Identity;
+                if (NarrowPhase.Overlap(sphere, gate, identity, gate.RigidBody.Orientation, p, gate.RigidBody.Position))
+                {
+                    long key = ((long)g << 32) | (uint)(i + 1);
+                    if (inside.Add(key) && !wasInside.Contains(key))
+                    {
+                        entries++;
+                    }
+                }
+            }
+        }
     }
 
     private void QueryGates()

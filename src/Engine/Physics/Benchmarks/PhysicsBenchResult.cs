@@ -10,4 +10,8 @@ public sealed record PhysicsBenchResult(
     double AllocatedBytesPerStep,
     double TerrainBuildMilliseconds,
     long ProjectileHits,
-    long TriggerEntries);
+    long TriggerEntries)
+{
+    /// <summary>Whole engine frames (one fixed step each) for the component run; 0 for the bare one.</summary>
+    public double MedianFrameMicroseconds { get; init; }
+}

@@ -12,6 +12,7 @@ public static class PhysicsBenchmark
             return bare.Run();
         }
 
-        throw new NotSupportedException("the component run needs the scene objects");
+        using var components = new ComponentPhysicsBench(options);
+        return components.Run();
     }
 }

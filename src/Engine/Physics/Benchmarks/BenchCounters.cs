@@ -1,0 +1,9 @@
+namespace StrikeWing.Engine.Physics.Benchmarks;
+
+/// <summary>What the benchmark world's components count while it runs.</summary>
+internal sealed class BenchCounters
+{
+    public long Hits { get; set; }
+
+    public long TriggerEntries { get; set; }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Physics;
+using Xunit;
+
+namespace StrikeWing.Engine.Tests.Physics;
+
+public sealed class SteppingTests
+{
+    [Fact]
+    public void The_same_scenario_twice_gives_identical_positions()
+    {
+        Assert.Equal(Scenario(), Scenario());
+    }
+
+    [Fact]
+    public void Nothing_moves_and_nothing_is_reported_while_time_stands_still()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        GameObject ball = f.Ball("ball", new Vector3(0f, 0.6f, 0f));
+        CallbackLog log = ball.AddComponent<CallbackLog>();
+        f.World.Time.TimeScale = 0f;
+
+        f.Steps(50);
+
+        Assert.Equal(new Vector3(0f, 0.6f, 0f), ball.Transform.Position);
+        Assert.Empty(log.Lines);
+        f.World.Time.TimeScale = 1f;
+        f.Steps(20);
+        Assert.Equal(1, log.Count("CollisionEnter", "ground"));
+    }
+
+    [Fact]
+    public void Interpolated_bodies_are_drawn_between_steps_and_back_on_their_pose_for_the_next_step()
+    {
+        using var f = new PhysicsFixture();
+        GameObject ball = f.Ball("ball", Vector3.Zero);
+        Rigidbody rb = ball.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Interpolation = RigidbodyInterpolation.Interpolate;
+        rb.Velocity = new Vector3(10f, 0f, 0f);
+        float? seenInFixedStep = null;
+        ball.AddComponent<FixedProbe>().Seen = x => seenInFixedStep = x;
+
+        f.World.Step(0.02f);  // one step: drawn at the last pose (alpha 0 → previous = 0, current = 0.2)
+        float afterWhole = ball.Transform.Position.X;
+        f.World.Step(0.01f);  // no step, half way to the next one
+        float halfWay = ball.Transform.Position.X;
+        f.World.Step(0.01f);  // the next step sees the physics pose, not the drawn one
+
+        Assert.Equal(0f, afterWhole, 4);
+        Assert.Equal(0.1f, halfWay, 3);
+        Assert.Equal(0.2f, seenInFixedStep!.Value, 4);
+        Assert.Equal(0.4f, rb.Position.X, 4);
+    }
+
+    [Fact]
+    public void Teleporting_a_body_by_its_transform_or_its_position_moves_it_without_a_sweep()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("wall", new Vector3(5f, 0f, 0f), new Vector3(1f, 10f, 10f));
+        GameObject ball = f.Ball("ball", Vector3.Zero, radius: 0.1f);
+        CallbackLog log = ball.AddComponent<CallbackLog>();
+        Rigidbody rb = ball.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(100f, 0f, 0f);
+        f.Steps();
+        rb.Position = new Vector3(10f, 0f, 0f);
+        f.Steps();
+        ball.Transform.Position = new Vector3(20f, 0f, 0f);
+        f.Steps();
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(20f + 2f, ball.Transform.Position.X, 3);
+    }
+
+    private static string Scenario()
+    {
+        using var f = new PhysicsFixture();
+        GameObject ground = f.World.CreateObject("ground");
+        using (f.World.BeginBatch())
+        {
+            ground.AddComponent<TerrainCollider>().Data = Heightfield.FromFunction(20, 20, 2f, (x, z) => MathF.Sin(x * 0.3f) + MathF.Cos(z * 0.2f));
+        }
+
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++)
+        {
+            GameObject box = f.Box($"box {i}", new Vector3(10f + (i % 4 * 1.3f), 4f + (i * 1.1f), 10f + (i / 4 * 1.2f)), new Vector3(1f, 0.8f, 1.2f), body: true);
+            box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.2f, i * 0.1f);
+            bodies.Add(box.GetComponent<Rigidbody>()!);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            GameObject shot = f.Ball($"shot {i}", new Vector3(2f, 3f + i, 10f + i), radius: 0.05f);
+            Rigidbody rb = shot.GetComponent<Rigidbody>()!;
+            rb.Velocity = new Vector3(600f, 0f, 0f);
+            rb.Mass = 0.05f;
+            bodies.Add(rb);
+        }
+
+        f.Steps(150);
+        return string.Join(";", bodies.Select(b => $"{b.Position.X:R},{b.Position.Y:R},{b.Position.Z:R},{b.Rotation.W:R}"));
+    }
+
+    private sealed class FixedProbe : Component
+    {
+        public Action<float>? Seen { get; set; }
+
+        protected override void FixedUpdate() => Seen?.Invoke(Transform.Position.X);
+    }
+}
