@@ -1,4 +1,5 @@
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.scenes;
 
 namespace StrikeWing.Game;
@@ -13,5 +14,6 @@ public static class GameScenes
     {
         catalog.RegisterInSteps(GameplayScene.Name, GameplayScene.Build);
         catalog.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
+        EnvironmentScenes.Register(catalog);
     }
 }

@@ -202,6 +202,7 @@ public sealed class LevelSetupTests
     public void An_environment_scene_that_is_not_built_is_logged_and_the_level_goes_on()
     {
         using var game = LevelGame.Start(2);
+        game.Game.RunFor(0.5f);
         int scenes = game.World.Scenes.LoadedScenes.Count;
         game.Lm.LoadScene("Atlantis");
         game.Game.RunFor(0.5f);
@@ -214,17 +215,11 @@ public sealed class LevelSetupTests
     [Fact]
     public void The_environment_scene_of_the_level_is_loaded_beside_it()
     {
-        using var game = LevelGame.Start(7, register: g =>
-        {
-            if (!g.World.Scenes.Catalog.Contains("desert"))
-            {
-                g.World.Scenes.Catalog.Register("desert", s => s.CreateObject("Dunes"));
-            }
-        });
+        using var game = LevelGame.Start(7);
         game.Game.RunFor(0.2f);
 
         Assert.True(game.World.Scenes.IsLoaded("desert"));
-        Assert.NotNull(game.World.Find("Dunes"));
+        Assert.NotNull(game.World.Find("Environment desert"));
     }
 
     [Theory]
