@@ -28,6 +28,7 @@ public static class Program
     {
         DemoScene.Register(world);
         AxesScene.Register(world);
+        PassCheckScene.Register(world);
         StrikeWing.Game.GameScenes.Register(world.Scenes.Catalog);
         UI.UiShowcase.Register(world);
     }

@@ -55,6 +55,19 @@ public class SmokeTests
         Assert.Equal((0, 0, 0), ((int)png[w / 10, h / 2].R, (int)png[w / 10, h / 2].G, (int)png[w / 10, h / 2].B));
     }
 
+    [Fact]
+    public void A_game_supplied_full_screen_shader_reads_its_volume_and_the_camera_picture()
+    {
+        using var run = new DesktopRun();
+        string shot = Path.Combine(run.DataDir, "pass.png");
+        (int code, string output) = run.Run(Timeout, "--scene", "Demo.Pass", "--quit-after-frames", "3", "--screenshot", shot, "--screenshot-after", "30");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        PngImage png = PngImage.Read(shot);
+        Assert.Equal(((byte)0, (byte)255, (byte)0), png[png.Width / 4, png.Height / 2]);
+        Assert.Equal(((byte)0, (byte)0, (byte)255), png[png.Width * 3 / 4, png.Height / 2]);
+        Assert.DoesNotContain("[error]", File.ReadAllText(run.LogFile), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "12")]

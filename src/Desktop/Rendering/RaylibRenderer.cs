@@ -31,6 +31,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
     private readonly List<EngineCamera> cameras = [];
     private RenderTexture screen = new(1, 1, "window");
     private Rectangle screenViewport;
+    private readonly HashSet<string> failures = [];
     private long frame;
 
     public RaylibRenderer(World world)
@@ -82,14 +83,17 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                log.Exception(e, $"drawing camera {camera.Name}");
+                if (failures.Add($"camera {camera.Name}"))
+                {
+                    log.Exception(e, $"drawing camera {camera.Name}");
+                }
             }
         }
 
         EngineCamera.Current = null;
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        UiDrawer?.DrawCanvases(world);
-        UiDrawer?.DrawOverlay(world);
+        Guarded("drawing the UI canvases", () => UiDrawer?.DrawCanvases(world));
+        Guarded("drawing the overlay", () => UiDrawer?.DrawOverlay(world));
         DrawTools?.Invoke();
         Raylib.EndBlendMode();
 
@@ -137,7 +141,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         (Raylib_cs.Texture2D tex, bool flip) = source switch
         {
             RenderTexture rt => (targets.Get(rt, frame).Texture, true),
-            EngineTexture2D t2 => (textures.Get(t2, frame), false),
+            Texture other => (textures.Get(other, frame), false),
             _ => (textures.White, false),
         };
         var src = new Rectangle(0, 0, tex.Width, flip ? -tex.Height : tex.Height);
@@ -176,6 +180,22 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         textures.Dispose();
         binder.Dispose();
         shaders.Dispose();
+    }
+
+    /// <summary>A failing drawer is logged the first time and counted after, so the frame and the log both go on.</summary>
+    private void Guarded(string what, Action draw)
+    {
+        try
+        {
+            draw();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (failures.Add(what))
+            {
+                log.Exception(e, what);
+            }
+        }
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
@@ -317,12 +337,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
                 continue;
             }
 
-            Raylib_cs.Texture2D t = p.Value switch
-            {
-                RenderTexture rt => targets.Get(rt, frame).Texture,
-                EngineTexture2D t2 => textures.Get(t2, frame),
-                _ => textures.White,
-            };
+            Raylib_cs.Texture2D t = p.Value is RenderTexture rt ? targets.Get(rt, frame).Texture : textures.Get(p.Value, frame);
             Raylib.SetShaderValueTexture(v.Shader, loc, t);
         }
     }

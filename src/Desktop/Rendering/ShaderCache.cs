@@ -93,6 +93,11 @@ internal sealed class ShaderCache(Logger log) : IDisposable
             return fs;
         }
 
+        if (name is not null && FullScreenShaders.TryGet(name, out string registered))
+        {
+            return ShaderSources.BlitPrelude + registered;
+        }
+
         if (name is not null && unknownShaders.Add(name))
         {
             log.Warning($"no full-screen shader named {name}; copying the image instead");

@@ -168,6 +168,27 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>What a registered full-screen shader gets before its own source.</summary>
+    public const string BlitPrelude = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        // A volume stored as a strip of size.z slices, each size.x × size.y, side by side.
+        vec4 sampleVolume(sampler2D strip, vec3 uvw, vec3 size)
+        {
+            vec3 c = clamp(uvw, 0.0, 1.0) * (size - 1.0);
+            float z0 = floor(c.z);
+            float z1 = min(z0 + 1.0, size.z - 1.0);
+            vec2 inSlice = (c.xy + 0.5) / size.xy;
+            vec2 a = vec2((z0 + inSlice.x) / size.z, inSlice.y);
+            vec2 b = vec2((z1 + inSlice.x) / size.z, inSlice.y);
+            return mix(texture(strip, a), texture(strip, b), c.z - z0);
+        }
+
+        """;
+
     public const string CopyFragment = """
         in vec2 fragTexCoord;
         in vec4 fragColor;

@@ -19,6 +19,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
     private readonly RenderTargetCache targets;
     private readonly Dictionary<ShaderVariant, int> stamped = [];
     private readonly List<string> defines = [];
+    private readonly Dictionary<(EngineMaterial?, ShaderKind, string?, bool), (int Version, ShaderVariant Variant)> chosen = [];
     private RlMaterial material;
     private int cameraStamp;
 
@@ -46,31 +47,22 @@ internal sealed unsafe class SurfaceBinder : IDisposable
 
     public RlMaterial Bind(ShaderKind kind, EngineMaterial? source, params string[] extra)
     {
-        defines.Clear();
-        if (source is not null)
-        {
-            defines.AddRange(source.ShaderKeywords);
-        }
-
-        defines.AddRange(extra);
-        if (Lighting.Fog)
-        {
-            defines.Add("FOG");
-        }
-
         Texture? texture = source?.MainTexture;
-        if (texture is not null)
+        var cacheKey = (source, kind, extra.Length > 0 ? extra[0] : null, Lighting.Fog);
+        int version = source?.Version ?? 0;
+        if (!chosen.TryGetValue(cacheKey, out var known) || known.Version != version)
         {
-            defines.Add("TEXTURE");
+            if (chosen.Count > 4096)
+            {
+                // Materials come and go with objects; start over rather than keep dead ones.
+                chosen.Clear();
+            }
+
+            known = (version, Choose(kind, source, texture, extra));
+            chosen[cacheKey] = known;
         }
 
-        if (source is not null && source.Shader.Name == ShaderNames.Unlit)
-        {
-            defines.Add("UNLIT");
-        }
-
-        defines.Sort(StringComparer.Ordinal);
-        ShaderVariant v = shaders.Get(kind, Dedupe(defines));
+        ShaderVariant v = known.Variant;
         if (!stamped.TryGetValue(v, out int stamp) || stamp != cameraStamp)
         {
             stamped[v] = cameraStamp;
@@ -106,6 +98,35 @@ internal sealed unsafe class SurfaceBinder : IDisposable
         }
 
         return material;
+    }
+
+    /// <summary>The variant for a material: its keywords plus what the scene and the material need.</summary>
+    private ShaderVariant Choose(ShaderKind kind, EngineMaterial? source, Texture? texture, string[] extra)
+    {
+        defines.Clear();
+        if (source is not null)
+        {
+            defines.AddRange(source.ShaderKeywords);
+        }
+
+        defines.AddRange(extra);
+        if (Lighting.Fog)
+        {
+            defines.Add("FOG");
+        }
+
+        if (texture is not null)
+        {
+            defines.Add("TEXTURE");
+        }
+
+        if (source is not null && source.Shader.Name == ShaderNames.Unlit)
+        {
+            defines.Add("UNLIT");
+        }
+
+        defines.Sort(StringComparer.Ordinal);
+        return shaders.Get(kind, Dedupe(defines));
     }
 
     /// <summary>The raylib material with a given variant and the white texture (sky, blits).</summary>

@@ -24,7 +24,40 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    public RlTexture2D Get(EngineTexture2D texture, long frame)
+    public RlTexture2D Get(EngineTexture2D texture, long frame) =>
+        Fetch(texture, frame) ?? Upload(texture, texture.Pixels, texture.Width, texture.Height, frame);
+
+    /// <summary>A volume as a 2D strip: its slices side by side (shaders read it with sampleVolume).</summary>
+    public RlTexture2D Get(Texture3D volume, long frame)
+    {
+        if (Fetch(volume, frame) is { } cached)
+        {
+            return cached;
+        }
+
+        int w = volume.Width, h = volume.Height, d = volume.Depth;
+        var strip = new byte[w * d * h * 4];
+        for (int z = 0; z < d; z++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                Array.Copy(volume.Pixels, (x0(z, y)) * 4, strip, ((y * w * d) + (z * w)) * 4, w * 4);
+            }
+        }
+
+        return Upload(volume, strip, w * d, h, frame);
+
+        int x0(int z, int y) => (w * y) + (w * h * z);
+    }
+
+    public RlTexture2D Get(Texture texture, long frame) => texture switch
+    {
+        EngineTexture2D t2 => Get(t2, frame),
+        Texture3D t3 => Get(t3, frame),
+        _ => White,
+    };
+
+    private RlTexture2D? Fetch(Texture texture, long frame)
     {
         if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
@@ -32,19 +65,24 @@ internal sealed unsafe class TextureCache : IDisposable
             return entry.Texture;
         }
 
-        if (entry.Texture.Id != 0)
+        return null;
+    }
+
+    private RlTexture2D Upload(Texture texture, byte[] pixels, int width, int height, long frame)
+    {
+        if (textures.TryGetValue(texture, out var old) && old.Texture.Id != 0)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            Raylib.UnloadTexture(old.Texture);
         }
 
         RlTexture2D t;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = pixels)
         {
             var image = new Image
             {
                 Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
