@@ -29,6 +29,7 @@ public sealed class UiDrawer : IUiDrawer
     private readonly Dictionary<Text, InputField> carets = new(ReferenceEqualityComparer.Instance);
     private readonly List<GuiCommand> overlay = new();
     private readonly TextureCache ownTextures = new();
+    private readonly Dictionary<Text, (string Value, Vector2 Size, float Scale, int Min, int Max, int Fit)> bestFits = new(ReferenceEqualityComparer.Instance);
     private long frameCount;
 
     public UiDrawer(World world, DrawStats stats)
@@ -159,7 +160,7 @@ public sealed class UiDrawer : IUiDrawer
         }
 
         float scale = node.Scale;
-        float size = label.ResizeTextForBestFit ? label.ResolvedFontSize(new ScaledMeasurer(fonts, scale)) : label.FontSize;
+        float size = label.ResizeTextForBestFit ? BestFit(label, node.Local.Size, scale) : label.FontSize;
         var block = new TextBlock(
             label.Value,
             size,
@@ -196,6 +197,25 @@ public sealed class UiDrawer : IUiDrawer
         }
 
         stats.Draw(2);
+    }
+
+    // Best fit searches font sizes; a label keeps its answer until its text, size or scale changes.
+    private int BestFit(Text label, Vector2 size, float scale)
+    {
+        if (bestFits.TryGetValue(label, out var known) && ReferenceEquals(known.Value, label.Value) && known.Size == size
+            && known.Scale == scale && known.Min == label.ResizeTextMinSize && known.Max == label.ResizeTextMaxSize)
+        {
+            return known.Fit;
+        }
+
+        if (bestFits.Count > 512)
+        {
+            bestFits.Clear(); // labels come and go with scenes; start over rather than hold them
+        }
+
+        int fit = TextLayout.BestFitSize(label.Value, size, label, new ScaledMeasurer(fonts, scale));
+        bestFits[label] = (label.Value, size, scale, label.ResizeTextMinSize, label.ResizeTextMaxSize, fit);
+        return fit;
     }
 
     // Focused input fields draw a caret after their text.

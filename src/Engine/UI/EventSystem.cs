@@ -16,6 +16,8 @@ public sealed class EventSystem : IEngineSystem
     private readonly World world;
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<int> seenTouches = new();
+    private readonly List<int> goneScratch = new();
+    private readonly BaseEventData selectionData;
     private readonly List<GameObject> chainScratch = new();
     private readonly List<Component> componentScratch = new();
     private GameObject? selected;
@@ -23,6 +25,7 @@ public sealed class EventSystem : IEngineSystem
     public EventSystem(World world)
     {
         this.world = world;
+        selectionData = new BaseEventData(this);
     }
 
     /// <summary>The frame's layout as the pointer saw it.</summary>
@@ -70,12 +73,12 @@ public sealed class EventSystem : IEngineSystem
         var data = new BaseEventData(this);
         if (old is { IsDestroyed: false })
         {
-            Execute<IDeselectHandler>(old, h => h.OnDeselect(data), "OnDeselect");
+            Execute<IDeselectHandler, BaseEventData>(old, data, static (h, e) => h.OnDeselect(e), "OnDeselect");
         }
 
         if (target is not null)
         {
-            Execute<ISelectHandler>(target, h => h.OnSelect(data), "OnSelect");
+            Execute<ISelectHandler, BaseEventData>(target, data, static (h, e) => h.OnSelect(e), "OnSelect");
         }
     }
 
@@ -99,9 +102,18 @@ public sealed class EventSystem : IEngineSystem
             Process(Pointer(touch.FingerId), touch.Position, began, ended, !ended, Vector2.Zero, hovers: !ended);
         }
 
-        foreach (int id in pointers.Keys.ToArray())
+        if (pointers.Count > seenTouches.Count + 1)
         {
-            if (id != 0 && !seenTouches.Contains(id))
+            goneScratch.Clear();
+            foreach (int id in pointers.Keys)
+            {
+                if (id != 0 && !seenTouches.Contains(id))
+                {
+                    goneScratch.Add(id);
+                }
+            }
+
+            foreach (int id in goneScratch)
             {
                 pointers.Remove(id);
             }
@@ -115,8 +127,7 @@ public sealed class EventSystem : IEngineSystem
             }
             else
             {
-                var data = new BaseEventData(this);
-                Execute<IUpdateSelectedHandler>(current, h => h.OnUpdateSelected(data), "OnUpdateSelected");
+                Execute<IUpdateSelectedHandler, BaseEventData>(current, selectionData, static (h, e) => h.OnUpdateSelected(e), "OnUpdateSelected");
             }
         }
     }
@@ -140,19 +151,23 @@ public sealed class EventSystem : IEngineSystem
     }
 
     /// <summary>Sends an event to every live handler of type T on one object; true when there was one.</summary>
-    public bool Execute<T>(GameObject target, Action<T> send, string what) where T : class, IEventSystemHandler
+    public bool Execute<T, TData>(GameObject target, TData data, Action<T, TData> send, string what)
+        where T : class, IEventSystemHandler
+        where TData : BaseEventData
     {
-        componentScratch.Clear();
+        // A copy: a handler may add or remove components while the event goes round.
+        int start = componentScratch.Count;
         componentScratch.AddRange(target.Components);
         bool any = false;
-        foreach (Component c in componentScratch.ToArray())
+        for (int i = start; i < componentScratch.Count; i++)
         {
+            Component c = componentScratch[i];
             if (c is T handler && UiObjects.IsLive(c))
             {
                 any = true;
                 try
                 {
-                    send(handler);
+                    send(handler, data);
                 }
                 catch (Exception e)
                 {
@@ -161,6 +176,7 @@ public sealed class EventSystem : IEngineSystem
             }
         }
 
+        componentScratch.RemoveRange(start, componentScratch.Count - start);
         return any;
     }
 
@@ -201,7 +217,7 @@ public sealed class EventSystem : IEngineSystem
 
         if (scroll != Vector2.Zero && FindHandler<IScrollHandler>(hit) is { } scrollTarget)
         {
-            Execute<IScrollHandler>(scrollTarget, h => h.OnScroll(pointer), "OnScroll");
+            Execute<IScrollHandler, PointerEventData>(scrollTarget, pointer, static (h, e) => h.OnScroll(e), "OnScroll");
         }
     }
 
@@ -214,11 +230,12 @@ public sealed class EventSystem : IEngineSystem
         }
 
         List<GameObject> old = pointer.Hovered;
-        foreach (GameObject obj in old.ToArray())
+        for (int i = 0; i < old.Count; i++)
         {
+            GameObject obj = old[i];
             if (!chainScratch.Contains(obj) && !obj.IsDestroyed)
             {
-                Execute<IPointerExitHandler>(obj, h => h.OnPointerExit(pointer), "OnPointerExit");
+                Execute<IPointerExitHandler, PointerEventData>(obj, pointer, static (h, e) => h.OnPointerExit(e), "OnPointerExit");
             }
         }
 
@@ -226,7 +243,7 @@ public sealed class EventSystem : IEngineSystem
         {
             if (!old.Contains(obj))
             {
-                Execute<IPointerEnterHandler>(obj, h => h.OnPointerEnter(pointer), "OnPointerEnter");
+                Execute<IPointerEnterHandler, PointerEventData>(obj, pointer, static (h, e) => h.OnPointerEnter(e), "OnPointerEnter");
             }
         }
 
@@ -259,7 +276,7 @@ public sealed class EventSystem : IEngineSystem
         GameObject? pressTarget = FindHandler<IPointerDownHandler>(hit);
         if (pressTarget is not null)
         {
-            Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(pointer), "OnPointerDown");
+            Execute<IPointerDownHandler, PointerEventData>(pressTarget, pointer, static (h, e) => h.OnPointerDown(e), "OnPointerDown");
         }
         else
         {
@@ -290,14 +307,14 @@ public sealed class EventSystem : IEngineSystem
                 return;
             }
 
-            Execute<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(pointer), "OnBeginDrag");
+            Execute<IBeginDragHandler, PointerEventData>(dragTarget, pointer, static (h, e) => h.OnBeginDrag(e), "OnBeginDrag");
             pointer.Dragging = true;
         }
 
         // A drag taken by another object (a scroll view under a button) cancels the press.
         if (pointer.PointerPress is { } press && !ReferenceEquals(press, dragTarget))
         {
-            Execute<IPointerUpHandler>(press, h => h.OnPointerUp(pointer), "OnPointerUp");
+            Execute<IPointerUpHandler, PointerEventData>(press, pointer, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
             pointer.EligibleForClick = false;
             pointer.PointerPress = null;
             pointer.RawPointerPress = null;
@@ -305,7 +322,7 @@ public sealed class EventSystem : IEngineSystem
 
         if (pointer.Delta != Vector2.Zero)
         {
-            Execute<IDragHandler>(dragTarget, h => h.OnDrag(pointer), "OnDrag");
+            Execute<IDragHandler, PointerEventData>(dragTarget, pointer, static (h, e) => h.OnDrag(e), "OnDrag");
         }
     }
 
@@ -313,10 +330,10 @@ public sealed class EventSystem : IEngineSystem
     {
         if (pointer.PointerPress is { } press)
         {
-            Execute<IPointerUpHandler>(press, h => h.OnPointerUp(pointer), "OnPointerUp");
+            Execute<IPointerUpHandler, PointerEventData>(press, pointer, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
             if (pointer.EligibleForClick && ReferenceEquals(press, FindHandler<IPointerClickHandler>(hit)))
             {
-                Execute<IPointerClickHandler>(press, h => h.OnPointerClick(pointer), "OnPointerClick");
+                Execute<IPointerClickHandler, PointerEventData>(press, pointer, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
             }
         }
 
@@ -324,12 +341,12 @@ public sealed class EventSystem : IEngineSystem
         {
             if (FindHandler<IDropHandler>(hit) is { } dropTarget)
             {
-                Execute<IDropHandler>(dropTarget, h => h.OnDrop(pointer), "OnDrop");
+                Execute<IDropHandler, PointerEventData>(dropTarget, pointer, static (h, e) => h.OnDrop(e), "OnDrop");
             }
 
             if (pointer.PointerDrag is { } drag)
             {
-                Execute<IEndDragHandler>(drag, h => h.OnEndDrag(pointer), "OnEndDrag");
+                Execute<IEndDragHandler, PointerEventData>(drag, pointer, static (h, e) => h.OnEndDrag(e), "OnEndDrag");
             }
         }
 

@@ -9,7 +9,7 @@ namespace StrikeWing.Engine.UI;
 /// in overlay units (window pixels before <see cref="Matrix"/>); <see cref="Tint"/> is the overlay
 /// colour state at the call; <see cref="Source"/> is the texels of <see cref="Texture"/> to show (y down); commands with a higher <see cref="Depth"/> are drawn first (below).
 /// </summary>
-public sealed record GuiCommand(
+public readonly record struct GuiCommand(
     GuiCommandKind Kind,
     Rect Rect,
     string? Text,

@@ -6,6 +6,9 @@ namespace StrikeWing.Engine.UI;
 /// <summary>Line breaking, alignment and best fit, shared by headless layout and the desktop host.</summary>
 public static class TextLayout
 {
+    [ThreadStatic]
+    private static List<TextLine>? scratch;
+
     /// <summary>
     /// Breaks text into lines: at every newline, and (when <paramref name="maxWidth"/> is finite) at
     /// spaces so each line fits. A single word wider than the line is split by characters.
@@ -59,7 +62,7 @@ public static class TextLayout
     {
         int min = Math.Max(1, settings.ResizeTextMinSize);
         int max = Math.Max(min, settings.ResizeTextMaxSize);
-        var lines = new List<TextLine>();
+        List<TextLine> lines = scratch ??= new List<TextLine>();
         int lo = min;
         int hi = max;
         while (lo < hi)

@@ -13,6 +13,8 @@ public sealed class UiFrame
     private readonly List<UiNode> nodes = new();
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphicScratch = new();
+    private readonly List<CanvasGroup> groupScratch = new();
+    private readonly List<(Canvas Canvas, int Index)> order = new();
 
     public IReadOnlyList<UiNode> Nodes => nodes;
 
@@ -33,23 +35,13 @@ public sealed class UiFrame
         }
 
         // Stable: equal orders keep creation order, the later canvas on top.
-        var order = new List<(Canvas Canvas, int Index)>(canvases.Count);
+        order.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             order.Add((canvases[i], i));
         }
 
-        order.Sort(static (a, b) =>
-        {
-            int byMode = Layer(a.Canvas).CompareTo(Layer(b.Canvas));
-            if (byMode != 0)
-            {
-                return byMode;
-            }
-
-            int bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
-            return bySort != 0 ? bySort : a.Index.CompareTo(b.Index);
-        });
+        order.Sort(CanvasOrder.Instance);
         canvases.Clear();
         foreach ((Canvas canvas, _) in order)
         {
@@ -142,7 +134,8 @@ public sealed class UiFrame
             rect.PlaceIn(parentLocal, parentToScreen, out local, out toScreen);
         }
 
-        foreach (CanvasGroup group in obj.GetComponents<CanvasGroup>())
+        obj.GetComponents(groupScratch);
+        foreach (CanvasGroup group in groupScratch)
         {
             if (!group.Enabled)
             {
@@ -163,6 +156,24 @@ public sealed class UiFrame
         for (int i = 0; i < children.Count; i++)
         {
             Visit(children[i], canvas, local, toScreen, alpha, blocks, clip, isRoot: false);
+        }
+    }
+
+    // Bottom first: camera canvases under overlays, then by sorting order, then by creation.
+    private sealed class CanvasOrder : IComparer<(Canvas Canvas, int Index)>
+    {
+        public static readonly CanvasOrder Instance = new();
+
+        public int Compare((Canvas Canvas, int Index) a, (Canvas Canvas, int Index) b)
+        {
+            int byMode = Layer(a.Canvas).CompareTo(Layer(b.Canvas));
+            if (byMode != 0)
+            {
+                return byMode;
+            }
+
+            int bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
+            return bySort != 0 ? bySort : a.Index.CompareTo(b.Index);
         }
     }
 }

@@ -68,11 +68,11 @@ public static class UiQuery
         pointer.PressPosition = pointer.Position;
         pointer.PointerPress = target;
         pointer.EligibleForClick = true;
-        events.Execute<IPointerEnterHandler>(target, h => h.OnPointerEnter(pointer), "OnPointerEnter");
-        events.Execute<IPointerDownHandler>(target, h => h.OnPointerDown(pointer), "OnPointerDown");
-        events.Execute<IPointerUpHandler>(target, h => h.OnPointerUp(pointer), "OnPointerUp");
-        events.Execute<IPointerClickHandler>(target, h => h.OnPointerClick(pointer), "OnPointerClick");
-        events.Execute<IPointerExitHandler>(target, h => h.OnPointerExit(pointer), "OnPointerExit");
+        events.Execute<IPointerEnterHandler, PointerEventData>(target, pointer, static (h, e) => h.OnPointerEnter(e), "OnPointerEnter");
+        events.Execute<IPointerDownHandler, PointerEventData>(target, pointer, static (h, e) => h.OnPointerDown(e), "OnPointerDown");
+        events.Execute<IPointerUpHandler, PointerEventData>(target, pointer, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
+        events.Execute<IPointerClickHandler, PointerEventData>(target, pointer, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
+        events.Execute<IPointerExitHandler, PointerEventData>(target, pointer, static (h, e) => h.OnPointerExit(e), "OnPointerExit");
         return true;
     }
 
