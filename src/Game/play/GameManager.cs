@@ -168,9 +168,14 @@ public sealed class GameManager : Component
         Ui_panel?.SetActive(true);
         ui_panel_second?.SetActive(true);
         objective_panel?.SetActive(false);
-        if (CurrentLevel <= 2 && !RemoteSwitches.Read(World, "falcorin_obj"))
+        if (CurrentLevel <= 2)
         {
-            return;
+            if (!RemoteSwitches.Read(World, "falcorin_obj"))
+            {
+                return;
+            }
+
+            Log.Error("RC ad check");
         }
 
         Interstitial();
@@ -294,6 +299,11 @@ public sealed class GameManager : Component
     /// <summary>Home on the game-over panel.</summary>
     public void btn_MainMenu()
     {
+        if (!MenuBuilt())
+        {
+            return;
+        }
+
         Time.TimeScale = 1f;
         StartCoroutine(MenuRoutine());
     }
@@ -301,6 +311,11 @@ public sealed class GameManager : Component
     /// <summary>Home on the pause panel.</summary>
     public void btn_MainMenu_PauseHome()
     {
+        if (!MenuBuilt())
+        {
+            return;
+        }
+
         btn_MainMenu();
         SavedKeys.Sound.Write(Store, SavedKeys.Sound.Read(Store));
         if (RemoteSwitches.Read(World, "pause_home_inter_heli"))
@@ -567,17 +582,28 @@ public sealed class GameManager : Component
         }
     }
 
-    // Until the front end is built the menu scene does not exist: the player stays on the panel.
     private bool LoadMenuScene()
     {
-        if (!World.Scenes.Catalog.Contains(MenuScene))
+        if (!MenuBuilt())
         {
-            Log.Info($"\"{MenuScene}\" is not built yet; staying in the level");
             return false;
         }
 
         World.Scenes.LoadScene(MenuScene);
         return true;
+    }
+
+    // Until the front end is built the menu scene does not exist: the player stays where they are
+    // (on a paused level the game stays paused).
+    private bool MenuBuilt()
+    {
+        if (World.Scenes.Catalog.Contains(MenuScene))
+        {
+            return true;
+        }
+
+        Log.Info($"\"{MenuScene}\" is not built yet; staying in the level");
+        return false;
     }
 
     private bool UseLevelCompleteButton()

@@ -302,7 +302,7 @@ public sealed partial class LevelManager : Component
     private IEnumerator BossAlertShow()
     {
         BossAlertPanel?.SetActive(true);
-        Invoke(nameof(PlayBossAlertSound), 1f);
+        StartCoroutine(BossAlertSoundAfter(1f));
         yield return new WaitForSeconds(3f);
         BossAlertPanel?.SetActive(false);
     }
@@ -319,7 +319,12 @@ public sealed partial class LevelManager : Component
         Controller?.LevelComplete();
     }
 
-    public void PlayBossAlertSound() => BossAlertSound?.Play();
+    // The alert sound's delay runs on the sound's own clock, so it plays while the level is still frozen.
+    private IEnumerator BossAlertSoundAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        BossAlertSound?.Play();
+    }
 
     private bool IsTutorialCase() =>
         SavedKeys.Mode.Read(Store) == 0 && curLevel == 1 && !SavedKeys.LevelNo1Tut.IsSet(Store);

@@ -47,6 +47,33 @@ public sealed class GameplayRunTests
         Assert.Equal(50 + lm.CurrentRecord.LevelReward, game.World.Prefs.GetInt("score"));
     }
 
+    [Fact]
+    public void The_loading_bar_follows_the_real_progress_of_the_level_load()
+    {
+        using var game = new HeadlessGame();
+        game.World.Time.TimeScale = 0f; // a restart from the pause panel arrives frozen
+        game.LoadScene("Loading");
+        Engine.UI.Image fill = game.World.Find("LoadingBar")!.Transform.Children[0].GameObject.GetComponent<Engine.UI.Image>()!;
+        var seen = new List<float>();
+        var scales = new List<float>();
+        game.RunUntil(() =>
+        {
+            if (game.World.Scenes.ActiveScene.Name == "Loading")
+            {
+                seen.Add(fill.FillAmount);
+                scales.Add(game.World.Time.TimeScale);
+                return false;
+            }
+
+            return true;
+        }, 5f, "the level to replace the loading screen");
+
+        Assert.Equal(1f, scales[^1]); // the loading screen runs time again
+        Assert.Equal(seen.Order(), seen); // never goes back
+        Assert.True(seen.Distinct().Count(v => v is > 0f and < 1f) >= 3, string.Join(", ", seen));
+        Assert.True(seen[^1] >= 0.9f, string.Join(", ", seen)); // full in the frame the level takes over
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 1f)]

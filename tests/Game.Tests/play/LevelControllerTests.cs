@@ -109,6 +109,19 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void Home_on_the_pause_panel_keeps_the_game_paused_while_the_menu_is_not_built()
+    {
+        using var level = LevelGame.Start(2);
+        level.Confirm();
+        level.Game.PressKey(Key.Escape);
+        Assert.True(level.Click(nameof(GameManager.btn_MainMenu_PauseHome)));
+        level.Game.RunFor(1f);
+
+        Assert.Equal(0f, level.World.Time.TimeScale);
+        Assert.True(level.Active("PausePanel"));
+    }
+
+    [Fact]
     public void Replay_from_the_pause_panel_goes_through_loading_back_to_the_same_level()
     {
         using var level = LevelGame.Start(5);
