@@ -10,6 +10,7 @@ public static class GameScenes
     /// <summary>The scene the game opens in while the menu scenes are not built: the level at the saved "level".</summary>
     public const string FirstScene = GameplayScene.Name;
 
+    /// <summary>Registers every game scene; the environments are built at the world's graphics quality.</summary>
     public static void Register(SceneCatalog catalog)
     {
         catalog.RegisterInSteps(GameplayScene.Name, GameplayScene.Build);

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.levels;
 using StrikeWing.Game.play;
 
@@ -26,7 +27,7 @@ public static class GameplayScene
         controller.AddComponent<EscapePause>().gameManager = gm;
         gm.levelManager = lm;
         lm.gameManager = gm;
-        lm.skies = GameplaySkies.Create();
+        lm.skies = [.. EnvironmentSkies.CreateAll()];
         yield return 0.05f;
 
         GameplayCanvas.Build(scene, gm, lm);
@@ -34,7 +35,6 @@ public static class GameplayScene
 
         GameplayJets.Build(scene, lm);
         BuildCamera(scene, lm);
-        BuildAreas(scene);
         yield return 0.35f;
 
         IReadOnlyList<LevelDefinition> levels = LevelTable.Default.Levels;
@@ -64,18 +64,5 @@ public static class GameplayScene
         view.AddComponent<LevelCamera>().levelManager = lm;
         view.Transform.Position = new Vector3(0f, 160f, -1240f);
         lm.flightCamera = view;
-    }
-
-    // The city and mountain areas some levels are fought in (EnviromentCheck shows one of them).
-    private static void BuildAreas(Scene scene)
-    {
-        GameObject check = scene.CreateObject("EnvironmentCheck");
-        EnviromentCheck areas = check.AddComponent<EnviromentCheck>();
-        GameObject city = scene.CreateObject("EnvCity", check.Transform);
-        city.Transform.Position = LevelAreas.Centre("city");
-        GameObject mountain = scene.CreateObject("EnvMountian", check.Transform);
-        mountain.Transform.Position = LevelAreas.Centre("mountain");
-        areas.EnvCity = city;
-        areas.EnvMountian = mountain;
     }
 }

@@ -202,7 +202,7 @@ public sealed class LevelSetupTests
     public void An_environment_scene_that_is_not_built_is_logged_and_the_level_goes_on()
     {
         using var game = LevelGame.Start(2);
-        game.Game.RunFor(0.5f);
+        game.Game.RunUntil(() => game.World.Scenes.IsLoaded("sea"), 3f, "the sea");
         int scenes = game.World.Scenes.LoadedScenes.Count;
         game.Lm.LoadScene("Atlantis");
         game.Game.RunFor(0.5f);
@@ -212,23 +212,32 @@ public sealed class LevelSetupTests
         Assert.Equal(GameManager.GameplayScene, game.World.Scenes.ActiveScene.Name);
     }
 
-    [Fact]
-    public void The_environment_scene_of_the_level_is_loaded_beside_it()
+    [Theory]
+    [InlineData(2, "sea")]
+    [InlineData(3, "green")]
+    [InlineData(7, "desert")]
+    [InlineData(13, "Snow")]
+    public void The_environment_scene_of_the_level_is_loaded_beside_it_with_its_sky(int level, string environment)
     {
-        using var game = LevelGame.Start(7);
-        game.Game.RunFor(0.2f);
+        using var game = LevelGame.Start(level);
+        game.Game.RunUntil(() => game.World.Scenes.IsLoaded(environment), 3f, environment);
 
-        Assert.True(game.World.Scenes.IsLoaded("desert"));
-        Assert.NotNull(game.World.Find("Environment desert"));
+        Assert.Equal(GameManager.GameplayScene, game.World.Scenes.ActiveScene.Name);
+        Assert.Equal(2, game.World.Scenes.LoadedScenes.Count);
+        Assert.Equal(game.Lm.skies[game.Lm.CurrentRecord!.envNum]!.Name, Engine.Rendering.RenderSettings.Of(game.World).Skybox?.Name);
     }
 
     [Theory]
     [InlineData(5, true, false)]
+    [InlineData(16, true, false)]
     [InlineData(9, false, true)]
-    [InlineData(2, true, true)]
+    [InlineData(25, false, true)]
     public void The_city_or_the_mountains_show_on_their_levels(int level, bool mountain, bool city)
     {
         using var game = LevelGame.Start(level);
+        string environment = LevelManager.EnvironmentScenes[game.Lm.CurrentRecord!.envNum];
+        game.Game.RunUntil(() => game.World.Scenes.IsLoaded(environment), 3f, environment);
+        game.Game.Step(2);
 
         Assert.Equal(mountain, game.World.FindIncludingInactive("EnvMountian")!.ActiveSelf);
         Assert.Equal(city, game.World.FindIncludingInactive("EnvCity")!.ActiveSelf);
