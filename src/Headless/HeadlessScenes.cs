@@ -1,5 +1,6 @@
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game;
+using StrikeWing.Headless.Scenes;
 using StrikeWing.Headless.SelfTest;
 
 namespace StrikeWing.Headless;
@@ -11,5 +12,6 @@ public static class HeadlessScenes
     {
         SelfTestScene.Register(catalog);
         GameScenes.Register(catalog);
+        PhysicsDemoScene.Register(catalog);
     }
 }

@@ -107,6 +107,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         return collider1.PhysicsId != 0 && collider2.PhysicsId != 0 && ignoredPairs.Contains(ContactPair.KeyOf(collider1, collider2));
     }
 
+    string IEngineSystem.ProfileName => "physics";
+
     void IEngineSystem.OnInput()
     {
         if (!disposed)
