@@ -60,6 +60,55 @@ public sealed class UiDrawer : IUiDrawer
         CollectCarets();
         Begin();
         EngineRect clip = UiGeometry.Unbounded;
+        try
+        {
+            DrawNodes(ref clip);
+        }
+        finally
+        {
+            if (clip != UiGeometry.Unbounded)
+            {
+                Raylib.EndScissorMode();
+            }
+
+            End();
+        }
+    }
+
+    public void DrawOverlay(World world)
+    {
+        IReadOnlyList<GuiCommand> commands = world.Gui.Commands;
+        if (commands.Count == 0)
+        {
+            return;
+        }
+
+        // Higher depths first (below); equal depths in call order.
+        overlay.Clear();
+        overlay.AddRange(commands);
+        overlay.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        Begin();
+        try
+        {
+            foreach (GuiCommand command in overlay)
+            {
+                DrawCommand(command);
+            }
+        }
+        finally
+        {
+            End();
+        }
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        ownTextures.Dispose();
+    }
+
+    private void DrawNodes(ref EngineRect clip)
+    {
         foreach (UiNode node in frame.Nodes)
         {
             node.Object.GetComponents(graphics);
@@ -82,40 +131,6 @@ public sealed class UiDrawer : IUiDrawer
                 }
             }
         }
-
-        if (clip != UiGeometry.Unbounded)
-        {
-            Raylib.EndScissorMode();
-        }
-
-        End();
-    }
-
-    public void DrawOverlay(World world)
-    {
-        IReadOnlyList<GuiCommand> commands = world.Gui.Commands;
-        if (commands.Count == 0)
-        {
-            return;
-        }
-
-        // Higher depths first (below); equal depths in call order.
-        overlay.Clear();
-        overlay.AddRange(commands);
-        overlay.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
-        Begin();
-        foreach (GuiCommand command in overlay)
-        {
-            DrawCommand(command);
-        }
-
-        End();
-    }
-
-    public void Dispose()
-    {
-        fonts.Dispose();
-        ownTextures.Dispose();
     }
 
     private static Color Tint(EngineColor color, float alpha) => UiQuads.ToRaylib(color with { A = color.A * alpha });
