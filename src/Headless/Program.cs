@@ -1,5 +1,8 @@
 using System.CommandLine;
 using StrikeWing.Headless;
+using StrikeWing.Headless.Bots;
+
+FlyBot.Register();
 
 var root = new RootCommand("Strike Wing without a window: run scenes on a manual clock, for tests, bots and benchmarks");
 root.Subcommands.Add(RunCommand.Create());

@@ -42,6 +42,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     public World World { get; }
 
+    /// <summary>The run report lists the physics step's time under this name.</summary>
+    public string ProfileName => "physics";
+
     /// <summary>Acceleration of every body that uses gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

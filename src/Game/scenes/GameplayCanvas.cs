@@ -53,10 +53,7 @@ public static class GameplayCanvas
         // Speed and data-collection progress along the bottom.
         GameObject bottom = SceneUi.Node(scene, "BottomBar", hud, Bottom, new Vector2(0f, -12f), new Vector2(560f, 60f), active: false);
         gm.ui_panel_second = bottom;
-        Text speed = SceneUi.Label(scene, "SpeedText", bottom, BottomLeft, Vector2.Zero, new Vector2(200f, 34f), "0 km/h", 24, TextAnchor.MiddleLeft);
-        SpeedReadout readout = bottom.AddComponent<SpeedReadout>();
-        readout.speedText = speed;
-        readout.levelManager = lm;
+        Text speed = SceneUi.Label(scene, "SpeedText", bottom, BottomLeft, Vector2.Zero, new Vector2(200f, 34f), "Speed : 0", 24, TextAnchor.MiddleLeft);
         Slider progress = SceneUi.Slider(scene, "ProgressBar", bottom, BottomRight, Vector2.Zero, new Vector2(300f, 20f));
         gm.progressBar = progress;
 
@@ -83,6 +80,7 @@ public static class GameplayCanvas
 
         BuildControls(scene, hud, gm, lm);
         BuildTutorial(scene, hud, lm);
+        FlightRig.BuildHud(scene, hud, gm.pn_Cf2!, gm, lm, speed);
     }
 
     // Captions and highlights of the first-level flight tutorial.
@@ -196,6 +194,10 @@ public static class GameplayCanvas
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, -50f), ButtonSize, "RESUME", gm, nameof(GameManager.btn_resume));
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, 30f), ButtonSize, "RESTART", gm, nameof(GameManager.pause_reply));
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, 110f), ButtonSize, "HOME", gm, nameof(GameManager.btn_MainMenu_PauseHome));
+        if (gm.pnGamePlay?.GetComponent<aircraft.FlightHud>() is { } flightHud)
+        {
+            SceneUi.Button(scene, panel, Centre, new Vector2(0f, 180f), new Vector2(160f, 48f), "KEYS", flightHud, nameof(aircraft.FlightHud.ShowKeyHint));
+        }
     }
 
     private static void BuildLevelCompletePanel(Scene scene, GameObject root, GameManager gm)

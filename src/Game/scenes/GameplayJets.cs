@@ -63,19 +63,9 @@ public static class GameplayJets
         GameObject jet = scene.CreateObject(name, root.Transform);
         jet.Tag = PlayerTag;
         jet.SetActive(false);
-        MeshRenderer renderer = jet.AddComponent<MeshRenderer>();
-        renderer.Mesh = StandInModel(index);
         var material = new Material(ShaderNames.Lit, name) { Color = Color.White };
         material.EnableKeyword("VERTEX_COLOR");
-        renderer.SharedMaterial = material;
-
-        // An aircraft: a rigid body the flight model drives, and a collider for hits and check points.
-        Rigidbody body = jet.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.Interpolation = RigidbodyInterpolation.Interpolate;
-        jet.AddComponent<BoxCollider>().Size = new Vector3(11f, 3f, 12f);
-        jet.AddComponent<FlightSystem>().createInstance = true;
-        jet.AddComponent<Plane_Player>();
+        FlightRig.EquipPlayerJet(scene, jet, StandInModel(index), material);
         return jet;
     }
 

@@ -88,6 +88,8 @@ public static class GameplayLevels
                 renderer.SharedMaterial = look.Material;
                 target.AddComponent<BoxCollider>().Size = TargetSize;
                 target.AddComponent<LevelTarget>().hitPoints = TargetHitPoints * entry.Difficulty;
+                target.Tag = FlightRig.EnemyTag;
+                target.AddComponent<aircraft.Target2>();
             }
         }
     }

@@ -54,15 +54,5 @@ public static class GameplayScene
         yield return 1f;
     }
 
-    private static void BuildCamera(Scene scene, LevelManager lm)
-    {
-        GameObject view = scene.CreateObject("FlightCamera");
-        view.Tag = Camera.MainCameraTag;
-        Camera camera = view.AddComponent<Camera>();
-        camera.FarClipPlane = 6000f;
-        camera.NearClipPlane = 0.5f;
-        view.AddComponent<LevelCamera>().levelManager = lm;
-        view.Transform.Position = new Vector3(0f, 160f, -1240f);
-        lm.flightCamera = view;
-    }
+    private static void BuildCamera(Scene scene, LevelManager lm) => FlightRig.BuildCameras(scene, lm);
 }

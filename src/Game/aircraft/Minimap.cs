@@ -1,0 +1,72 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.UI;
+
+namespace StrikeWing.Game.aircraft;
+
+/// <summary>
+/// A small top-down map in the box of its own widget: the player's jet in the middle pointing up, the tagged
+/// targets around it turned with the jet's heading, those beyond the range pinned to the rim.
+/// </summary>
+public sealed class Minimap : Component
+{
+    public string[] TargetTag = ["Enemy"];
+    public Color[] TagColors = [new(1f, 0.25f, 0.2f, 1f)];
+
+    /// <summary>World units from the jet to the map's edge.</summary>
+    public float Range = 1500f;
+
+    public Sprite? Dot;
+    public Sprite? PlayerMark;
+
+    private readonly List<GameObject> found = new();
+
+    /// <summary>
+    /// Where a world point falls on a map of <paramref name="radius"/> pixels centred at <paramref name="centre"/>,
+    /// heading-up (the jet's nose points to the top); points beyond range stay on the rim.
+    /// </summary>
+    public static Vector2 MapPoint(Vector3 jet, float headingDegrees, Vector3 point, float range, Vector2 centre, float radius)
+    {
+        var flat = new Vector2(point.X - jet.X, point.Z - jet.Z);
+        float a = -headingDegrees * Mathf.Deg2Rad;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        var turned = new Vector2((flat.X * cos) + (flat.Y * sin), (-flat.X * sin) + (flat.Y * cos));
+        Vector2 scaled = turned / MathF.Max(1f, range) * radius;
+        if (scaled.Length() > radius)
+        {
+            scaled = Vector2.Normalize(scaled) * radius;
+        }
+
+        return centre + new Vector2(scaled.X, -scaled.Y);
+    }
+
+    protected override void OnGUI()
+    {
+        FlightSystem? jet = FlightSystem.instance;
+        if (jet is null || !EngineObject.IsAlive(jet) || Dot is null)
+        {
+            return;
+        }
+
+        Rect box = UiObjects.RectOf(GameObject).ScreenRect;
+        Vector2 centre = box.Center;
+        float radius = (MathF.Min(box.Width, box.Height) / 2f) - 6f;
+        Vector3 position = jet.Transform.Position;
+        float heading = FlightHud.Heading(jet.Transform.Forward);
+        for (int i = 0; i < TargetTag.Length; i++)
+        {
+            Gui.Color = i < TagColors.Length ? TagColors[i] : Color.White;
+            World.FindGameObjectsWithTag(TargetTag[i], found);
+            foreach (GameObject target in found)
+            {
+                Vector2 p = MapPoint(position, heading, target.Transform.Position, Range, centre, radius);
+                Gui.DrawTexture(new Rect(p.X - (Dot.Width / 2f), p.Y - (Dot.Height / 2f), Dot.Width, Dot.Height), Dot);
+            }
+        }
+
+        Gui.Color = Color.White;
+        Sprite mark = PlayerMark ?? Dot;
+        Gui.DrawTexture(new Rect(centre.X - (mark.Width / 2f), centre.Y - (mark.Height / 2f), mark.Width, mark.Height), mark);
+    }
+}

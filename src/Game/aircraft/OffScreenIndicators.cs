@@ -1,0 +1,197 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.UI;
+
+namespace StrikeWing.Game.aircraft;
+
+/// <summary>
+/// The target indicator layer on a canvas: a box over every marked target the camera sees, an arrow at the
+/// screen edge pointing towards every one it does not, each with the distance. Widgets come from two pools
+/// that grow as needed and are reused.
+/// </summary>
+public sealed class OffScreenIndicators : Component
+{
+    public Sprite? BoxSprite;
+    public Sprite? ArrowSprite;
+
+    /// <summary>Arrows keep this many window pixels from the edge.</summary>
+    public float EdgeMargin = 40f;
+
+    public Vector2 BoxSize = new(44f, 44f);
+    public Vector2 ArrowSize = new(36f, 36f);
+
+    private readonly List<Target2> targets = new();
+    private readonly List<Indicator2> boxes = new();
+    private readonly List<Indicator2> arrows = new();
+    private Action<Target2, bool>? listener;
+
+    public int TargetCount => targets.Count;
+
+    protected override void OnEnable()
+    {
+        listener = OnTargetChanged;
+        Target2.TargetStateChanged += listener;
+        foreach (Target2 t in World.Components<Target2>())
+        {
+            if (t.IsActiveAndEnabled && !targets.Contains(t))
+            {
+                targets.Add(t);
+            }
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (listener is not null)
+        {
+            Target2.TargetStateChanged -= listener;
+        }
+
+        targets.Clear();
+        HideFrom(boxes, 0);
+        HideFrom(arrows, 0);
+    }
+
+    protected override void LateUpdate()
+    {
+        Camera? cam = FlightView.instance?.CurrentCamera is { } c && c.IsActiveAndEnabled ? c : Camera.Main;
+        int usedBoxes = 0, usedArrows = 0;
+        if (cam is not null)
+        {
+            float w = World.Screen.Width, h = World.Screen.Height;
+            Vector3 eye = cam.Transform.Position;
+            for (int i = targets.Count - 1; i >= 0; i--)
+            {
+                Target2 target = targets[i];
+                if (!EngineObject.IsAlive(target) || !target.IsActiveAndEnabled)
+                {
+                    targets.RemoveAt(i);
+                    continue;
+                }
+
+                Vector3 p = cam.WorldToScreenPoint(target.Transform.Position);
+                var screen = new Vector2(p.X, h - p.Y);
+                bool visible = p.Z > 0f && screen.X >= 0f && screen.X <= w && screen.Y >= 0f && screen.Y <= h;
+                Indicator2? widget = null;
+                if (visible && target.NeedBoxIndicator)
+                {
+                    widget = Take(boxes, ref usedBoxes, IndicatorType.Box);
+                    Place(widget, screen, 0f);
+                }
+                else if (!visible && target.NeedArrowIndicator)
+                {
+                    widget = Take(arrows, ref usedArrows, IndicatorType.Arrow);
+                    (Vector2 edge, float angle) = EdgePoint(screen, p.Z, w, h, EdgeMargin);
+                    Place(widget, edge, angle);
+                }
+
+                target.indicator = widget;
+                if (widget is not null)
+                {
+                    widget.SetImageColor(target.TargetColor);
+                    widget.SetDistanceText(target.NeedDistanceText ? target.GetDistanceFromCamera(eye) : -1f);
+                    widget.SetTextRotation(Quaternion.Identity);
+                }
+            }
+        }
+
+        HideFrom(boxes, usedBoxes);
+        HideFrom(arrows, usedArrows);
+    }
+
+    /// <summary>
+    /// Where the arrow for a target off screen goes: on the line from the screen centre towards the target (flipped
+    /// when it is behind), pulled in to the margin; the angle turns an upward-pointing arrow towards it (degrees).
+    /// </summary>
+    public static (Vector2 Point, float Angle) EdgePoint(Vector2 screen, float depth, float w, float h, float margin)
+    {
+        var centre = new Vector2(w / 2f, h / 2f);
+        Vector2 d = screen - centre;
+        if (depth < 0f)
+        {
+            d = -d;
+        }
+
+        if (d.LengthSquared() < 1e-6f)
+        {
+            d = new Vector2(0f, 1f);
+        }
+
+        float halfW = MathF.Max(1f, (w / 2f) - margin), halfH = MathF.Max(1f, (h / 2f) - margin);
+        float scale = MathF.Min(halfW / MathF.Max(1e-6f, MathF.Abs(d.X)), halfH / MathF.Max(1e-6f, MathF.Abs(d.Y)));
+        Vector2 point = centre + (d * scale);
+        float angle = MathF.Atan2(d.X, -d.Y) * Mathf.Rad2Deg;
+        return (point, angle);
+    }
+
+    private void OnTargetChanged(Target2 target, bool on)
+    {
+        if (target.World != World)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            if (!targets.Contains(target))
+            {
+                targets.Add(target);
+            }
+        }
+        else
+        {
+            targets.Remove(target);
+            target.indicator?.Activate(false);
+            target.indicator = null;
+        }
+    }
+
+    private Indicator2 Take(List<Indicator2> pool, ref int used, IndicatorType type)
+    {
+        if (used == pool.Count)
+        {
+            pool.Add(Create(type));
+        }
+
+        Indicator2 widget = pool[used++];
+        if (!widget.Active)
+        {
+            widget.Activate(true);
+        }
+
+        return widget;
+    }
+
+    private Indicator2 Create(IndicatorType type)
+    {
+        Vector2 size = type == IndicatorType.Box ? BoxSize : ArrowSize;
+        Image image = UiFactory.CreateImage(Transform, type == IndicatorType.Box ? "TargetBox" : "TargetArrow", Color.White, size, type == IndicatorType.Box ? BoxSprite : ArrowSprite);
+        image.RaycastTarget = false;
+        Text text = UiFactory.CreateText(image.Transform, "Distance", string.Empty, 16, TextAnchor.MiddleCenter, new Vector2(90f, 22f));
+        text.RaycastTarget = false;
+        UiObjects.RectOf(text.GameObject).AnchoredPosition = new Vector2(0f, (size.Y / 2f) + 12f);
+        Indicator2 widget = image.GameObject.AddComponent<Indicator2>();
+        widget.indicatorType = type;
+        return widget;
+    }
+
+    private static void Place(Indicator2 widget, Vector2 screen, float angle)
+    {
+        RectTransform rect = UiObjects.RectOf(widget.GameObject);
+        rect.Position = screen;
+        widget.Transform.LocalRotation = Rotation.Euler(0f, 0f, angle);
+    }
+
+    private static void HideFrom(List<Indicator2> pool, int from)
+    {
+        for (int i = from; i < pool.Count; i++)
+        {
+            if (EngineObject.IsAlive(pool[i]) && pool[i].Active)
+            {
+                pool[i].Activate(false);
+            }
+        }
+    }
+}

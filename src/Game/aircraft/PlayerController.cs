@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Physics;
+using StrikeWing.Game.play;
+using StrikeWing.Game.play.saved_state;
+
+namespace StrikeWing.Game.aircraft;
+
+/// <summary>
+/// The player's controls: reads the stick and buttons of the control layer every frame and drives the jet's
+/// flight model, fires its weapons, performs the timed dodge roll, and ends the level as a loss when the jet
+/// is destroyed. Steering uses the stick as it was at the end of the previous frame.
+/// </summary>
+public sealed class PlayerController : Component
+{
+    public static PlayerController? instance;
+
+    public FlightSystem? flight;
+    public FlightView? View;
+    public IWeaponLaunch? weaponController;
+    public Rigidbody? rb;
+
+    /// <summary>Steering and weapons run only while set.</summary>
+    public bool Active = true;
+
+    public bool SimpleControl;
+
+    /// <summary>Steer by device tilt instead of the stick (falls back to the stick where there is no tilt sensor).</summary>
+    public bool Acceleration;
+
+    public float AccelerationSensitivity = 5f;
+
+    /// <summary>The device's acceleration vector, where the device has a tilt sensor (none on the desktop).</summary>
+    public Func<Vector3?>? Tilt;
+    public float Sensitivity = 0.5f;
+
+    /// <summary>The jet's visual model, turned by the dodge roll.</summary>
+    public Transform? graphic;
+
+    /// <summary>Whose rotation the model returns to after a roll.</summary>
+    public Transform? startpos;
+
+    public float dodgeRollSpeed = 10f;
+    public float dodgeForce = 50f;
+    public float dodgeTime = 1f;
+    public float dodgeCooldown = 1f;
+
+    private Vector2 dir;
+    private float dodgeTimer;
+    private float dodgeCool;
+    private float time;
+    private bool tiltMissingReported;
+    private readonly PlayerFlightReport report = new();
+
+    /// <summary>The stick sample the next frame steers with.</summary>
+    public Vector2 StickSample => dir;
+
+    public float DodgeTimer => dodgeTimer;
+
+    public float DodgeCooldownLeft => dodgeCool;
+
+    /// <summary>Ready, rolling or cooling.</summary>
+    public DodgeState Dodge => dodgeTimer > 0f ? DodgeState.Rolling : dodgeCool > 0f ? DodgeState.Cooling : DodgeState.Ready;
+
+    /// <summary>The camera button: the next view.</summary>
+    public void ChangeVieew()
+    {
+        if (View is not null && EngineObject.IsAlive(View))
+        {
+            View.SwitchCameras();
+        }
+    }
+
+    /// <summary>The sensitivity slider: applies and saves the new sensitivity.</summary>
+    public void AdjustSens(float newSens)
+    {
+        if (!float.IsFinite(newSens))
+        {
+            Log.Warning("sensitivity slider gave a value that is not a number; kept the old sensitivity");
+            return;
+        }
+
+        Sensitivity = newSens;
+        SavedKeys.Slider.Write(World.Prefs, newSens);
+        World.Prefs.Save();
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        rb ??= GetComponent<Rigidbody>();
+        flight ??= GetComponent<FlightSystem>();
+        weaponController ??= GetComponent<IWeaponLaunch>();
+        View ??= FlightView.instance ?? World.FindObjectOfType<FlightView>();
+        Sensitivity = 0.5f;
+        PlaceAtSpawn();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        // The jet was destroyed in play: that is a loss, unless the outcome is already decided or the level is
+        // being torn down (its level setup goes first when the scene unloads).
+        LevelManager? level = LevelManager.Instance;
+        if (level is null || !EngineObject.IsAlive(level) || level.GameObject.IsDestroyed || level.isComp)
+        {
+            return;
+        }
+
+        level.isComp = true;
+        GameManager.instance?.GameOver();
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (dodgeCool > 0f && dodgeTimer <= 0f)
+        {
+            dodgeCool -= dt;
+        }
+
+        if (flight is null || !EngineObject.IsAlive(flight) || !Active)
+        {
+            return;
+        }
+
+        Steer(dt);
+        FireAndRoll();
+
+        if (Input.GetButtonDown(ControlNames.ChangeView))
+        {
+            ChangeVieew();
+        }
+
+        dir = new Vector2(Input.GetAxis(ControlNames.MouseX) * Sensitivity, -Input.GetAxis(ControlNames.MouseY) * Sensitivity);
+    }
+
+    protected override void LateUpdate()
+    {
+        World.Report.Extra["player"] = report;
+        report.Update(Transform.Position, rb is not null && EngineObject.IsAlive(rb) ? rb.Velocity.Length() : 0f);
+    }
+
+    private void Steer(float dt)
+    {
+        FlightSystem f = flight!;
+        float s = AccelerationSensitivity;
+        f.SimpleControl = SimpleControl;
+        if (Acceleration && Tilt?.Invoke() is Vector3 a)
+        {
+            f.FixedX = false;
+            f.FixedY = false;
+            f.FixedZ = true;
+            f.AxisControl(new Vector2(a.X * s, s * ((a.Y + 0.3f) * 0.5f)));
+            f.yaw += dt * a.X * s * f.SpeedYaw;
+            return;
+        }
+
+        if (Acceleration && !tiltMissingReported)
+        {
+            tiltMissingReported = true;
+            Log.Info("no tilt sensor on this device; steering with the stick");
+        }
+
+        f.FixedX = true;
+        f.FixedY = true;
+        f.FixedZ = true;
+        if (dir.Length() > 1f)
+        {
+            dir /= dir.Length();
+        }
+
+        f.AxisControl(new Vector2(dir.X * s * 0.7f, dir.Y * s * -0.7f));
+        f.yaw += dt * s * dir.X * 0.3f * f.SpeedYaw;
+    }
+
+    private void FireAndRoll()
+    {
+        IWeaponLaunch? weapons = flight!.WeaponControl;
+        if (Input.GetButton(ControlNames.Fire1))
+        {
+            weapons?.LaunchWeapon();
+        }
+
+        if (Input.GetButton(ControlNames.Fire4))
+        {
+            weapons?.LaunchWeaponGun();
+            ValueLerp.instance?.startFocus();
+        }
+        else
+        {
+            ValueLerp.instance?.EndFocus();
+        }
+
+        if (Input.GetButtonDown(ControlNames.Roll) && dodgeTimer <= 0f && dodgeCool <= 0f)
+        {
+            StartCoroutine(DodgeRoll(2f));
+        }
+    }
+
+    private IEnumerator DodgeRoll(float d)
+    {
+        dodgeTimer = dodgeTime;
+        dodgeCool = dodgeCooldown;
+        while (dodgeTimer > 0f)
+        {
+            float dt = Time.DeltaTime;
+            dodgeTimer -= dt;
+            graphic?.Rotate(-d * dodgeRollSpeed * dt, 0f, 0f, Space.Self);
+            rb?.AddForce(Transform.Forward * d * dodgeForce * dt, ForceMode.VelocityChange);
+            if (flight is not null)
+            {
+                flight.yaw += dt * 0.4f * flight.SpeedYaw;
+            }
+
+            yield return null;
+        }
+
+        time = 0f;
+        StartCoroutine(ReturnRotation());
+    }
+
+    private IEnumerator ReturnRotation()
+    {
+        while (time < 10f)
+        {
+            time += 0.0125f;
+            if (graphic is not null && startpos is not null)
+            {
+                graphic.Rotation = Engine.Mathematics.Rotation.Slerp(graphic.Rotation, startpos.Rotation, Time.DeltaTime * 3f);
+            }
+
+            yield return null;
+        }
+    }
+
+    private void PlaceAtSpawn()
+    {
+        LevelManager? level = LevelManager.Instance;
+        if (level is null)
+        {
+            return;
+        }
+
+        int number = Preferences.Instance.Level;
+        if (number < 1 || number > level.myLevels.Count || level.myLevels[number - 1].SpawnPoint is not Transform spawn)
+        {
+            Log.Warning($"level {number} has no spawn point; the jet starts where it was placed");
+            return;
+        }
+
+        Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+        flight?.ResetAttitude();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+
+namespace StrikeWing.Game.aircraft;
+
+/// <summary>Marks an object for the target indicators; tells them when it comes and goes.</summary>
+public sealed class Target2 : Component
+{
+    private Color targetColor = new(1f, 0f, 0f, 1f);
+    private bool needBoxIndicator = true;
+    private bool needArrowIndicator = true;
+    private bool needDistanceText = true;
+
+    /// <summary>Raised with (target, true) when a target is enabled and (target, false) when disabled.</summary>
+    public static event Action<Target2, bool>? TargetStateChanged;
+
+    /// <summary>The widget currently showing this target, if any.</summary>
+    public Indicator2? indicator;
+
+    public Color TargetColor => targetColor;
+
+    public bool NeedBoxIndicator => needBoxIndicator;
+
+    public bool NeedArrowIndicator => needArrowIndicator;
+
+    public bool NeedDistanceText => needDistanceText;
+
+    /// <summary>Scene setup: the look of this target's indicators.</summary>
+    public void Configure(Color color, bool box = true, bool arrow = true, bool distance = true)
+    {
+        targetColor = color;
+        needBoxIndicator = box;
+        needArrowIndicator = arrow;
+        needDistanceText = distance;
+    }
+
+    public float GetDistanceFromCamera(Vector3 cameraPosition) => Vector3.Distance(cameraPosition, Transform.Position);
+
+    protected override void OnEnable() => TargetStateChanged?.Invoke(this, true);
+
+    protected override void OnDisable() => TargetStateChanged?.Invoke(this, false);
+}

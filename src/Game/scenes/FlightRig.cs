@@ -1,0 +1,199 @@
+using System.Numerics;
+using StrikeWing.Engine.Audio;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Engine.UI;
+using StrikeWing.Game.aircraft;
+using StrikeWing.Game.play;
+
+namespace StrikeWing.Game.scenes;
+
+/// <summary>
+/// The flight parts of the gameplay scene: what every player jet carries (body, flight model, controls,
+/// overlay, cockpit camera, a model that can roll on its own), the chase and intro cameras, and the flight
+/// HUD with its on-screen controls.
+/// </summary>
+public static class FlightRig
+{
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>Where the cockpit camera sits in the jet, just above and behind the canopy.</summary>
+    public static readonly Vector3 CockpitEye = new(0f, 1.75f, 1.2f);
+
+    // The model's own x axis runs along the jet's nose, so the dodge roll (a turn about that axis) rolls it.
+    private static readonly Quaternion ModelFrame = Rotation.Euler(0f, -90f, 0f);
+
+    public static void EquipPlayerJet(Scene scene, GameObject jet, Mesh model, Material material)
+    {
+        GameObject rest = scene.CreateObject("GraphicRest", jet.Transform);
+        rest.Transform.LocalRotation = ModelFrame;
+        GameObject graphic = scene.CreateObject("Graphic", jet.Transform);
+        graphic.Transform.LocalRotation = ModelFrame;
+        GameObject shape = scene.CreateObject("Model", graphic.Transform);
+        shape.Transform.LocalRotation = Rotation.Inverse(ModelFrame);
+        MeshRenderer renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Mesh = model;
+        renderer.SharedMaterial = material;
+
+        Rigidbody body = jet.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        jet.AddComponent<BoxCollider>().Size = new Vector3(11f, 3f, 12f); // for hits and check points
+
+        FlightSystem flight = jet.AddComponent<FlightSystem>();
+        flight.createInstance = true;
+        jet.AddComponent<Plane_Player>();
+
+        GameObject cockpit = scene.CreateObject("CockpitCamera", jet.Transform);
+        cockpit.Transform.LocalPosition = CockpitEye;
+        Camera cockpitCamera = cockpit.AddComponent<Camera>();
+        cockpitCamera.NearClipPlane = 0.1f;
+        cockpitCamera.FarClipPlane = 6000f;
+        cockpitCamera.FieldOfView = 70f;
+        cockpitCamera.Enabled = false;
+        cockpit.AddComponent<AudioListener>().Enabled = false;
+
+        GameObject handle = scene.CreateObject("ControlHandle", cockpit.Transform);
+        handle.Transform.LocalPosition = new Vector3(0f, -0.55f, 0.45f);
+        handle.AddComponent<handleRotation>();
+        MeshRenderer stick = handle.AddComponent<MeshRenderer>();
+        stick.Mesh = Meshes.Merge(
+            "control_handle",
+            (Meshes.Box(new Vector3(0.04f, 0.22f, 0.04f)), Matrix4x4.CreateTranslation(0f, 0.11f, 0f), new Color(0.15f, 0.15f, 0.17f, 1f)),
+            (Meshes.Box(new Vector3(0.07f, 0.08f, 0.07f)), Matrix4x4.CreateTranslation(0f, 0.24f, 0f), new Color(0.6f, 0.1f, 0.1f, 1f)));
+        stick.SharedMaterial = material;
+
+        PlayerController controller = jet.AddComponent<PlayerController>();
+        controller.graphic = graphic.Transform;
+        controller.startpos = rest.Transform;
+        controller.dodgeRollSpeed = 180f; // one full turn of the model over the one-second roll
+
+        Indicator overlay = jet.AddComponent<Indicator>();
+        overlay.TargetTag = [EnemyTag];
+        overlay.NavTexture = [FlightSprites.Marker("marker_enemy", (255, 70, 60))];
+        overlay.Crosshair = FlightSprites.Crosshair();
+        overlay.Crosshair_in = FlightSprites.CockpitCrosshair();
+        overlay.CockpitCamera = [cockpitCamera];
+        jet.AddComponent<PlayerManager>();
+    }
+
+    /// <summary>The chase camera (which cycles the views) and the intro camera that flies onto it.</summary>
+    public static GameObject BuildCameras(Scene scene, LevelManager lm)
+    {
+        GameObject view = scene.CreateObject("FlightCamera");
+        view.Tag = Camera.MainCameraTag;
+        view.Transform.Position = new Vector3(0f, 160f, -1240f);
+        Camera camera = view.AddComponent<Camera>();
+        camera.FarClipPlane = 6000f;
+        camera.NearClipPlane = 0.5f;
+        camera.Enabled = false;
+        view.AddComponent<AudioListener>().Enabled = false;
+        FlightView chase = view.AddComponent<FlightView>();
+        chase.Offset = new Vector3(14f, 0.32f, 26f);
+        view.AddComponent<CameraShake>();
+        view.AddComponent<ValueLerp>();
+
+        GameObject intro = scene.CreateObject("IntroCamera");
+        intro.Transform.Position = view.Transform.Position + new Vector3(-40f, 20f, 80f);
+        Camera introCamera = intro.AddComponent<Camera>();
+        introCamera.FarClipPlane = 6000f;
+        introCamera.NearClipPlane = 0.5f;
+        intro.AddComponent<AudioListener>();
+        intro.AddComponent<LerpToTarget>().target = view.Transform;
+        intro.AddComponent<IntroCameraStart>();
+        chase.lerpCam = intro;
+
+        lm.flightCamera = view;
+        lm.animationCamera = intro;
+        return view;
+    }
+
+    /// <summary>The speed read-out, altitude and heading, the key hint, the map, the target indicators and the on-screen controls.</summary>
+    public static void BuildHud(Scene scene, GameObject hud, GameObject controls, GameManager gm, LevelManager lm, Text speedText)
+    {
+        raceManager speed = hud.AddComponent<raceManager>();
+        speed.speedText = speedText;
+        GameObject lines = SceneUi.Stretch(scene, "SpeedLines", hud, active: false);
+        foreach ((float x, float y) in new[] { (0.08f, 0.3f), (0.92f, 0.35f), (0.12f, 0.7f), (0.88f, 0.68f) })
+        {
+            Image streak = SceneUi.Box(scene, "Streak", lines, new Vector2(x, y), Vector2.Zero, new Vector2(160f, 3f), new Color(1f, 1f, 1f, 0.35f));
+            streak.RaycastTarget = false;
+        }
+
+        speed.speedLines = lines;
+
+        hud.AddComponent<FlightHud>();
+
+        if (gm.minimap is { } map)
+        {
+            Minimap minimap = map.AddComponent<Minimap>();
+            minimap.TargetTag = [EnemyTag];
+            minimap.Dot = FlightSprites.Dot();
+            minimap.PlayerMark = FlightSprites.Arrow(14);
+        }
+
+        GameObject indicators = SceneUi.Stretch(scene, "TargetIndicators", hud);
+        OffScreenIndicators layer = indicators.AddComponent<OffScreenIndicators>();
+        layer.BoxSprite = FlightSprites.Marker("indicator_box", (255, 255, 255), 44);
+        layer.ArrowSprite = FlightSprites.Arrow();
+
+        controls.AddComponent<ControlPointerGuard>();
+        BuildStick(scene, controls);
+        BuildButtons(scene, controls, speed, lm);
+    }
+
+    private static void BuildStick(Scene scene, GameObject controls)
+    {
+        GameObject group = Child(controls, "StickGroup");
+        Image ring = SceneUi.Box(scene, "Stick", group, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 190f), Color.White);
+        ring.Sprite = FlightSprites.Ring();
+        Image knob = SceneUi.Box(scene, "StickKnob", ring.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f), Color.White);
+        knob.Sprite = FlightSprites.Knob();
+        knob.RaycastTarget = false;
+        TouchStick stick = ring.GameObject.AddComponent<TouchStick>();
+        stick.Knob = UiObjects.RectOf(knob.GameObject);
+        stick.Radius = 80f;
+    }
+
+    private static void BuildButtons(Scene scene, GameObject controls, raceManager speed, LevelManager lm)
+    {
+        // The missile button already presses "Fire1" on a click; holding it keeps firing.
+        GameObject fire = Child(controls, "FireGroup");
+        if (fire.Transform.FindDeep("MissileButton") is { } missile)
+        {
+            missile.GameObject.AddComponent<HoldButton>().control = ControlNames.Fire1;
+        }
+
+        Button gun = SceneUi.ButtonNamed(scene, "GunButton", fire, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(120f, 120f), "GUN");
+        gun.GameObject.AddComponent<HoldButton>().control = ControlNames.Fire4;
+
+        GameObject throttle = Child(controls, "ThrottleGroup");
+        Button faster = SceneUi.ButtonNamed(scene, "SpeedUpButton", throttle, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(100f, 64f), "+");
+        faster.GameObject.AddComponent<increaseSped>();
+        Hold(faster, speed, nameof(raceManager.clickIncreaseButton), nameof(raceManager.UNclickIncreaseButton));
+        Button slower = SceneUi.ButtonNamed(scene, "SlowDownButton", throttle, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(100f, 64f), "−");
+        Hold(slower, speed, nameof(raceManager.clickDecreaseButton), nameof(raceManager.UNclickDecreaseButton));
+
+        if (lm.camButton is { } cam)
+        {
+            ViewButton views = cam.GameObject.AddComponent<ViewButton>();
+            cam.OnClick.AddPersistentCall(views, nameof(ViewButton.ChangeVieew));
+            cam.GameObject.SetActive(true);
+        }
+    }
+
+    private static void Hold(Button button, raceManager speed, string pressed, string released)
+    {
+        HoldButton hold = button.GameObject.AddComponent<HoldButton>();
+        hold.target = speed;
+        hold.pressed = pressed;
+        hold.released = released;
+    }
+
+    private static GameObject Child(GameObject parent, string name) =>
+        parent.Transform.FindDeep(name)?.GameObject ?? throw new InvalidOperationException($"the HUD has no {name}");
+}

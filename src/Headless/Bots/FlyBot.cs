@@ -1,0 +1,127 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.UI;
+using StrikeWing.Game.aircraft;
+using StrikeWing.Game.play;
+using StrikeWing.Game.scenes;
+
+namespace StrikeWing.Headless.Bots;
+
+/// <summary>
+/// `--bot fly`: confirms the level's objective, then flies the player's jet on the on-screen stick in a wide
+/// circle round the level's battle area (the middle of its targets) at a safe height above them.
+/// </summary>
+public sealed class FlyBot : IHeadlessBot
+{
+    public const string Name = "fly";
+
+    private readonly List<GameObject> targets = new();
+    private long lastClickFrame = long.MinValue;
+
+    /// <summary>Circle radius round the battle area.</summary>
+    public float Radius { get; init; } = 700f;
+
+    /// <summary>Height above the highest target.</summary>
+    public float SafeHeight { get; init; } = 160f;
+
+    /// <summary>The point the jet circles; known once the level's targets are out.</summary>
+    public Vector3? Centre { get; private set; }
+
+    public float CruiseAltitude { get; private set; }
+
+    public static void Register() => BotCatalog.Register(Name, static () => new FlyBot());
+
+    public void BeforeFrame(World world)
+    {
+        ConfirmObjective(world);
+        FlightSystem? jet = FlightSystem.instance;
+        if (jet is null || !EngineObject.IsAlive(jet) || jet.World != world)
+        {
+            return;
+        }
+
+        FindBattleArea(world, jet);
+        Vector3 position = jet.Transform.Position;
+        Vector3 centre = Centre ?? position + (jet.Transform.Forward * 1500f);
+        (float x, float y) = Steer(jet.Transform, Aim(position, centre, Radius), CruiseAltitude);
+        world.Input.Controls.SetAxis(ControlNames.MouseX, x);
+        world.Input.Controls.SetAxis(ControlNames.MouseY, y);
+    }
+
+    /// <summary>
+    /// Stick deflection that flies towards <paramref name="aim"/> at <paramref name="altitude"/>: bank into the
+    /// heading error, then pull to turn and to hold the height.
+    /// </summary>
+    public static (float X, float Y) Steer(Transform jet, Vector3 aim, float altitude)
+    {
+        Vector3 forward = jet.Forward, right = jet.Right, up = jet.Up;
+        float bank = MathF.Asin(Math.Clamp(-right.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        float climb = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        var flatForward = new Vector2(forward.X, forward.Z);
+        Vector3 to = aim - jet.Position;
+        var flatTo = new Vector2(to.X, to.Z);
+        float error = 0f;
+        if (flatForward.LengthSquared() > 1e-6f && flatTo.LengthSquared() > 1e-6f)
+        {
+            float a = MathF.Atan2(flatForward.X, flatForward.Y), b = MathF.Atan2(flatTo.X, flatTo.Y);
+            error = Mathf.DeltaAngle(a * Mathf.Rad2Deg, b * Mathf.Rad2Deg);
+        }
+
+        float wantBank = Math.Clamp(error * 1.2f, -55f, 55f);
+        float x = Math.Clamp((wantBank - bank) / 40f, -1f, 1f);
+
+        float wantClimb = Math.Clamp((altitude - jet.Position.Y) * 0.15f, -20f, 20f);
+        float turnPull = MathF.Min(1f, MathF.Abs(error) / 25f) * MathF.Abs(MathF.Sin(bank * Mathf.Deg2Rad));
+        float pull = ((wantClimb - climb) / 12f / MathF.Max(0.35f, up.Y)) + turnPull;
+        float y = Math.Clamp(-pull, -1f, 1f);
+        return (x, y);
+    }
+
+    private static Vector3 Aim(Vector3 position, Vector3 centre, float radius)
+    {
+        // A point on the circle a little ahead (clockwise) of the jet's own bearing from the centre.
+        Vector3 from = position - centre;
+        float bearing = MathF.Atan2(from.X, from.Z);
+        float ahead = bearing + (40f * Mathf.Deg2Rad);
+        return centre + new Vector3(MathF.Sin(ahead), 0f, MathF.Cos(ahead)) * radius;
+    }
+
+    private void FindBattleArea(World world, FlightSystem jet)
+    {
+        world.FindGameObjectsWithTag(FlightRig.EnemyTag, targets);
+        if (targets.Count == 0)
+        {
+            if (CruiseAltitude == 0f)
+            {
+                CruiseAltitude = MathF.Max(jet.Transform.Position.Y, SafeHeight);
+            }
+
+            return;
+        }
+
+        Vector3 sum = Vector3.Zero;
+        float top = float.MinValue;
+        foreach (GameObject t in targets)
+        {
+            Vector3 p = t.Transform.Position;
+            sum += p;
+            top = MathF.Max(top, p.Y);
+        }
+
+        Centre = sum / targets.Count;
+        CruiseAltitude = top + SafeHeight;
+    }
+
+    private void ConfirmObjective(World world)
+    {
+        if (GameManager.instance is not { objective_panel: { ActiveSelf: true } } || world.Time.FrameCount < lastClickFrame + 30)
+        {
+            return;
+        }
+
+        lastClickFrame = world.Time.FrameCount;
+        UiQuery.Click(world, nameof(GameManager.Objective_Ok));
+    }
+}
