@@ -75,7 +75,8 @@ public sealed class Indicator : Component
         if (crosshair is not null)
         {
             int w = World.Screen.Width, h = World.Screen.Height;
-            Gui.DrawTexture(new Rect((w / 2) - (crosshair.Width / 2) + offset.X, (h / 2) - (crosshair.Height / 2) + offset.Y, crosshair.Width, crosshair.Height), crosshair);
+            int cw = (int)crosshair.Width, ch = (int)crosshair.Height;
+            Gui.DrawTexture(new Rect((w / 2) - (cw / 2) + offset.X, (h / 2) - (ch / 2) + offset.Y, cw, ch), crosshair);
         }
 
         DrawNavEnemy();
@@ -117,7 +118,7 @@ public sealed class Indicator : Component
             return;
         }
 
-        if (MarkerRect(cam, aimtarget.Position, texture.Width, texture.Height, World.Screen.Height) is { } rect)
+        if (MarkerRect(cam, aimtarget.Position, (int)texture.Width, (int)texture.Height, World.Screen.Height) is { } rect)
         {
             Gui.DrawTexture(rect, texture);
         }

@@ -179,7 +179,8 @@ public sealed class LevelSetupTests
         Assert.False(lm.UiTutComponents[0]!.ActiveSelf);
 
         // Fly the tutorial jet through the check point.
-        lm.tutPlayer.GetComponent<aircraft.FlightSystem>()!.Speed = 350f;
+        // (the speed controls hold the cruise speed, so bring the jet up to the gate instead of speeding it up)
+        lm.tutPlayer.GetComponent<Engine.Physics.Rigidbody>()!.Position = lm.level1checkPoint.Transform.Position - new System.Numerics.Vector3(0f, 0f, 60f);
         game.Game.RunFor(3f);
 
         Assert.False(lm.level1checkPoint.ActiveSelf);
