@@ -1,4 +1,6 @@
 using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Game.content.jets;
 
 namespace StrikeWing.Game.Tests.content;
@@ -56,5 +58,18 @@ public sealed class JetShapeTests
         Assert.Equal(first.Body.Positions, second.Body.Positions);
         Assert.Equal(first.Body.Colors, second.Body.Colors);
         Assert.Equal(first.Body.Indices, second.Body.Indices);
+    }
+
+    [Fact]
+    public void A_jet_object_draws_its_body_and_glow_and_marks_each_exhaust()
+    {
+        using var world = new World();
+        GameObject jet = JetModels.Create(world, 3);
+        Assert.Equal("Jet 3", jet.Name);
+        MeshRenderer[] renderers = jet.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(2, renderers.Length);
+        Assert.Same(JetModels.Build(3).Body, jet.Transform.Find(JetModels.BodyName)!.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Equal(JetModels.Build(3).Exhausts.Count, jet.Transform.Children.Count(c => c.GameObject.Name.StartsWith(JetModels.ExhaustPrefix, StringComparison.Ordinal)));
+        Assert.InRange(JetModels.Build(7).TriangleCount, 300, 4000);
     }
 }

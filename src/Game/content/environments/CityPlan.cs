@@ -17,6 +17,10 @@ public static class CityPlan
     private const float Lot = 46f;
     private const int Street = 3;
 
+    /// <summary>Streets run every third lot, through the middle of the street lots.</summary>
+    public const float StreetSpacing = Lot * Street;
+    public const float StreetWidth = 18f;
+
     public static List<Prop> Create(Vector2 centre, TerrainShape ground, CityStyle style, int seed)
     {
         var props = new List<Prop>();

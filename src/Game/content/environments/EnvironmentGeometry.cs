@@ -21,6 +21,7 @@ public sealed class EnvironmentGeometry
         Layout = layout;
         PropChunks = Chunk("Props", layout.Props);
         CityChunks = Chunk("City", layout.CityProps);
+        CityGround = environments.CityGround.Build(layout.CityCentre, layout.Terrain, layout.CityStyle);
         Mountains = [];
         foreach (Peak peak in layout.Peaks)
         {
@@ -43,6 +44,9 @@ public sealed class EnvironmentGeometry
 
     public List<PropChunk> CityChunks { get; }
 
+    /// <summary>The city's paved square and streets.</summary>
+    public ShapeBuilder CityGround { get; }
+
     public List<ShapeBuilder> Mountains { get; }
 
     /// <summary>The river or lake surface (none for the sea, whose water moves, or the desert).</summary>
@@ -52,7 +56,7 @@ public sealed class EnvironmentGeometry
 
     /// <summary>Triangles of everything at full detail, all areas shown, water surfaces left out.</summary>
     public int NearTriangles =>
-        PropChunks.Sum(c => c.Near.TriangleCount) + CityChunks.Sum(c => c.Near.TriangleCount) +
+        PropChunks.Sum(c => c.Near.TriangleCount) + CityChunks.Sum(c => c.Near.TriangleCount) + CityGround.TriangleCount +
         Mountains.Sum(m => m.TriangleCount) + Layout.Structures.Sum(s => s.Shape.TriangleCount) + (InlandWater?.TriangleCount ?? 0);
 
     private static List<PropChunk> Chunk(string prefix, List<Prop> props)

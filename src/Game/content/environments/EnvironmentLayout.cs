@@ -21,6 +21,11 @@ public sealed class EnvironmentLayout(TerrainShape terrain, EnvironmentLook look
     /// <summary>The buildings of the city area.</summary>
     public List<Prop> CityProps { get; } = [];
 
+    /// <summary>Where the city's square is and how it is built.</summary>
+    public System.Numerics.Vector2 CityCentre { get; set; }
+
+    public CityStyle CityStyle { get; set; }
+
     /// <summary>The peaks of the mountain area.</summary>
     public List<Peak> Peaks { get; } = [];
 

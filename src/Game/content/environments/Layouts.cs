@@ -77,7 +77,7 @@ public static class Layouts
             }
         }
 
-        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Harbour, 61));
+        AddCity(layout, CityStyle.Harbour, 61);
         AddPeakRing(layout, Area("mountain"), 7, 520f, 240f, 260f, 171);
         layout.Structures.Add(new PlacedShape("Carrier", Vessels.Carrier(), new Vector3(700f, 0f, -1550f), 18f, SceneryTags.Airport));
         layout.Structures.Add(new PlacedShape("Destroyer", Vessels.Destroyer(), new Vector3(1050f, 0f, -1250f), 24f));
@@ -93,7 +93,7 @@ public static class Layouts
         EnvironmentLook look = EnvironmentLooks.Of(1);
         var layout = new EnvironmentLayout(terrain, look);
         var town = new Vector2(420f, -300f);
-        foreach (ScatterPoint p in Scatter.Jittered(46f / MathF.Sqrt(density), 21))
+        foreach (ScatterPoint p in Scatter.Jittered(38f / MathF.Sqrt(density), 21))
         {
             float forest = terrain.ForestDensity(p.X, p.Z);
             if (p.A > forest || NearArea(p.X, p.Z, 380f) || RiverPath.Distance(p.X, p.Z) < 150f || Shaping.Distance(p.X, p.Z, town) < 260f)
@@ -102,7 +102,7 @@ public static class Layouts
             }
 
             PropKind kind = p.B < 0.35f + (terrain.Height(p.X, p.Z) / 400f) ? PropKind.Pine : PropKind.Broadleaf;
-            layout.Props.Add(new Prop(kind, OnGround(terrain, p.X, p.Z), p.C * 360f, 0.9f + (0.6f * p.B), p.C));
+            layout.Props.Add(new Prop(kind, OnGround(terrain, p.X, p.Z), p.C * 360f, 1.2f + (0.7f * p.B), p.C));
         }
 
         // The village along the river road.
@@ -116,7 +116,7 @@ public static class Layouts
             }
         }
 
-        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Modern, 62));
+        AddCity(layout, CityStyle.Modern, 62);
         AddPeakRing(layout, Area("mountain"), 8, 560f, 260f, 420f, 172);
         return layout;
     }
@@ -145,7 +145,7 @@ public static class Layouts
             }
         }
 
-        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Adobe, 63));
+        AddCity(layout, CityStyle.Adobe, 63);
         AddPeakRing(layout, Area("mountain"), 7, 560f, 250f, 300f, 173);
         (ShapeBuilder runway, ShapeBuilder buildings) = AirBase.Build(terrain.Height(DesertBase.RunwayCentre.X, DesertBase.RunwayCentre.Y));
         layout.Structures.Add(new PlacedShape("AirBase", runway, Vector3.Zero, 0f, SceneryTags.Airport));
@@ -158,7 +158,7 @@ public static class Layouts
         var terrain = new SnowTerrain();
         EnvironmentLook look = EnvironmentLooks.Of(3);
         var layout = new EnvironmentLayout(terrain, look);
-        foreach (ScatterPoint p in Scatter.Jittered(38f / MathF.Sqrt(density), 41))
+        foreach (ScatterPoint p in Scatter.Jittered(33f / MathF.Sqrt(density), 41))
         {
             float h = terrain.Height(p.X, p.Z);
             float forest = terrain.ForestDensity(p.X, p.Z, h);
@@ -171,9 +171,16 @@ public static class Layouts
             layout.Props.Add(new Prop(kind, OnGround(terrain, p.X, p.Z), p.C * 360f, 0.8f + (0.6f * p.B), p.C));
         }
 
-        layout.CityProps.AddRange(CityPlan.Create(Area("city"), terrain, CityStyle.Alpine, 64));
+        AddCity(layout, CityStyle.Alpine, 64);
         AddPeakRing(layout, Area("mountain"), 8, 580f, 270f, 520f, 174);
         return layout;
+    }
+
+    private static void AddCity(EnvironmentLayout layout, CityStyle style, int seed)
+    {
+        layout.CityCentre = Area("city");
+        layout.CityStyle = style;
+        layout.CityProps.AddRange(CityPlan.Create(layout.CityCentre, layout.Terrain, style, seed));
     }
 
     /// <summary>Peaks set round the mountain area's valley, leaving its middle open for targets.</summary>

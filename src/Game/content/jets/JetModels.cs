@@ -15,7 +15,7 @@ public static class JetModels
     public const string BodyName = "Body";
 
     /// <summary>Name of the child holding the exhaust glow's renderer.</summary>
-    public const string GlowName = "Exhaust glow";
+    public const string GlowName = "Afterburner glow";
 
     /// <summary>Names of the empty children marking the flames, "Exhaust 0", "Exhaust 1".</summary>
     public const string ExhaustPrefix = "Exhaust ";

@@ -74,6 +74,8 @@ public static class EnvironmentScenes
         }
 
         AddBuildingColliders(city, layout.CityProps);
+        GameObject streets = AddMesh(scene, "Streets", geometry.CityGround.ToMesh("streets"), paint, city.Transform);
+        streets.GetComponent<MeshRenderer>()!.CullDistance = budget.PropCullDistance / bias;
 
         GameObject mountains = scene.CreateObject(MountainAreaName, root.Transform);
         for (int i = 0; i < geometry.Mountains.Count; i++)

@@ -29,6 +29,8 @@ public sealed class GreenTerrain : TerrainShape
             c = Shaping.Mix(c, wheat, (fields - 0.45f) * 6f);
         }
 
+        // Woodland floor: the woods read as woods from afar, where their trees are no longer drawn.
+        c = Shaping.Mix(c, new Vector4(0.18f, 0.34f, 0.14f, 1f), ForestDensity(position.X, position.Z) * 1.1f);
         c = Shaping.Mix(c, mud, (RiverPath.WaterLevel + 4f - position.Y) / 4f);
         c = Shaping.Mix(c, rock, ((1f - normal.Y) - 0.3f) * 4f);
         return c with { W = 1f };
