@@ -19,16 +19,16 @@ namespace StrikeWing.Desktop.Bench;
 /// <summary>The heavy scene through the engine and our renderer.</summary>
 internal static class EngineBench
 {
-    public static BenchResult Run(int frames, int warmUp, string? screenshot)
+    public static BenchResult Run(int frames, int warmUp, string? screenshot, string? quality)
     {
         using var world = new World(new WorldOptions { LogToConsole = false });
         world.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        GpuInfo.Choose(QualitySettings.Of(world), null);
+        GpuInfo.Choose(QualitySettings.Of(world), quality);
         Build(world);
         using var renderer = new RaylibRenderer(world);
         renderer.UiDrawer = UiDrawerLocator.Create(world, renderer.Stats);
         world.AddSystem(renderer);
-        var result = new BenchResult { Mode = "engine", UiDrawn = renderer.UiDrawer is not null };
+        var result = new BenchResult { Mode = "engine " + QualitySettings.Of(world).Level.ToString().ToLowerInvariant(), UiDrawn = renderer.UiDrawer is not null };
         var watch = Stopwatch.StartNew();
         double last = 0;
         for (int f = 0; f < frames + warmUp && !Raylib.WindowShouldClose(); f++)
