@@ -57,7 +57,7 @@ public static class GameplayCanvas
         Slider progress = SceneUi.Slider(scene, "ProgressBar", bottom, BottomRight, Vector2.Zero, new Vector2(300f, 20f));
         gm.progressBar = progress;
 
-        gm.minimap = SceneUi.Box(scene, "Minimap", hud, TopRight, new Vector2(-16f, 16f), new Vector2(180f, 180f), new Color(0.05f, 0.12f, 0.08f, 0.6f), active: false).GameObject;
+        gm.minimap = SceneUi.Box(scene, "Minimap", hud, TopRight, new Vector2(-16f, 16f), new Vector2(160f, 160f), new Color(0.05f, 0.12f, 0.08f, 0.3f), active: false).GameObject;
 
         // Boss bar and the enemy icon, shown 3.5 s into play.
         GameObject status = SceneUi.Node(scene, "StatusPanel", hud, Top, new Vector2(0f, 90f), new Vector2(520f, 60f), active: false);
@@ -176,8 +176,8 @@ public static class GameplayCanvas
         GameObject panel = SceneUi.Panel(scene, "ObjectivePanel", root, new Vector2(820f, 440f), active: true);
         gm.objective_panel = panel;
         SceneUi.Label(scene, "ObjectiveTitle", panel, Centre, new Vector2(0f, -170f), new Vector2(760f, 50f), "MISSION OBJECTIVE", 34);
-        Text text = SceneUi.Label(scene, "ObjectiveText", panel, Centre, new Vector2(0f, -70f), new Vector2(520f, 140f), string.Empty, 26, TextAnchor.UpperLeft);
-        Image instruction = SceneUi.Box(scene, "Instruction", panel, Centre, new Vector2(300f, -70f), new Vector2(180f, 140f), Color.White);
+        Text text = SceneUi.Label(scene, "ObjectiveText", panel, Centre, new Vector2(-100f, -40f), new Vector2(500f, 160f), string.Empty, 26, TextAnchor.UpperLeft);
+        Image instruction = SceneUi.Box(scene, "Instruction", panel, Centre, new Vector2(270f, -40f), new Vector2(180f, 140f), Color.White);
         lm.instruction = instruction;
         lm.instructionSprites = [GameplaySprites.Instruction("tutorial"), GameplaySprites.Instruction("default")];
         ObjectiveBriefing briefing = panel.AddComponent<ObjectiveBriefing>();

@@ -5,6 +5,8 @@ using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.aircraft;
+using StrikeWing.Game.content.jets;
+using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.scenes;
@@ -63,22 +65,18 @@ public static class GameplayJets
         GameObject jet = scene.CreateObject(name, root.Transform);
         jet.Tag = PlayerTag;
         jet.SetActive(false);
-        var material = new Material(ShaderNames.Lit, name) { Color = Color.White };
-        material.EnableKeyword("VERTEX_COLOR");
-        FlightRig.EquipPlayerJet(scene, jet, StandInModel(index), material);
-        return jet;
-    }
+        JetModel model = JetModels.Build(index);
+        FlightRig.EquipPlayerJet(scene, jet, model.Body, ContentMaterials.Painted(name));
 
-    // A plain airframe until the hangar's jet models are in: fuselage, wings, tail, in the jet's colour.
-    private static Mesh StandInModel(int index)
-    {
-        float hue = index / (float)JetCount;
-        var body = new Color(0.45f + (0.4f * MathF.Sin(hue * 6.28f)), 0.5f, 0.55f + (0.3f * MathF.Cos(hue * 6.28f)), 1f);
-        return Meshes.Merge(
-            $"jet_stand_in_{index}",
-            (Meshes.Box(new Vector3(1.6f, 1.4f, 12f)), Matrix4x4.Identity, body),
-            (Meshes.Box(new Vector3(11f, 0.25f, 3.5f)), Matrix4x4.CreateTranslation(0f, -0.2f, -0.5f), body),
-            (Meshes.Box(new Vector3(0.25f, 2.6f, 2f)), Matrix4x4.CreateTranslation(0f, 1.6f, -5f), body),
-            (Meshes.Box(new Vector3(1f, 0.7f, 2.2f)), Matrix4x4.CreateTranslation(0f, 0.9f, 2.6f), new Color(0.15f, 0.2f, 0.3f, 1f)));
+        // The exhaust glows beside the body, rolling with it.
+        if (jet.Transform.FindDeep("Model") is { } body)
+        {
+            GameObject glow = scene.CreateObject(JetModels.GlowName, body);
+            MeshRenderer flame = glow.AddComponent<MeshRenderer>();
+            flame.Mesh = model.Glow;
+            flame.SharedMaterial = ContentMaterials.Glow(name + " exhaust");
+        }
+
+        return jet;
     }
 }
