@@ -135,6 +135,16 @@ public sealed class UiFrame
         }
 
         obj.GetComponents(groupScratch);
+        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } layout)
+        {
+            layout.Arrange(UiObjects.RectOf(obj), local);
+            if (layout.FitContent && !isRoot && obj.GetComponent<RectTransform>() is { } fitted)
+            {
+                // Its own size just changed: place it again before its children.
+                fitted.PlaceIn(parentLocal, parentToScreen, out local, out toScreen);
+            }
+        }
+
         foreach (CanvasGroup group in groupScratch)
         {
             if (!group.Enabled)
