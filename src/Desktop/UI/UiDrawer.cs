@@ -63,6 +63,13 @@ public sealed class UiDrawer : IUiDrawer
         try
         {
             DrawNodes(ref clip);
+            if (clip != UiGeometry.Unbounded)
+            {
+                Raylib.EndScissorMode();
+                clip = UiGeometry.Unbounded;
+            }
+
+            DrawSelection(world);
         }
         finally
         {
@@ -131,6 +138,27 @@ public sealed class UiDrawer : IUiDrawer
                 }
             }
         }
+    }
+
+    // Keyboard and pad users see which widget Enter would press.
+    private void DrawSelection(World world)
+    {
+        if (world.GetSystem<EventSystem>() is not { ShowSelection: true, CurrentSelectedGameObject: { } selected }
+            || !frame.TryGetNode(selected, out UiNode node))
+        {
+            return;
+        }
+
+        float px = 1f / Math.Max(1e-3f, node.Scale);
+        float width = 3f * px;
+        float gap = 2f * px;
+        EngineRect r = node.Local;
+        var outer = new EngineRect(r.X - gap - width, r.Y - gap - width, r.Width + (2 * (gap + width)), r.Height + (2 * (gap + width)));
+        var color = new Color(255, 214, 64, 255);
+        UiImageDrawer.DrawRect(new EngineRect(outer.X, outer.Y, outer.Width, width), node.ToScreen, color);
+        UiImageDrawer.DrawRect(new EngineRect(outer.X, outer.YMax - width, outer.Width, width), node.ToScreen, color);
+        UiImageDrawer.DrawRect(new EngineRect(outer.X, outer.Y + width, width, outer.Height - (2 * width)), node.ToScreen, color);
+        UiImageDrawer.DrawRect(new EngineRect(outer.XMax - width, outer.Y + width, width, outer.Height - (2 * width)), node.ToScreen, color);
     }
 
     private static Color Tint(EngineColor color, float alpha) => UiQuads.ToRaylib(color with { A = color.A * alpha });

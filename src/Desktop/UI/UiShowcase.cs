@@ -21,6 +21,7 @@ public static class UiShowcase
     public static Canvas Build(World world)
     {
         Canvas canvas = UiFactory.CreateCanvas(world, "Showcase Canvas", sortingOrder: 10);
+        canvas.Navigation = true;
         Panel panel = UiFactory.CreatePanel(canvas.Transform, "Controls", new Color(0.08f, 0.1f, 0.14f, 0.78f));
         panel.Sprite = UiSprites.RoundedBox;
         panel.Type = ImageType.Sliced;

@@ -19,6 +19,13 @@ public sealed class Canvas : Component
     /// <summary>The camera of a screen-space-camera or world canvas (a camera component).</summary>
     public Component? WorldCamera { get; set; }
 
+    /// <summary>
+    /// Menus opt in: the arrow keys, Tab and the pad's d-pad move the selection between this canvas's
+    /// widgets, Enter or the pad's south button presses the selected one. Off for in-flight canvases,
+    /// whose keys fly the jet.
+    /// </summary>
+    public bool Navigation { get; set; }
+
     /// <summary>How far in front of its camera a screen-space-camera canvas stands.</summary>
     public float PlaneDistance { get; set; } = 100f;
 

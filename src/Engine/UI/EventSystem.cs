@@ -18,6 +18,8 @@ public sealed class EventSystem : IEngineSystem
     private readonly List<int> seenTouches = new();
     private readonly List<int> goneScratch = new();
     private readonly BaseEventData selectionData;
+    private readonly UiNavigator navigator;
+    private Vector2 lastMouse;
     private readonly List<GameObject> chainScratch = new();
     private readonly List<Component> componentScratch = new();
     private GameObject? selected;
@@ -26,6 +28,7 @@ public sealed class EventSystem : IEngineSystem
     {
         this.world = world;
         selectionData = new BaseEventData(this);
+        navigator = new UiNavigator(this);
     }
 
     /// <summary>The frame's layout as the pointer saw it.</summary>
@@ -41,6 +44,9 @@ public sealed class EventSystem : IEngineSystem
     public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
 
     public GameObject? CurrentSelectedGameObject => selected is { IsDestroyed: false } ? selected : null;
+
+    /// <summary>True while menus are worked with keys or a pad (the host then outlines the selected widget).</summary>
+    public bool ShowSelection => navigator.ShowSelection;
 
     /// <summary>The world's event system, made and added to the world the first time it is asked for.</summary>
     public static EventSystem For(World world)
@@ -86,6 +92,13 @@ public sealed class EventSystem : IEngineSystem
     {
         Frame.Build(world);
         InputState input = world.Input;
+        bool typing = CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
+        if (input.MousePosition != lastMouse || input.GetMouseButtonDown(0))
+        {
+            navigator.PointerUsed();
+            lastMouse = input.MousePosition;
+        }
+
         Process(Pointer(0), input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0), new Vector2(0f, input.Wheel), hovers: true);
 
         seenTouches.Clear();
@@ -130,6 +143,8 @@ public sealed class EventSystem : IEngineSystem
                 Execute<IUpdateSelectedHandler, BaseEventData>(current, selectionData, static (h, e) => h.OnUpdateSelected(e), "OnUpdateSelected");
             }
         }
+
+        navigator.Update(input, Frame, typing);
     }
 
     /// <summary>The first object from <paramref name="start"/> upwards with a live handler of type T.</summary>

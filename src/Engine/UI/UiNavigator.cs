@@ -1,0 +1,203 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
+
+namespace StrikeWing.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad control of menus: moves the selection between the widgets the pointer could
+/// click on canvases that allow navigation (so widgets under an open panel are skipped), and presses
+/// the selected one. Sliders take left and right themselves, in tenths of their range.
+/// </summary>
+internal sealed class UiNavigator
+{
+    private readonly EventSystem events;
+    private readonly List<(Selectable Widget, Vector2 Centre)> candidates = new();
+
+    public UiNavigator(EventSystem events)
+    {
+        this.events = events;
+    }
+
+    /// <summary>True since the last navigation key, until the pointer is used again (the host outlines the selection).</summary>
+    public bool ShowSelection { get; private set; }
+
+    public void PointerUsed() => ShowSelection = false;
+
+    public void Update(InputState input, UiFrame frame, bool textEntryActive)
+    {
+        if (textEntryActive)
+        {
+            return; // the focused field owns the keys this frame
+        }
+
+        Vector2 direction = Direction(input, out bool tab, out bool back);
+        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || AnyPad(input, GamepadButton.South);
+        if (direction == Vector2.Zero && !tab && !submit)
+        {
+            return;
+        }
+
+        Collect(frame);
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        ShowSelection = true;
+        Selectable? current = events.CurrentSelectedGameObject?.GetComponent<Selectable>();
+        int at = candidates.FindIndex(c => ReferenceEquals(c.Widget, current));
+        if (at < 0)
+        {
+            // The first key only shows where the selection starts.
+            events.SetSelectedGameObject(candidates[0].Widget.GameObject);
+            return;
+        }
+
+        if (submit)
+        {
+            Submit(candidates[at].Widget);
+        }
+        else if (tab)
+        {
+            int next = (at + (back ? candidates.Count - 1 : 1)) % candidates.Count;
+            events.SetSelectedGameObject(candidates[next].Widget.GameObject);
+        }
+        else if (!Adjust(candidates[at].Widget, direction) && Nearest(candidates[at].Centre, direction) is { } target)
+        {
+            events.SetSelectedGameObject(target.GameObject);
+        }
+    }
+
+    private static Vector2 Direction(InputState input, out bool tab, out bool back)
+    {
+        tab = input.GetKeyDown(Key.Tab);
+        back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Up) || AnyPad(input, GamepadButton.DpadUp))
+        {
+            return new Vector2(0f, -1f);
+        }
+
+        if (input.GetKeyDown(Key.Down) || AnyPad(input, GamepadButton.DpadDown))
+        {
+            return new Vector2(0f, 1f);
+        }
+
+        if (input.GetKeyDown(Key.Left) || AnyPad(input, GamepadButton.DpadLeft))
+        {
+            return new Vector2(-1f, 0f);
+        }
+
+        return input.GetKeyDown(Key.Right) || AnyPad(input, GamepadButton.DpadRight) ? new Vector2(1f, 0f) : Vector2.Zero;
+    }
+
+    private static bool AnyPad(InputState input, GamepadButton button)
+    {
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (input.Gamepad(pad).Connected && input.GetGamepadButtonDown(pad, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Interactable widgets on navigable canvases whose centre the pointer would reach, in reading order.
+    private void Collect(UiFrame frame)
+    {
+        candidates.Clear();
+        foreach (UiNode node in frame.Nodes)
+        {
+            if (!node.Canvas.Navigation || node.Object.GetComponent<Selectable>() is not { } widget || !widget.IsInteractable())
+            {
+                continue;
+            }
+
+            Vector2 centre = Vector2.Transform(node.Local.Center, node.ToScreen);
+            GameObject? hit = frame.Raycast(centre)?.GameObject;
+            for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
+            {
+                if (ReferenceEquals(t.GameObject, widget.GameObject))
+                {
+                    candidates.Add((widget, centre));
+                    break;
+                }
+            }
+        }
+
+        candidates.Sort(static (a, b) =>
+        {
+            // Rows first (within a few pixels counts as the same row), then left to right.
+            float dy = a.Centre.Y - b.Centre.Y;
+            return MathF.Abs(dy) > 4f ? dy.CompareTo(0f) : a.Centre.X.CompareTo(b.Centre.X);
+        });
+    }
+
+    // The closest widget ahead in the direction, favouring ones straight ahead over ones off to the side.
+    private Selectable? Nearest(Vector2 from, Vector2 direction)
+    {
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach ((Selectable widget, Vector2 centre) in candidates)
+        {
+            Vector2 delta = centre - from;
+            float ahead = Vector2.Dot(delta, direction);
+            if (ahead <= 1f)
+            {
+                continue;
+            }
+
+            float aside = MathF.Abs((delta.X * direction.Y) - (delta.Y * direction.X));
+            float score = ahead + (2f * aside);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = widget;
+            }
+        }
+
+        return best;
+    }
+
+    private static bool Adjust(Selectable widget, Vector2 direction)
+    {
+        if (widget is not Slider slider)
+        {
+            return false;
+        }
+
+        bool horizontal = slider.Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        float along = horizontal ? direction.X : -direction.Y;
+        if (along == 0f)
+        {
+            return false;
+        }
+
+        if (slider.Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+        {
+            along = -along;
+        }
+
+        float step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) * 0.1f;
+        slider.Value += along * step;
+        return true;
+    }
+
+    private static void Submit(Selectable widget)
+    {
+        switch (widget)
+        {
+            case Button button:
+                button.Press();
+                break;
+            case Toggle toggle:
+                toggle.IsOn = !toggle.IsOn;
+                break;
+            case InputField field:
+                field.ActivateInputField();
+                break;
+        }
+    }
+}

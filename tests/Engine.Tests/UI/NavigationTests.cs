@@ -1,0 +1,75 @@
+using System.Numerics;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.UI;
+using Xunit;
+
+namespace StrikeWing.Engine.Tests.UI;
+
+public class NavigationTests
+{
+    [Fact]
+    public void Keys_move_the_selection_press_buttons_and_step_sliders_on_menus_only()
+    {
+        using var ui = new UiWorld();
+        Canvas menu = ui.Canvas("Menu");
+        var pressed = new List<string>();
+        Button play = Button(menu, "Play", 100, pressed);
+        Button hangar = Button(menu, "Hangar", 200, pressed);
+        Button settings = Button(menu, "Settings", 300, pressed);
+        Slider volume = UiFactory.CreateSlider(menu.Transform, "Volume", new Vector2(300, 30));
+        volume.RectTransform.AnchorAt(Vector2.Zero, new Vector2(300, 30), new Vector2(100, 400));
+
+        // Navigation is off: keys do nothing (in flight they steer the jet).
+        Press(ui, Key.Down);
+        Press(ui, Key.Enter);
+        Assert.Null(ui.World.GetSystem<EventSystem>()!.CurrentSelectedGameObject);
+
+        menu.Navigation = true;
+        Press(ui, Key.Down); // the first key shows where the selection is
+        Assert.Same(play.GameObject, Selected(ui));
+        Press(ui, Key.Down);
+        Press(ui, Key.Down);
+        Assert.Same(settings.GameObject, Selected(ui));
+        Press(ui, Key.Enter);
+        Assert.Equal(["Settings"], pressed);
+        Press(ui, Key.Up);
+        Assert.Same(hangar.GameObject, Selected(ui));
+        Assert.True(ui.World.GetSystem<EventSystem>()!.ShowSelection);
+
+        // Tab goes on in reading order and reaches the slider, which takes left and right itself.
+        Press(ui, Key.Tab);
+        Press(ui, Key.Tab);
+        Assert.Same(volume.GameObject, Selected(ui));
+        Press(ui, Key.Right);
+        Press(ui, Key.Right);
+        Assert.Equal(0.2f, volume.Value, 4);
+
+        // An open panel on top hides the widgets under it from the keys.
+        Image panel = ui.Box(menu.Transform, "Panel", 0, 0, 1280, 720);
+        Button close = Button(menu, "Close", 600, pressed);
+        Press(ui, Key.Up);
+        Assert.Same(close.GameObject, Selected(ui));
+        Press(ui, Key.Up);
+        Press(ui, Key.Enter);
+        Assert.Equal(["Settings", "Close"], pressed);
+        Assert.NotNull(panel);
+    }
+
+    private static Button Button(Canvas canvas, string name, float y, List<string> pressed)
+    {
+        Button button = UiFactory.CreateButton(canvas.Transform, name, name, new Vector2(200, 60));
+        button.RectTransform.AnchorAt(Vector2.Zero, new Vector2(200, 60), new Vector2(100, y));
+        button.OnClick.AddListener(() => pressed.Add(name));
+        return button;
+    }
+
+    private static StrikeWing.Engine.Core.GameObject? Selected(UiWorld ui) => ui.World.GetSystem<EventSystem>()!.CurrentSelectedGameObject;
+
+    private static void Press(UiWorld ui, Key key)
+    {
+        ui.World.Input.Next.KeysHeld.Add(key);
+        ui.World.Step(1f / 60f);
+        ui.World.Input.Next.KeysHeld.Remove(key);
+        ui.World.Step(1f / 60f);
+    }
+}
