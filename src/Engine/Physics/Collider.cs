@@ -50,7 +50,7 @@ public abstract class Collider : Component
     internal BodyLink? Link { get; set; }
 
     /// <summary>The shapes of this collider, in the body's space.</summary>
-    internal List<RigidBodyShape> Shapes { get; } = [];
+    internal List<RigidBodyShape> Shapes { get; private set; } = [];
 
     /// <summary>The object layer as the filters last saw it; a change re-files the shapes.</summary>
     internal int FiledLayer { get; set; }
@@ -83,6 +83,15 @@ public abstract class Collider : Component
             link.World.RemoveCollider(this);
             link.World.AddCollider(this);
         }
+    }
+
+    /// <summary>A copy starts outside the physics world, with shapes and a number of its own.</summary>
+    protected override void OnCloned(Component template)
+    {
+        Link = null;
+        Shapes = [];
+        PhysicsId = 0;
+        OverlapStamp = 0;
     }
 
     protected override void OnEnable() => World.Physics.AddCollider(this);

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         }
 
         BeginQuery(layerMask, triggers);
-        if (!jitter.DynamicTree.RayCast(from, unit, reach, rayFilter, rayPostFilter, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        if (!jitter.DynamicTree.RayCast(OffEdges(from, unit), unit, reach, rayFilter, rayPostFilter, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             || proxy is null || ColliderOf(proxy) is not Collider c)
         {
             return false;
@@ -174,6 +174,32 @@ public sealed partial class PhysicsWorld
         return nearest;
     }
 
+    /// <summary>
+    /// The library's triangle test can let a ray through exactly along an edge shared by two triangles, which an
+    /// axis-aligned ray over a regular terrain grid meets easily (straight down at a grid line). Such rays are moved
+    /// sideways by a hair, across the axes they do not travel along, so they land inside one triangle.
+    /// </summary>
+    internal static JVector OffEdges(JVector origin, JVector direction)
+    {
+        float hair = 1e-4f * (1f + (JVector.MaxAbs(origin) * 1e-3f));
+        if (direction.X == 0f)
+        {
+            origin.X += hair * 1.37f;
+        }
+
+        if (direction.Y == 0f)
+        {
+            origin.Y += hair * 1.11f;
+        }
+
+        if (direction.Z == 0f)
+        {
+            origin.Z += hair * 0.91f;
+        }
+
+        return origin;
+    }
+
     private static bool PrepareCast(Vector3 origin, Vector3 direction, float maxDistance, out JVector from, out JVector unit, out float reach)
     {
         from = origin.ToJ();
@@ -213,8 +239,9 @@ public sealed partial class PhysicsWorld
         }
 
         BeginQuery(layerMask, triggers);
+        JVector cast = OffEdges(from, unit);
         candidates.Clear();
-        jitter.DynamicTree.Query(candidates, from, unit);
+        jitter.DynamicTree.Query(candidates, cast, unit);
         foreach (IDynamicTreeProxy proxy in candidates)
         {
             if (proxy is not RigidBodyShape shape || ColliderOf(proxy) is not Collider c || !Accepts(c))
@@ -222,7 +249,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (!shape.RayCast(from, unit, out JVector normal, out float lambda) || lambda > reach || (lambda <= 0f && normal.LengthSquared() == 0f))
+            if (!shape.RayCast(cast, unit, out JVector normal, out float lambda) || lambda > reach || (lambda <= 0f && normal.LengthSquared() == 0f))
             {
                 continue;
             }

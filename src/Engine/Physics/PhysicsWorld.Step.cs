@@ -225,7 +225,7 @@ public sealed partial class PhysicsWorld
             float length = path.Length();
             sweeping = link;
             sweepMask = Layers.GetCollisionMask(self.FiledLayer);
-            if (length > 1e-6f && jitter.DynamicTree.RayCast(from, path, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            if (length > 1e-6f && jitter.DynamicTree.RayCast(OffEdges(from, path), path, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
                 && proxy is not null && ColliderOf(proxy) is Collider other)
             {
                 Vector3 direction = (path * (1f / length)).ToNumerics();
@@ -280,7 +280,7 @@ public sealed partial class PhysicsWorld
 
         JVector at = link.Jitter.Position;
         JVector down = (-link.SweptNormal * (link.InnerRadius + RestingGap)).ToJ();
-        if (!jitter.DynamicTree.RayCast(at, down, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out _, out float lambda)
+        if (!jitter.DynamicTree.RayCast(OffEdges(at, down), down, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out _, out float lambda)
             || proxy is null || ColliderOf(proxy) != surface)
         {
             return false;

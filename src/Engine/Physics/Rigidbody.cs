@@ -295,6 +295,18 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => Wake();
 
+    /// <summary>A copy starts outside the physics world, moving as its original moved.</summary>
+    protected override void OnCloned(Component template)
+    {
+        Rigidbody original = (Rigidbody)template;
+        Link = null;
+        velocity = original.Velocity;
+        angularVelocity = original.AngularVelocity;
+        PendingLinear = Vector3.Zero;
+        PendingAngular = Vector3.Zero;
+        HasMoveTarget = false;
+    }
+
     protected override void OnEnable() => World.Physics.AddBody(this);
 
     protected override void OnDisable() => World.Physics.RemoveBody(this);
