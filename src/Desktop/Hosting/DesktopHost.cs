@@ -166,6 +166,12 @@ public sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (world.Time.FrameCount == 1)
+            {
+                TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                world.Log.Info(FormattableString.Invariant($"first frame drawn {up.TotalSeconds:0.00} s after start"));
+            }
+
             if (world.Time.FrameCount > 1)
             {
                 times.Add(run, dt * 1000.0, renderer.Stats.Triangles, renderer.Stats.DrawCalls);
@@ -177,7 +183,8 @@ public sealed class DesktopHost
             }
         }
 
-        world.Log.Info($"closing after {world.Time.FrameCount} frames: {times.Describe()}");
+        world.Log.Info(FormattableString.Invariant(
+            $"closing after {world.Time.FrameCount} frames: {times.Describe()}; {renderer.ShaderVariants} shader variants compiled in {renderer.ShaderCompileSeconds * 1000:0} ms"));
         if (options.FrameStatsPath is { } statsPath)
         {
             WriteFrameStats(world, statsPath, times);

@@ -54,6 +54,8 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
 
     public int ShaderVariants => shaders.Count;
 
+    public double ShaderCompileSeconds => shaders.CompileSeconds;
+
     public void OnRender()
     {
         frame++;

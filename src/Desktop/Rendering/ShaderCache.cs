@@ -24,6 +24,9 @@ internal sealed class ShaderCache(Logger log) : IDisposable
 
     public int Count => variants.Count;
 
+    /// <summary>Time spent compiling so far (the F3 overlay and the closing log line show it).</summary>
+    public double CompileSeconds { get; private set; }
+
     /// <summary>The variant for a kind of surface with these defines (the list is sorted by the caller).</summary>
     public ShaderVariant Get(ShaderKind kind, IReadOnlyCollection<string> defines, string? blitShader = null, int pass = -1)
     {
@@ -62,7 +65,9 @@ internal sealed class ShaderCache(Logger log) : IDisposable
             header.Append("#define PASS_").Append(pass).Append('\n');
         }
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib_cs.Shader shader = Raylib.LoadShaderFromMemory(header + vs, header + fs);
+        CompileSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             log.Error($"shader variant {k} did not compile; drawing with the default shader");
