@@ -15,13 +15,16 @@ internal sealed class DesktopRun : IDisposable
 
     public string LogFile => Path.Combine(DataDir, "state", "strikewing.log");
 
+    /// <summary>Extra environment for the game's process.</summary>
+    public Dictionary<string, string> Environment { get; } = [];
+
     public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll");
         var all = new List<string> { exe, "--data-dir", DataDir };
         all.AddRange(args);
         ProcessStartInfo info;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
         {
             info = new ProcessStartInfo("xvfb-run");
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
@@ -37,6 +40,11 @@ internal sealed class DesktopRun : IDisposable
         foreach (string a in all)
         {
             info.ArgumentList.Add(a);
+        }
+
+        foreach ((string key, string value) in Environment)
+        {
+            info.Environment[key] = value;
         }
 
         info.RedirectStandardOutput = true;

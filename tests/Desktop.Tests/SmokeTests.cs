@@ -68,6 +68,22 @@ public class SmokeTests
         Assert.DoesNotContain("[error]", File.ReadAllText(run.LogFile), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Sound_plays_through_a_device_that_takes_it_without_errors()
+    {
+        // ALSA's null device accepts sound and plays it nowhere: the whole sound path runs, headless.
+        using var run = new DesktopRun();
+        string home = Path.Combine(run.DataDir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n  type null\n}\n");
+        run.Environment["HOME"] = home;
+        (int code, string output) = run.Run(Timeout, "--scene", "Demo", "--quit-after-frames", "90");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        string log = File.ReadAllText(run.LogFile);
+        Assert.Contains("audio on", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "12")]
