@@ -1,4 +1,5 @@
 using StrikeWing.Engine.Storage;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.Tests.play;
 
@@ -66,6 +67,29 @@ public sealed class WinUnlockTests
         game.Click("btn_Next");
         game.Game.RunFor(3.5f);
         Assert.Equal(12, game.Prefs.GetInt("level"));
+    }
+
+    [Fact]
+    public void Next_on_the_last_level_without_a_win_reloads_that_level()
+    {
+        using var game = LevelGame.Start(40, p => p.SetInt("mode", 32));
+        game.Confirm();
+        GameManager first = game.Gm;
+        first.btn_Next();
+        game.Game.RunUntil(() => GameManager.instance is { } gm && gm != first && gm.World == game.World && LevelManager.Instance is { curLevel: > 0 }, 6f, "the reload");
+
+        Assert.Equal(40, game.Prefs.GetInt("level"));
+        Assert.Equal(40, game.Lm.curLevel);
+    }
+
+    [Fact]
+    public void With_no_data_points_the_progress_bar_is_full_after_the_first_one()
+    {
+        using var game = LevelGame.Start(2);
+        Assert.Equal(0, game.Gm.totalDataPoints);
+        game.Gm.UpdateProgress();
+
+        Assert.Equal(1f, game.Gm.progressBar!.Value);
     }
 
     [Fact]
