@@ -23,10 +23,13 @@ public static class JetModels
     private static readonly Lazy<JetModel>[] Models =
         [.. Enumerable.Range(0, JetDesigns.All.Count).Select(i => new Lazy<JetModel>(() => Make(i)))];
 
-    private static readonly Lazy<Material> Paint = new(() => ContentMaterials.Painted("jet paint"));
+    private static readonly Lazy<Material> PaintMaterial = new(() => ContentMaterials.Painted("jet paint"));
     private static readonly Lazy<Material> Flame = new(() => ContentMaterials.Glow("jet exhaust"));
 
     public static int Count => JetDesigns.All.Count;
+
+    /// <summary>The material every jet body is drawn with (lit, fogged, painted by vertex colour).</summary>
+    public static Material Paint => PaintMaterial.Value;
 
     /// <summary>The jet's meshes; an index outside 0..7 is clamped (the hangar and the level setup only use 0..7).</summary>
     public static JetModel Build(int index) => Models[Math.Clamp(index, 0, Models.Length - 1)].Value;
@@ -43,19 +46,31 @@ public static class JetModels
         GameObject body = world.CreateObject(BodyName, root.Transform);
         MeshRenderer bodyRenderer = body.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = model.Body;
-        bodyRenderer.SharedMaterial = Paint.Value;
-        GameObject glow = world.CreateObject(GlowName, root.Transform);
+        bodyRenderer.SharedMaterial = Paint;
+        AddExhausts(world, root.Transform, index);
+        return root;
+    }
+
+    /// <summary>
+    /// Adds the exhaust glow and the exhaust markers of jet <paramref name="index"/> under <paramref name="model"/>,
+    /// the object that draws (or will draw) the jet's body in the jet's own frame.
+    /// </summary>
+    public static void AddExhausts(World world, Transform model, int index)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(model);
+        JetModel jet = Build(index);
+        GameObject glow = world.CreateObject(GlowName, model);
         MeshRenderer glowRenderer = glow.AddComponent<MeshRenderer>();
-        glowRenderer.Mesh = model.Glow;
+        glowRenderer.Mesh = jet.Glow;
         glowRenderer.SharedMaterial = Flame.Value;
-        for (int i = 0; i < model.Exhausts.Count; i++)
+        for (int i = 0; i < jet.Exhausts.Count; i++)
         {
-            GameObject marker = world.CreateObject(ExhaustPrefix + i, root.Transform);
-            marker.Transform.LocalPosition = model.Exhausts[i].Position;
+            GameObject marker = world.CreateObject(ExhaustPrefix + i, model);
+            marker.Transform.LocalPosition = jet.Exhausts[i].Position;
+            // Markers face the way the flame goes, backwards.
             marker.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI);
         }
-
-        return root;
     }
 
     private static JetModel Make(int index)
