@@ -8,6 +8,12 @@ public static class ControlNames
 {
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
+    /// <summary>The bank keys (A/D, Left/Right): how far to bank, -1..1, right positive.</summary>
+    public const string Bank = "Bank";
+
+    /// <summary>The pitch keys (W/S, Up/Down): -1..1, up (W) pushes the nose down.</summary>
+    public const string Pitch = "Pitch";
+
     public const string MouseScrollWheel = "Mouse ScrollWheel";
     public const string Fire1 = "Fire1";
     public const string Fire4 = "Fire4";

@@ -13,14 +13,16 @@ public sealed class InputBindings
     public IReadOnlyList<ButtonBinding> Buttons { get; }
 
     /// <summary>
-    /// The desktop defaults: arrows or WASD fly the stick (up pushes it forward, nose down, as on a real
-    /// stick), Space or the left button fires, F/Left Ctrl or the right button fires the gun, R/E or the
+    /// The desktop defaults: the pad's left stick is the flight stick; arrows or WASD are the bank and pitch
+    /// keys (up pushes the nose down, as on a real stick), which the game turns into stick movements; Space or the left button fires, F/Left Ctrl or the right button fires the gun, R/E or the
     /// middle button rolls, Shift speeds up, Left Alt or Q slows down, C changes the camera, Escape or P pauses.
     /// </summary>
     public static InputBindings Defaults() => new(
         [
-            new AxisBinding(ControlNames.MouseX) { PositiveKeys = [Key.D, Key.Right], NegativeKeys = [Key.A, Key.Left], PadAxis = GamepadAxis.LeftX },
-            new AxisBinding(ControlNames.MouseY) { PositiveKeys = [Key.W, Key.Up], NegativeKeys = [Key.S, Key.Down], PadAxis = GamepadAxis.LeftY, FlippedByInvertPitch = true },
+            new AxisBinding(ControlNames.MouseX) { PadAxis = GamepadAxis.LeftX },
+            new AxisBinding(ControlNames.MouseY) { PadAxis = GamepadAxis.LeftY, FlippedByInvertPitch = true },
+            new AxisBinding(ControlNames.Bank) { PositiveKeys = [Key.D, Key.Right], NegativeKeys = [Key.A, Key.Left] },
+            new AxisBinding(ControlNames.Pitch) { PositiveKeys = [Key.W, Key.Up], NegativeKeys = [Key.S, Key.Down], FlippedByInvertPitch = true },
             new AxisBinding(ControlNames.MouseScrollWheel) { MouseWheel = true, EaseInSeconds = 0f, EaseOutSeconds = 0f },
         ],
         [

@@ -53,6 +53,7 @@ public sealed class PlayerController : Component
     private float time;
     private bool tiltMissingReported;
     private readonly PlayerFlightReport report = new();
+    private KeyboardFlightAssist? assist;
 
     /// <summary>The stick sample the next frame steers with.</summary>
     public Vector2 StickSample => dir;
@@ -95,6 +96,7 @@ public sealed class PlayerController : Component
         weaponController ??= GetComponent<IWeaponLaunch>();
         View ??= FlightView.instance ?? World.FindObjectOfType<FlightView>();
         Sensitivity = 0.5f;
+        assist = GetComponent<KeyboardFlightAssist>();
         PlaceAtSpawn();
     }
 
@@ -138,7 +140,13 @@ public sealed class PlayerController : Component
             ChangeVieew();
         }
 
-        dir = new Vector2(Input.GetAxis(ControlNames.MouseX) * Sensitivity, -Input.GetAxis(ControlNames.MouseY) * Sensitivity);
+        var stick = new Vector2(Input.GetAxis(ControlNames.MouseX), Input.GetAxis(ControlNames.MouseY));
+        if (assist is { Engaged: true })
+        {
+            stick = assist.Stick; // the flight keys work the stick
+        }
+
+        dir = new Vector2(stick.X * Sensitivity, -stick.Y * Sensitivity);
     }
 
     protected override void LateUpdate()

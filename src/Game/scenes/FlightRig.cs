@@ -72,6 +72,8 @@ public static class FlightRig
         controller.startpos = rest.Transform;
         controller.dodgeRollSpeed = 180f; // one full turn of the model over the one-second roll
 
+        jet.AddComponent<KeyboardFlightAssist>();
+
         Indicator overlay = jet.AddComponent<Indicator>();
         overlay.TargetTag = [EnemyTag];
         overlay.NavTexture = [FlightSprites.Marker("marker_enemy", (255, 70, 60))];

@@ -10,7 +10,7 @@ using StrikeWing.Game.scenes;
 namespace StrikeWing.Headless.Bots;
 
 /// <summary>
-/// `--bot fly`: confirms the level's objective, then flies the player's jet on the on-screen stick in a wide
+/// `--bot fly`: confirms the level's objective, then flies the player's jet with the bank and pitch keys in a wide
 /// circle round the level's battle area (the middle of its targets) at a safe height above them.
 /// </summary>
 public sealed class FlyBot : IHeadlessBot
@@ -46,37 +46,30 @@ public sealed class FlyBot : IHeadlessBot
         Vector3 position = jet.Transform.Position;
         Vector3 centre = Centre ?? position + (jet.Transform.Forward * 1500f);
         (float x, float y) = Steer(jet.Transform, Aim(position, centre, Radius), CruiseAltitude);
-        world.Input.Controls.SetAxis(ControlNames.MouseX, x);
-        world.Input.Controls.SetAxis(ControlNames.MouseY, y);
+        world.Input.Controls.SetAxis(ControlNames.Bank, x);
+        world.Input.Controls.SetAxis(ControlNames.Pitch, y);
     }
 
     /// <summary>
-    /// Stick deflection that flies towards <paramref name="aim"/> at <paramref name="altitude"/>: bank into the
-    /// heading error, then pull to turn and to hold the height.
+    /// Bank and pitch key values (as a player would hold them) that fly towards <paramref name="aim"/> at
+    /// <paramref name="altitude"/>: bank into the heading error, and steer the climb angle onto the height.
     /// </summary>
-    public static (float X, float Y) Steer(Transform jet, Vector3 aim, float altitude)
+    public static (float Bank, float Pitch) Steer(Transform jet, Vector3 aim, float altitude)
     {
-        Vector3 forward = jet.Forward, right = jet.Right, up = jet.Up;
-        float bank = MathF.Asin(Math.Clamp(-right.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        Vector3 forward = jet.Forward;
         float climb = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
-        var flatForward = new Vector2(forward.X, forward.Z);
         Vector3 to = aim - jet.Position;
-        var flatTo = new Vector2(to.X, to.Z);
         float error = 0f;
-        if (flatForward.LengthSquared() > 1e-6f && flatTo.LengthSquared() > 1e-6f)
+        if (forward.X * forward.X + (forward.Z * forward.Z) > 1e-6f && to.X * to.X + (to.Z * to.Z) > 1e-6f)
         {
-            float a = MathF.Atan2(flatForward.X, flatForward.Y), b = MathF.Atan2(flatTo.X, flatTo.Y);
+            float a = MathF.Atan2(forward.X, forward.Z), b = MathF.Atan2(to.X, to.Z);
             error = Mathf.DeltaAngle(a * Mathf.Rad2Deg, b * Mathf.Rad2Deg);
         }
 
-        float wantBank = Math.Clamp(error * 1.2f, -55f, 55f);
-        float x = Math.Clamp((wantBank - bank) / 40f, -1f, 1f);
-
+        float bank = Math.Clamp(error / 35f, -1f, 1f);
         float wantClimb = Math.Clamp((altitude - jet.Position.Y) * 0.15f, -20f, 20f);
-        float turnPull = MathF.Min(1f, MathF.Abs(error) / 25f) * MathF.Abs(MathF.Sin(bank * Mathf.Deg2Rad));
-        float pull = ((wantClimb - climb) / 12f / MathF.Max(0.35f, up.Y)) + turnPull;
-        float y = Math.Clamp(-pull, -1f, 1f);
-        return (x, y);
+        float pitch = Math.Clamp((climb - wantClimb) * 0.08f, -1f, 1f);
+        return (bank, pitch);
     }
 
     private static Vector3 Aim(Vector3 position, Vector3 centre, float radius)

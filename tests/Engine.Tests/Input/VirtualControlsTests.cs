@@ -19,14 +19,14 @@ public class VirtualControlsTests
     }
 
     [Fact]
-    public void A_held_key_eases_the_stick_in_over_a_sixth_of_a_second_and_back_faster()
+    public void A_held_key_eases_in_over_a_sixth_of_a_second_and_back_faster()
     {
         using World world = Make();
         var seen = new List<float>();
         for (int i = 0; i < 10; i++)
         {
             Step(world, Key.D);
-            seen.Add(world.Input.GetAxis("Mouse X"));
+            seen.Add(world.Input.GetAxis("Bank"));
         }
 
         Assert.Equal(Frame / 0.15f, seen[0], 4);
@@ -35,13 +35,13 @@ public class VirtualControlsTests
         Assert.Equal(1f, seen[9]);
 
         Step(world);
-        Assert.Equal(1f - (Frame / 0.1f), world.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(1f - (Frame / 0.1f), world.Input.GetAxis("Bank"), 4);
         for (int i = 0; i < 5; i++)
         {
             Step(world);
         }
 
-        Assert.Equal(0f, world.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, world.Input.GetAxis("Bank"));
     }
 
     [Fact]
@@ -54,14 +54,14 @@ public class VirtualControlsTests
         }
 
         Step(world, Key.Left);
-        Assert.Equal(-Frame / 0.15f, world.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-Frame / 0.15f, world.Input.GetAxis("Bank"), 4);
 
         for (int i = 0; i < 12; i++)
         {
             Step(world, Key.W, Key.S);
         }
 
-        Assert.Equal(0f, world.Input.GetAxis("Mouse Y"));
+        Assert.Equal(0f, world.Input.GetAxis("Pitch"));
     }
 
     [Fact]
@@ -92,35 +92,35 @@ public class VirtualControlsTests
     {
         using World world = Make();
         Step(world);
-        world.Input.Controls.SetAxis("Mouse Y", -0.4f);
-        Assert.Equal(0f, world.Input.GetAxis("Mouse Y"));
+        world.Input.Controls.SetAxis("Pitch", -0.4f);
+        Assert.Equal(0f, world.Input.GetAxis("Pitch"));
         Step(world);
-        Assert.Equal(-0.4f, world.Input.GetAxis("Mouse Y"));
+        Assert.Equal(-0.4f, world.Input.GetAxis("Pitch"));
 
         for (int i = 0; i < 12; i++)
         {
             Step(world, Key.Up);
         }
 
-        Assert.Equal(1f, world.Input.GetAxis("Mouse Y"));
+        Assert.Equal(1f, world.Input.GetAxis("Pitch"));
 
         world.Input.Controls.InvertPitch = true;
         Step(world, Key.Up);
-        Assert.Equal(-1f, world.Input.GetAxis("Mouse Y"));
+        Assert.Equal(-1f, world.Input.GetAxis("Pitch"));
         for (int i = 0; i < 8; i++)
         {
             Step(world);
         }
 
-        Assert.Equal(0.4f, world.Input.GetAxis("Mouse Y"), 5);
+        Assert.Equal(0.4f, world.Input.GetAxis("Pitch"), 5);
 
-        world.Input.Controls.SetAxis("Mouse Y", float.NaN);
+        world.Input.Controls.SetAxis("Pitch", float.NaN);
         for (int i = 0; i < 8; i++)
         {
             Step(world);
         }
 
-        Assert.Equal(0f, world.Input.GetAxis("Mouse Y"));
+        Assert.Equal(0f, world.Input.GetAxis("Pitch"));
     }
 
     [Theory]

@@ -1,0 +1,89 @@
+using System.Numerics;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Game.aircraft;
+using StrikeWing.Game.play;
+using StrikeWing.Headless;
+using StrikeWing.Headless.Bots;
+
+namespace StrikeWing.Game.Tests.Aircraft;
+
+/// <summary>The player's jet in the real gameplay scene, flown by scripted keys and by the fly bot.</summary>
+public class GameplayFlightTests
+{
+    private static HeadlessGame StartLevel(int level)
+    {
+        var game = new HeadlessGame();
+        game.World.Prefs.SetInt("level", level);
+        game.LoadScene(GameManager.GameplayScene);
+        game.RunUntil(() => GameManager.instance?.objective_panel is { ActiveSelf: true }, 5f, "the objective panel");
+        Assert.True(game.ClickButton(nameof(GameManager.Objective_Ok)));
+        game.RunFor(0.5f);
+        return game;
+    }
+
+    [Fact]
+    public void Keys_alone_fly_a_climbing_turn_and_level_out()
+    {
+        using HeadlessGame game = StartLevel(2);
+        FlightSystem jet = FlightSystem.instance!;
+        Quaternion Attitude() => jet.Transform.Rotation;
+        float startAltitude = jet.Transform.Position.Y;
+        int startHeading = FlightHud.Heading(jet.Transform.Forward);
+
+        // Bank right and pull: a climbing turn.
+        game.HoldKey(Key.D);
+        game.HoldKey(Key.S);
+        game.RunFor(1.5f);
+        game.ReleaseKey(Key.S);
+        game.RunFor(0.5f);
+        Assert.InRange(KeyboardFlightAssist.BankAngle(Attitude()), 45f, 72f);
+        game.RunFor(1f);
+        int turned = (FlightHud.Heading(jet.Transform.Forward) - startHeading + 360) % 360;
+        Assert.InRange(turned, 45, 200);
+        Assert.True(jet.Transform.Position.Y > startAltitude + 15f, $"climbed from {startAltitude:0} to {jet.Transform.Position.Y:0}");
+
+        // Let go of the bank: the wings come level.
+        game.ReleaseKey(Key.D);
+        game.RunFor(1.5f);
+        Assert.InRange(KeyboardFlightAssist.BankAngle(Attitude()), -4f, 4f);
+
+        // Push the nose down until level, then let go: the jet flies straight and level.
+        game.HoldKey(Key.W);
+        game.RunUntil(() => KeyboardFlightAssist.ClimbAngle(Attitude()) < 1.5f, 4f, "the nose to come down to level");
+        game.ReleaseKey(Key.W);
+        game.RunFor(1f);
+        float altitude = jet.Transform.Position.Y;
+        int heading = FlightHud.Heading(jet.Transform.Forward);
+        game.RunFor(3f);
+        Assert.InRange(jet.Transform.Position.Y - altitude, -8f, 8f);
+        Assert.InRange(Math.Abs(FlightHud.Heading(jet.Transform.Forward) - heading), 0, 3);
+    }
+
+    [Fact]
+    public void The_fly_bot_circles_the_battle_area_at_a_safe_height()
+    {
+        using HeadlessGame game = StartLevel(2);
+        var bot = new FlyBot();
+        game.BeforeFrame += g => bot.BeforeFrame(g.World);
+        game.RunFor(20f);
+        FlightSystem jet = FlightSystem.instance!;
+        Assert.NotNull(bot.Centre);
+        Vector3 centre = bot.Centre!.Value;
+        float turned = 0f;
+        Vector3 lastForward = jet.Transform.Forward;
+        for (int i = 0; i < 40; i++)
+        {
+            game.RunFor(1f);
+            Vector3 p = jet.Transform.Position;
+            float distance = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(centre.X, centre.Z));
+            Assert.InRange(distance, 350f, 950f);
+            Assert.InRange(p.Y, bot.CruiseAltitude - 40f, bot.CruiseAltitude + 40f);
+            turned += Vec3.Angle(lastForward, jet.Transform.Forward);
+            lastForward = jet.Transform.Forward;
+        }
+
+        Assert.True(turned > 120f, $"the jet circles (turned {turned:0} degrees in 40 s)");
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+}
