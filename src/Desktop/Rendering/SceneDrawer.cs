@@ -195,7 +195,8 @@ internal sealed class SceneDrawer : IDisposable
         transparent.Clear();
         foreach (MeshRenderer r in world.Components<MeshRenderer>())
         {
-            if (!r.IsActiveAndEnabled || r.Mesh is null || !camera.DrawsLayer(r.GameObject.Layer))
+            // A mesh without triangles has nothing to draw (and raylib would draw its vertices unindexed).
+            if (!r.IsActiveAndEnabled || r.Mesh is null || r.Mesh.TriangleCount == 0 || !camera.DrawsLayer(r.GameObject.Layer))
             {
                 r.IsVisible = false;
                 continue;
@@ -211,7 +212,7 @@ internal sealed class SceneDrawer : IDisposable
 
             float distance = Vector3.Distance(eye, wb.Center);
             EngineMesh? mesh = r.MeshForDistance(distance / lodBias);
-            if (mesh is null)
+            if (mesh is null || mesh.TriangleCount == 0)
             {
                 r.IsVisible = false;
                 continue;
