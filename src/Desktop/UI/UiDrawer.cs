@@ -215,6 +215,17 @@ public sealed class UiDrawer : IUiDrawer
             color with { A = color.A * node.Alpha },
             caret,
             caretColor with { A = caretColor.A * node.Alpha });
+        if (label.GetComponent<Shadow>() is { Enabled: true } shadow && shadow.EffectColor.A > 0f)
+        {
+            TextBlock behind = block with { Color = shadow.EffectColor with { A = shadow.EffectColor.A * color.A * node.Alpha }, Caret = -1 };
+            Vector2 d = shadow.EffectDistance;
+            ReadOnlySpan<Vector2> offsets = shadow is Outline ? [d, new(-d.X, d.Y), new(d.X, -d.Y), -d] : [d];
+            foreach (Vector2 offset in offsets)
+            {
+                text.Draw(behind, node.Local with { X = node.Local.X + offset.X, Y = node.Local.Y + offset.Y }, node.ToScreen);
+            }
+        }
+
         text.Draw(block, node.Local, node.ToScreen);
     }
 

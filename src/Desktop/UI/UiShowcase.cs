@@ -30,6 +30,7 @@ public static class UiShowcase
         Text title = UiFactory.CreateText(panel.Transform, "Title", "Strike Wing — controls", 30, TextAnchor.MiddleLeft, new Vector2(420f, 44f));
         title.Color = Color.White;
         title.FontStyle = FontStyle.Bold;
+        title.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(1.5f, 1.5f);
         Place(title.RectTransform, 20f, 16f);
 
         Text count = UiFactory.CreateText(panel.Transform, "Shots", "Shots fired: 0", 22, TextAnchor.MiddleLeft, new Vector2(200f, 40f));

@@ -98,6 +98,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         if (eventData.Button == PointerButton.Left && IsInteractable())
         {
             Focus();
+            PlaceCaret(eventData.Position, eventData.EventSystem.TextMeasurer);
         }
     }
 
@@ -178,6 +179,34 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     }
 
     private static readonly Key[] EditKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
+
+    // The caret goes to the character boundary nearest the pointer (single-line fields).
+    private void PlaceCaret(System.Numerics.Vector2 screenPoint, ITextMeasurer measurer)
+    {
+        if (TextComponent is not { IsDestroyed: false } label || !label.RectTransform.TryScreenToLocal(screenPoint, out System.Numerics.Vector2 local))
+        {
+            return;
+        }
+
+        string shown = DisplayText;
+        float size = label.FontSize;
+        float lineHeight = measurer.LineHeight(size) * label.LineSpacing;
+        float start = TextLayout.LineOrigin(label.RectTransform.Rect, label.Alignment, measurer.MeasureWidth(shown, size), 0, 1, lineHeight).X;
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= shown.Length; i++)
+        {
+            float distance = MathF.Abs(start + measurer.MeasureWidth(shown.AsSpan(0, i), size) - local.X);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+
+        caret = best;
+        blinkStart = Time.UnscaledTime;
+    }
 
     private void Focus()
     {

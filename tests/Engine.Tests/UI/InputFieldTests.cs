@@ -48,11 +48,19 @@ public class InputFieldTests
         Assert.Equal("Ace", field.Text);
         Assert.Equal(["Ace"], ends);
 
-        Focus(ui, field);
-        Type(ui, "!");
+        // A click puts the caret at the nearest character boundary: before the "c" of "Ace".
+        StrikeWing.Engine.Mathematics.Rect label = field.TextComponent!.RectTransform.ScreenRect;
+        float glyph = field.TextComponent.FontSize * 0.55f;
+        ui.ClickAt(new System.Numerics.Vector2(label.X + (1.8f * glyph), label.Center.Y));
+        Assert.Equal(2, field.CaretPosition);
+        Type(ui, "r");
+        Assert.Equal("Acre", field.Text);
+        Press(ui, Key.End);
+        Press(ui, Key.Backspace);
+        Type(ui, "e!");
         ui.ClickAt(new System.Numerics.Vector2(1000, 600));
         Assert.False(field.IsFocused);
-        Assert.Equal(["Ace", "Ace!"], ends);
+        Assert.Equal(["Ace", "Acre!"], ends);
     }
 
     [Theory]
