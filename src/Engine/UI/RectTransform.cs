@@ -11,7 +11,9 @@ namespace StrikeWing.Engine.UI;
 /// rectangle; <see cref="AnchoredPosition"/> moves the pivot away from the anchor point and
 /// <see cref="SizeDelta"/> is the size beyond what the anchors span. Lengths are canvas units,
 /// which the root canvas scales to window pixels. The object's transform adds its z rotation
-/// (positive turns counter-clockwise on screen, about the pivot) and its x/y scale.
+/// (positive turns counter-clockwise on screen, about the pivot) and its x/y scale; its position is
+/// not used, so widgets move through <see cref="AnchoredPosition"/>, <see cref="LocalPosition"/>
+/// (zero: on the parent's pivot) or <see cref="Position"/> (window pixels).
 /// </summary>
 public sealed class RectTransform : Component
 {

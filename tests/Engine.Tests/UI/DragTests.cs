@@ -60,6 +60,32 @@ public class DragTests
     }
 
     [Fact]
+    public void A_second_finger_drags_the_stick_while_the_mouse_clicks_a_button()
+    {
+        using var ui = new UiWorld();
+        Canvas canvas = ui.Canvas();
+        Stick stick = ui.Box(canvas.Transform, "stick", 0, 400, 300, 300).GameObject.AddComponent<Stick>();
+        stick.NoThreshold = true;
+        int fired = 0;
+        Button fire = UiFactory.CreateButton(canvas.Transform, "Fire", "Fire", new Vector2(150, 150));
+        fire.RectTransform.AnchorAt(Vector2.One, new Vector2(150, 150), new Vector2(-50, -50));
+        fire.OnClick.AddListener(() => fired++);
+
+        List<Vector2> fingers = ui.World.Input.Next.ExtraTouches;
+        fingers.Add(new Vector2(150, 550));
+        ui.Frame(new Vector2(1150, 590), false);
+        fingers[0] = new Vector2(180, 550);
+        ui.Frame(new Vector2(1150, 590), true);
+        fingers[0] = new Vector2(200, 520);
+        ui.Frame(new Vector2(1150, 590), false);
+        fingers.Clear();
+        ui.Frame(new Vector2(1150, 590), false);
+
+        Assert.Equal(1, fired);
+        Assert.Equal(["down", "begin@180", "drag@180", "drag@200", "up", "click", "end@200"], stick.Events);
+    }
+
+    [Fact]
     public void A_drag_taken_by_a_scroll_view_cancels_the_button_press()
     {
         using var ui = new UiWorld();
