@@ -20,7 +20,7 @@ public sealed class Camera : Component
     private static Camera? current;
 
     private static readonly Dictionary<Type, bool> EffectTypes = [];
-    private readonly List<Component> effects = [];
+    private List<Component> effects = [];
 
     public float FieldOfView { get; set; } = 60f;
 
@@ -285,6 +285,12 @@ public sealed class Camera : Component
 
             input = output;
         }
+    }
+
+    protected override void OnCloned(Component template)
+    {
+        base.OnCloned(template);
+        effects = [];
     }
 
     /// <summary>True for component types that override OnRenderImage (found once per type).</summary>
