@@ -91,7 +91,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public virtual void OnDeselect(BaseEventData eventData) => HasSelection = false;
 
-    internal Color StateTint(Graphic graphic) => ReferenceEquals(graphic, targetGraphic) ? Colors.For(CurrentState) : Color.White;
+    // A switched-off widget leaves its graphic in the normal colours (only Interactable greys it out).
+    internal Color StateTint(Graphic graphic) =>
+        !ReferenceEquals(graphic, targetGraphic) ? Color.White
+        : Enabled ? Colors.For(CurrentState)
+        : Colors.For(SelectionState.Normal);
 
     protected override void OnDisable()
     {

@@ -61,6 +61,11 @@ public class ButtonTests
         next.Interactable = false;
         Assert.Equal(SelectionState.Disabled, next.CurrentState);
         Assert.Equal(UiFactory.ControlColor * next.Colors.DisabledColor, next.TargetGraphic!.DrawColor);
+
+        // Switching the button component off stops clicks but does not grey it.
+        next.Interactable = true;
+        next.Enabled = false;
+        Assert.Equal(UiFactory.ControlColor * next.Colors.NormalColor, next.TargetGraphic.DrawColor);
     }
 
     [Fact]
