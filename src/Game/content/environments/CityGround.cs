@@ -55,7 +55,10 @@ public static class CityGround
             Vector2 a = from + (along * (length * i / pieces));
             Vector2 b = from + (along * (length * (i + 1) / pieces));
             Vector2 mid = (a + b) * 0.5f;
-            if (Vector2.Distance(mid, centre) < CityPlan.SquareRadius - 10f || ground.Height(mid.X, mid.Y) < water)
+            float h = ground.Height(mid.X, mid.Y);
+            // Streets stay on the city's own flat ground: not in the square, the water or up the hillsides.
+            if (Vector2.Distance(mid, centre) < CityPlan.SquareRadius - 10f || h < water ||
+                MathF.Abs(h - ground.Height(centre.X, centre.Y)) > 20f || MathF.Abs(ground.Height(a.X, a.Y) - ground.Height(b.X, b.Y)) > 6f)
             {
                 continue;
             }

@@ -46,7 +46,8 @@ public static class CityPlan
                 }
 
                 float y = MinGround(ground, x, z);
-                if (y < ((ground.WaterLevel ?? -1000f) + 2f) || ground.Height(x, z) - y > 8f)
+                // Only on the city's own ground: dry, level, and not up the hills around it.
+                if (y < ((ground.WaterLevel ?? -1000f) + 2f) || ground.Height(x, z) - y > 8f || MathF.Abs(y - ground.Height(centre.X, centre.Y)) > 25f)
                 {
                     continue;
                 }
