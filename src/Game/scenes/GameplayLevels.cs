@@ -66,11 +66,14 @@ public static class GameplayLevels
     private static int Kills(IEnumerable<ContentEntry> entries) =>
         entries.Where(e => ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
 
-    /// <summary>Where a target of an area stands: on the ground or the water, and on the peaks in the mountains.</summary>
+    /// <summary>
+    /// Where a target of an area stands: on the ground or the water, and in the mountains and the city on
+    /// whatever is highest there (a peak, a roof), so no target is buried inside a building or a rock.
+    /// </summary>
     public static Vector3 TargetPosition(int environment, string area, int index, int count)
     {
         Vector3 slot = LevelAreas.Slot(area, index, count);
-        float surface = EnvironmentTerrain.SurfaceHeight(environment, slot.X, slot.Z, includeAreas: area == "mountain");
+        float surface = EnvironmentTerrain.SurfaceHeight(environment, slot.X, slot.Z, includeAreas: area is "mountain" or "city");
         return new Vector3(slot.X, surface + (TargetSize.Y / 2f), slot.Z);
     }
 
