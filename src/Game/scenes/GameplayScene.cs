@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
@@ -31,6 +32,7 @@ public static class GameplayScene
         yield return 0.05f;
 
         GameplayCanvas.Build(scene, gm, lm);
+        BuildSound(scene, gm, lm);
         yield return 0.2f;
 
         GameplayJets.Build(scene, lm);
@@ -55,4 +57,28 @@ public static class GameplayScene
     }
 
     private static void BuildCamera(Scene scene, LevelManager lm) => FlightRig.BuildCameras(scene, lm);
+
+    private static void BuildSound(Scene scene, GameManager gm, LevelManager lm)
+    {
+        GameObject music = scene.CreateObject("Music");
+        AudioSource loop = music.AddComponent<AudioSource>();
+        loop.Clip = GameplaySounds.Music();
+        loop.Loop = true;
+        loop.Volume = 0.6f;
+        gm.Music = music;
+        gm.bgmusic = loop;
+
+        GameObject jingles = scene.CreateObject("Jingles");
+        gm.completemusic = Jingle(jingles, GameplaySounds.Win());
+        gm.failmusic = Jingle(jingles, GameplaySounds.Fail());
+        lm.BossAlertSound = Jingle(jingles, GameplaySounds.BossAlert());
+    }
+
+    private static AudioSource Jingle(GameObject holder, AudioClip clip)
+    {
+        AudioSource source = holder.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.PlayOnAwake = false;
+        return source;
+    }
 }

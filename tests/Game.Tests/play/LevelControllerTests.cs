@@ -55,6 +55,21 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
+    public void A_win_stops_the_music_and_plays_its_jingle_a_moment_later()
+    {
+        using var level = LevelGame.Start(2);
+        level.Confirm();
+        level.Gm.LevelComplete();
+        level.Game.RunFor(1.3f);
+        Assert.False(level.Gm.bgmusic!.Enabled);
+        Assert.Equal(0, level.Gm.completemusic!.PlayCount);
+
+        level.Game.RunFor(0.4f);
+        Assert.Equal(1, level.Gm.completemusic.PlayCount);
+        Assert.Equal(0, level.Gm.failmusic!.PlayCount);
+    }
+
+    [Fact]
     public void The_reward_is_paid_once_on_Next_and_the_next_level_loads()
     {
         using var level = LevelGame.Start(2, p => p.SetInt("score", 100));
