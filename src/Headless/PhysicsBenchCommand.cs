@@ -19,10 +19,11 @@ public static class PhysicsBenchCommand
         var aircraft = new Option<int>("--aircraft") { Description = "Aircraft bodies flying", DefaultValueFactory = _ => 40 };
         var projectiles = new Option<int>("--projectiles") { Description = "Fast shots sweeping their path", DefaultValueFactory = _ => 200 };
         var steps = new Option<int>("--steps") { Description = "Measured physics steps", DefaultValueFactory = _ => 3000 };
+        var threads = new Option<bool>("--multithreaded") { Description = "Step on the physics library's worker threads" };
         var bare = new Option<bool>("--bare") { Description = "Step the physics library directly, without our components" };
         var json = new Option<bool>("--json") { Description = "Print one JSON object" };
 
-        var command = new Command("physics", "Physics step benchmark") { aircraft, projectiles, steps, bare, json };
+        var command = new Command("physics", "Physics step benchmark") { aircraft, projectiles, steps, bare, threads, json };
         command.SetAction(parse =>
         {
             var options = new PhysicsBenchOptions
@@ -31,6 +32,7 @@ public static class PhysicsBenchCommand
                 Projectiles = Math.Max(0, parse.GetValue(projectiles)),
                 Steps = Math.Max(1, parse.GetValue(steps)),
                 Bare = parse.GetValue(bare),
+                MultiThreaded = parse.GetValue(threads),
             };
             PhysicsBenchResult result = PhysicsBenchmark.Run(options);
             Console.WriteLine(parse.GetValue(json) ? ToJson(result) : ToText(result));
@@ -54,6 +56,7 @@ public static class PhysicsBenchCommand
             },
             ["frame_us_median"] = Math.Round(result.MedianFrameMicroseconds, 1),
             ["alloc_bytes_per_step"] = Math.Round(result.AllocatedBytesPerStep, 1),
+            ["physics_own_alloc_bytes_per_step"] = Math.Round(result.OwnAllocatedBytesPerStep, 1),
             ["terrain_build_ms"] = Math.Round(result.TerrainBuildMilliseconds, 1),
             ["projectile_hits"] = result.ProjectileHits,
             ["trigger_entries"] = result.TriggerEntries,

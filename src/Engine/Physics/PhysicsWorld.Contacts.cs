@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> candidates = [];
     private const int DirectTriggerTests = 32;
     private int stepStamp;
+    private long hookAllocated;
 
     /// <summary>Marks a pair as touching in this step; a new pair is reported as entering, a known one as staying.</summary>
     private ContactPair Touch(Collider a, Collider b, bool trigger, bool quiet)
@@ -334,7 +335,14 @@ public sealed partial class PhysicsWorld
         dispatching.Clear();
     }
 
-    private static void Dispatch(ContactPair pair, CollisionPhase phase, Collider receiver, Collider other, Collision about)
+    private void Dispatch(ContactPair pair, CollisionPhase phase, Collider receiver, Collider other, Collision about)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DispatchTo(pair, phase, receiver, other, about);
+        hookAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static void DispatchTo(ContactPair pair, CollisionPhase phase, Collider receiver, Collider other, Collision about)
     {
         if (receiver.IsDestroyed)
         {

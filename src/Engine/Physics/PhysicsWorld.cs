@@ -67,6 +67,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Time the last physics step took, callbacks included, in microseconds (for the frame overlay).</summary>
     public double LastStepMicroseconds { get; private set; }
 
+    /// <summary>Bytes the last step allocated itself, not counting what the collision and trigger hooks allocated.</summary>
+    public long LastStepOwnAllocatedBytes { get; private set; }
+
     public int BodyCount => movingLinks.Count;
 
     public int ColliderCount => colliders.Count;
@@ -128,7 +131,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
 
         long started = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        hookAllocated = 0;
         Step(fixedDeltaTime);
+        LastStepOwnAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated - hookAllocated;
         LastStepMicroseconds = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
     }
 

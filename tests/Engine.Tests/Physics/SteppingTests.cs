@@ -56,6 +56,30 @@ public sealed class SteppingTests
     }
 
     [Fact]
+    public void A_resting_body_falls_asleep_keeps_its_contact_quietly_and_wakes_when_pushed()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        GameObject box = f.Box("box", new Vector3(0f, 0.5f, 0f), Vector3.One, body: true);
+        CallbackLog log = box.AddComponent<CallbackLog>();
+        Rigidbody rb = box.GetComponent<Rigidbody>()!;
+
+        f.Steps(150);
+        Assert.True(rb.IsSleeping());
+        int stays = log.Count("CollisionStay");
+        f.Steps(20);
+        Assert.Equal(stays, log.Count("CollisionStay"));
+        Assert.Equal(0, log.Count("CollisionExit"));
+
+        rb.AddForce(new Vector3(0f, 6f, 0f), ForceMode.VelocityChange);
+        f.Steps();
+        Assert.False(rb.IsSleeping());
+        f.Steps(10);
+        Assert.Equal(1, log.Count("CollisionExit", "ground"));
+        Assert.Equal(1, log.Count("CollisionEnter", "ground"));
+    }
+
+    [Fact]
     public void Teleporting_a_body_by_its_transform_or_its_position_moves_it_without_a_sweep()
     {
         using var f = new PhysicsFixture();

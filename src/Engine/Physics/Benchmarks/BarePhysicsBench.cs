@@ -154,7 +154,7 @@ internal sealed class BarePhysicsBench : IDisposable
             shotFrom[i] = shots[i].Position;
         }
 
-        world.Step(dt, false);
+        world.Step(dt, options.MultiThreaded);
         SweepShots(dt);
         QueryGates();
         ShotsThroughGates();

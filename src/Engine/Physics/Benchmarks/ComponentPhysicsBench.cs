@@ -18,6 +18,7 @@ internal sealed class ComponentPhysicsBench : IDisposable
 
     public PhysicsBenchResult Run()
     {
+        world.Physics.MultiThreaded = options.MultiThreaded;
         double terrainMilliseconds = Build();
         var timer = new StepTimer(options.Steps);
         var frameTimer = new StepTimer(options.Steps);
@@ -30,12 +31,14 @@ internal sealed class ComponentPhysicsBench : IDisposable
         long entriesBefore = counters.TriggerEntries;
         frameTimer.BeginMeasuring();
         var samples = new double[options.Steps];
+        long ownAllocated = 0;
         for (int i = 0; i < options.Steps; i++)
         {
             frameTimer.Start();
             world.Step(BenchLayout.FixedStep);
             frameTimer.Stop();
             samples[i] = world.Physics.LastStepMicroseconds;
+            ownAllocated += world.Physics.LastStepOwnAllocatedBytes;
         }
 
         PhysicsBenchResult frames = frameTimer.Result("components", terrainMilliseconds, counters.Hits - hitsBefore, counters.TriggerEntries - entriesBefore);
@@ -46,6 +49,7 @@ internal sealed class ComponentPhysicsBench : IDisposable
             P99StepMicroseconds = samples[Math.Min(samples.Length - 1, (int)(samples.Length * 0.99))],
             MeanStepMicroseconds = samples.Average(),
             MedianFrameMicroseconds = frames.MedianStepMicroseconds,
+            OwnAllocatedBytesPerStep = (double)ownAllocated / options.Steps,
         };
     }
 

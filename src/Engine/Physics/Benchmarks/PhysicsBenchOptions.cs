@@ -14,6 +14,9 @@ public sealed record PhysicsBenchOptions
 
     public int TerrainSamples { get; init; } = 256;
 
+    /// <summary>Step on the library's worker threads (not bit-for-bit repeatable).</summary>
+    public bool MultiThreaded { get; init; }
+
     /// <summary>Step the library directly, without our components (the yardstick for our layer's cost).</summary>
     public bool Bare { get; init; }
 }
