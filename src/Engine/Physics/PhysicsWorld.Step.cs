@@ -63,6 +63,13 @@ public sealed partial class PhysicsWorld
             }
 
             Collider c = link.Colliders[0];
+            if (!IsFinitePose(t))
+            {
+                RefusePose(t, link.Jitter.Position.ToNumerics(), link.Jitter.Orientation.ToNumerics());
+                link.TransformVersion = t.Version;
+                continue;
+            }
+
             if (t.LossyScale != c.BuiltScale)
             {
                 ColliderChanged(c);
@@ -77,9 +84,20 @@ public sealed partial class PhysicsWorld
         foreach (BodyLink link in movingLinks)
         {
             Transform t = link.Owner;
-            if (t.Version != link.TransformVersion)
+            if (t.Version == link.TransformVersion)
+            {
+                continue;
+            }
+
+            if (IsFinitePose(t))
             {
                 Teleport(link, t.Position, t.Rotation);
+            }
+            else
+            {
+                (Vector3 position, Quaternion rotation) = link.OwnerPose();
+                RefusePose(t, position, rotation);
+                link.TransformVersion = t.Version;
             }
         }
     }
@@ -380,6 +398,20 @@ public sealed partial class PhysicsWorld
                 link.TransformVersion = link.Owner.Version;
             }
         }
+    }
+
+    private static bool IsFinitePose(Transform t)
+    {
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        return float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(q.X + q.Y + q.Z + q.W);
+    }
+
+    /// <summary>A transform moved to a position that is not a number goes back to where physics has it.</summary>
+    private void RefusePose(Transform t, Vector3 position, Quaternion rotation)
+    {
+        World.Log.Warning($"{t.GameObject.Name}: position {t.Position} is not a finite value; it stays where physics had it");
+        t.SetPositionAndRotation(position, rotation);
     }
 
     private static Vector3 VelocityOf(Collider c) =>

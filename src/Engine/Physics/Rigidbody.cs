@@ -117,6 +117,11 @@ public sealed class Rigidbody : Component
         get => Link is null ? velocity : Link.Jitter.Velocity.ToNumerics();
         set
         {
+            if (!Accept(value, nameof(Velocity)))
+            {
+                return;
+            }
+
             velocity = value;
             if (Link is not null && Link.Jitter.MotionType != MotionType.Static)
             {
@@ -132,6 +137,11 @@ public sealed class Rigidbody : Component
         get => Link is null ? angularVelocity : Link.Jitter.AngularVelocity.ToNumerics();
         set
         {
+            if (!Accept(value, nameof(AngularVelocity)))
+            {
+                return;
+            }
+
             angularVelocity = value;
             if (Link is not null && Link.Jitter.MotionType != MotionType.Static)
             {
@@ -181,6 +191,11 @@ public sealed class Rigidbody : Component
     /// <summary>Moves a kinematic body to <paramref name="position"/> over the next step (pushing what is in the way); teleports others.</summary>
     public void MovePosition(Vector3 position)
     {
+        if (!Accept(position, nameof(MovePosition)))
+        {
+            return;
+        }
+
         if (isKinematic && Link is not null)
         {
             MoveTargetRotation = HasMoveTarget ? MoveTargetRotation : Rotation;
@@ -195,6 +210,11 @@ public sealed class Rigidbody : Component
     /// <summary>Turns a kinematic body to <paramref name="rotation"/> over the next step; teleports others.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!Accept(rotation, nameof(MoveRotation)))
+        {
+            return;
+        }
+
         if (isKinematic && Link is not null)
         {
             MoveTargetPosition = HasMoveTarget ? MoveTargetPosition : Position;
@@ -334,6 +354,11 @@ public sealed class Rigidbody : Component
 
     private void Teleport(Vector3 position, Quaternion rotation)
     {
+        if (!Accept(position, nameof(Position)) || !Accept(rotation, nameof(Rotation)))
+        {
+            return;
+        }
+
         if (Link is null)
         {
             Transform.SetPositionAndRotation(position, rotation);
@@ -359,6 +384,37 @@ public sealed class Rigidbody : Component
         JVector local = JVector.ConjugatedTransform(torque.ToJ(), q);
         JVector turned = JVector.Transform(local, Link.Jitter.InverseInertia);
         return JVector.Transform(turned, q).ToNumerics();
+    }
+
+    /// <summary>A value that is not a number would poison the whole physics step, so it is refused with a warning.</summary>
+    private bool Accept(Vector3 value, string what)
+    {
+        if (IsFinite(value))
+        {
+            return true;
+        }
+
+        Warn(what, value.ToString());
+        return false;
+    }
+
+    private bool Accept(Quaternion value, string what)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W) && value.LengthSquared() > 1e-12f)
+        {
+            return true;
+        }
+
+        Warn(what, value.ToString());
+        return false;
+    }
+
+    private void Warn(string what, string value)
+    {
+        if (!IsDestroyed && GameObjectOrNull is GameObject obj)
+        {
+            obj.World.Log.Warning($"{obj.Name}: rigid body {what} {value} refused (not a finite value)");
+        }
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -80,6 +80,32 @@ public sealed class SteppingTests
     }
 
     [Fact]
+    public void Values_that_are_not_numbers_are_refused_and_physics_goes_on()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        GameObject ball = f.Ball("ball", new Vector3(0f, 2f, 0f));
+        GameObject wall = f.Box("wall", new Vector3(5f, 1f, 0f), Vector3.One);
+        Rigidbody rb = ball.GetComponent<Rigidbody>()!;
+        f.Steps(5);
+
+        rb.Velocity = new Vector3(float.NaN, 0f, 0f);
+        rb.Position = new Vector3(0f, float.PositiveInfinity, 0f);
+        rb.AddForce(new Vector3(float.NaN, 1f, 1f));
+        wall.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        f.Steps();
+        ball.Transform.Position = new Vector3(float.NaN, 1f, 1f);
+        f.Steps(60);
+
+        Assert.Equal(0, f.World.ExceptionCount);
+        Assert.True(f.World.Log.WarningCount >= 4);
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.Equal(new Vector3(5f, 1f, 0f), wall.Transform.Position);
+        Assert.True(f.Physics.Raycast(new Vector3(5f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal("wall", hit.GameObject.Name);
+    }
+
+    [Fact]
     public void Teleporting_a_body_by_its_transform_or_its_position_moves_it_without_a_sweep()
     {
         using var f = new PhysicsFixture();
