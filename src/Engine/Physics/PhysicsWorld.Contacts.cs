@@ -179,7 +179,10 @@ public sealed partial class PhysicsWorld
 
                 foreach (RigidBodyShape shape in c.Shapes)
                 {
+                    // The whole path of the step counts: a fast body that crossed a thin trigger has been in it.
                     JBoundingBox box = BoxOf(link, shape);
+                    shape.CalculateBoundingBox(link.Jitter.Orientation, link.StepStart, out JBoundingBox before);
+                    box = JBoundingBox.CreateMerged(box, before);
                     if (triggers.Count <= DirectTriggerTests)
                     {
                         // A few triggers: test their boxes directly rather than walk the whole tree.
@@ -189,7 +192,7 @@ public sealed partial class PhysicsWorld
                             {
                                 if (triggerShape.RigidBody is not null && !JBoundingBox.Disjoint(box, BoxOf(trigger.Link!, triggerShape)))
                                 {
-                                    TestTriggerCandidate(c, link, shape, triggerShape, onlyTriggers: true);
+                                    TestTriggerCandidate(c, link, shape, triggerShape, onlyTriggers: true, crossed: true);
                                 }
                             }
                         }
@@ -201,14 +204,14 @@ public sealed partial class PhysicsWorld
                     jitter.DynamicTree.Query(candidates, box);
                     foreach (IDynamicTreeProxy proxy in candidates)
                     {
-                        TestTriggerCandidate(c, link, shape, proxy, onlyTriggers: true);
+                        TestTriggerCandidate(c, link, shape, proxy, onlyTriggers: true, crossed: true);
                     }
                 }
             }
         }
     }
 
-    private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers)
+    private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers, bool crossed = false)
     {
         if (proxy is not RigidBodyShape otherShape || otherShape.RigidBody is not RigidBody otherBody || otherBody == link.Jitter)
         {
@@ -241,6 +244,17 @@ public sealed partial class PhysicsWorld
         if (NarrowPhase.Overlap(shape, otherShape, qa, qb, pa, pb))
         {
             Touch(self, other, trigger: true, quiet: false);
+            return;
+        }
+
+        if (crossed)
+        {
+            JVector from = link.StepStart;
+            JVector path = pa - from;
+            if (path.LengthSquared() > 1e-12f && otherShape.RayCast(from, path, out _, out float lambda) && lambda <= 1f)
+            {
+                Touch(self, other, trigger: true, quiet: false);
+            }
         }
     }
 

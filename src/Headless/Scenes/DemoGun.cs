@@ -8,7 +8,7 @@ namespace StrikeWing.Headless.Scenes;
 public sealed class DemoGun : Component
 {
     private const float Speed = 1500f;
-    private float nextShot;
+    private float nextShot = 2.5f; // once the boxes have landed, so no box falls into the line of fire
     private int fired;
 
     public DemoReferee? Referee { get; set; }

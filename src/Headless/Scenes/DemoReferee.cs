@@ -41,7 +41,7 @@ public sealed class DemoReferee : Component
                 Landed.Add(self.Name);
             }
 
-            if (hook == "OnTriggerEnter" && other.Name == "landing zone")
+            if (hook == "OnTriggerEnter" && other.Name == "landing zone" && self.Name.StartsWith("box", StringComparison.Ordinal))
             {
                 InZone.Add(self.Name);
             }

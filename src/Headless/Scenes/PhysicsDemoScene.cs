@@ -57,7 +57,7 @@ public static class PhysicsDemoScene
         Watch(wall, referee);
 
         GameObject gun = scene.CreateObject("gun");
-        gun.Transform.Position = new Vector3(-10f, 5f, 0f);
+        gun.Transform.Position = new Vector3(-15f, 6f, 0f);
         DemoGun firing = gun.AddComponent<DemoGun>();
         firing.Referee = referee;
         firing.Shots = Shots;

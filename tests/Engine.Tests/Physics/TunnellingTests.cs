@@ -66,6 +66,26 @@ public sealed class TunnellingTests
         }
     }
 
+    [Theory]
+    [InlineData(500f)]
+    [InlineData(1500f)]
+    public void A_fast_shot_crossing_a_thin_trigger_is_reported_in_and_out_once(float speed)
+    {
+        using var f = new PhysicsFixture();
+        GameObject gate = f.Box("gate", new Vector3(7f, 0f, 0f), new Vector3(0.5f, 10f, 10f), trigger: true);
+        CallbackLog log = gate.AddComponent<CallbackLog>();
+        GameObject shot = f.Ball("shot", Vector3.Zero, radius: 0.05f);
+        Rigidbody rb = shot.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(speed, 0f, 0f);
+
+        f.Steps(5);
+
+        Assert.Equal(1, log.Count("TriggerEnter", "shot"));
+        Assert.Equal(1, log.Count("TriggerExit", "shot"));
+        Assert.True(shot.Transform.Position.X > 40f);
+    }
+
     private static float Ground(float x, float z) => 5f + MathF.Sin(x * 0.2f) + MathF.Cos(z * 0.3f);
 
     private static GameObject Terrain(PhysicsFixture f)
