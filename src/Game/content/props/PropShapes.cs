@@ -77,11 +77,12 @@ public static class PropShapes
 
             case PropKind.Rock:
             {
-                Vector4 stone = Vector4.Lerp(new Vector4(0.55f, 0.42f, 0.32f, 1f), new Vector4(0.62f, 0.5f, 0.38f, 1f), v);
-                Solids.Blob(full, p + new Vector3(0f, 2f * s, 0f), 6f * s, 8f * s, 5, stone, a);
+                Vector4 stone = Vector4.Lerp(new Vector4(0.62f, 0.46f, 0.34f, 1f), new Vector4(0.72f, 0.58f, 0.44f, 1f), v);
+                // Half buried, so boulders sit in the sand instead of balancing on it.
+                Solids.Blob(full, p + new Vector3(0f, 0.5f * s, 0f), 6f * s, 9f * s, 5, stone, a);
                 if (far is not null)
                 {
-                    Solids.Blob(far, p + new Vector3(0f, 2f * s, 0f), 6f * s, 8f * s, 3, stone, a);
+                    Solids.Blob(far, p + new Vector3(0f, 0.5f * s, 0f), 6f * s, 9f * s, 3, stone, a);
                 }
                 break;
             }

@@ -53,7 +53,7 @@ public sealed class DesertTerrain : TerrainShape
         float u = (x * MathF.Cos(WindAngle)) + (z * MathF.Sin(WindAngle));
         float warp = 2.4f * HashNoise.Fractal(x, z, 800f, 2, Seed + 1);
         float crest = 1f - MathF.Abs(MathF.Sin((u / 75f) + warp));
-        float dunes = 26f * MathF.Pow(crest, 1.6f) * (0.45f + (0.55f * ((HashNoise.Fractal(x, z, 1500f, 2, Seed + 2) + 1f) * 0.5f)));
+        float dunes = 42f * MathF.Pow(crest, 2.2f) * (0.45f + (0.55f * ((HashNoise.Fractal(x, z, 1500f, 2, Seed + 2) + 1f) * 0.5f)));
         float h = 30f + dunes + (28f * HashNoise.Fractal(x, z, 1400f, 3, Seed));
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
         h += Shaping.Smooth(2200f, 3100f, edge) * 90f * HashNoise.Ridged(x, z, 700f, 3, Seed + 3);
