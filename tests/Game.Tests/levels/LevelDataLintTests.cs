@@ -125,7 +125,7 @@ public sealed class LevelDataLintTests
     [Fact]
     public void The_tutorial_start_is_clear_of_the_ground_in_every_environment()
     {
-        System.Numerics.Vector3 p = scenes.GameplayJets.TutorialSpawn;
+        System.Numerics.Vector3 p = Game.scenes.GameplayJets.TutorialSpawn;
         for (int env = 0; env < EnvironmentTerrain.Count; env++)
         {
             Assert.True(p.Y > EnvironmentTerrain.SurfaceHeight(env, p.X, p.Z) + 50f, $"environment {env}");
