@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
 
 namespace StrikeWing.Engine.UI;
 
@@ -16,8 +17,8 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
-    /// <summary>The camera of a screen-space-camera or world canvas (a camera component).</summary>
-    public Component? WorldCamera { get; set; }
+    /// <summary>The camera of a screen-space-camera or world canvas.</summary>
+    public Camera? WorldCamera { get; set; }
 
     /// <summary>
     /// Menus opt in: the arrow keys, Tab and the pad's d-pad move the selection between this canvas's

@@ -77,4 +77,11 @@ public static class UiGeometry
         fraction = t;
         return true;
     }
+
+    /// <summary>
+    /// A camera's screen point (pixels from the bottom-left, as cameras give them) in window pixels from
+    /// the top-left, as the UI, the overlay and the pointer use them.
+    /// </summary>
+    public static Vector2 CameraToWindow(Vector3 cameraScreenPoint, float windowHeight) =>
+        new(cameraScreenPoint.X, windowHeight - cameraScreenPoint.Y);
 }
