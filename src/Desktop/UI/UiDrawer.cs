@@ -239,7 +239,18 @@ public sealed class UiDrawer : IUiDrawer
 
         if (command.Kind == GuiCommandKind.Texture && command.Texture is { IsDestroyed: false } texture)
         {
+            if (!command.AlphaBlend)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+            }
+
             images.DrawOverlayTexture(texture, command.Source, command.ScaleMode, command.Rect, command.Matrix, UiQuads.ToRaylib(command.Tint));
+            if (!command.AlphaBlend)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
         }
         else if (!string.IsNullOrEmpty(command.Text))
         {

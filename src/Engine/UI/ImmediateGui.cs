@@ -69,12 +69,13 @@ public sealed class ImmediateGui
         Add(GuiCommandKind.Box, rect, text, s, s.Background);
     }
 
-    public void DrawTexture(Rect rect, Texture? texture, ScaleMode scaleMode = ScaleMode.StretchToFill)
+    /// <summary>Draws a texture; without <paramref name="alphaBlend"/> it covers what is under it, its alpha ignored.</summary>
+    public void DrawTexture(Rect rect, Texture? texture, ScaleMode scaleMode = ScaleMode.StretchToFill, bool alphaBlend = true)
     {
         if (texture is not null && !texture.IsDestroyed)
         {
             var source = new Rect(0f, 0f, texture.Width, texture.Height);
-            commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, null, texture, source, GuiStyle.Label, Color * ContentColor, Color.Clear, Depth, Matrix, commands.Count, scaleMode));
+            commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, null, texture, source, GuiStyle.Label, Color * ContentColor, Color.Clear, Depth, Matrix, commands.Count, scaleMode, alphaBlend));
         }
     }
 
