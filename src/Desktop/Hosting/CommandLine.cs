@@ -11,14 +11,17 @@ public static class CommandLine
     public const string Usage =
         "usage: StrikeWing.Desktop [--size WxH] [--fullscreen] [--no-vsync] [--fps N] [--overlay] [--quality low|medium|high] " +
         "[--scene NAME] [--level N] [--data-dir DIR] [--seed X] [--screenshot-after SECONDS --screenshot PATH] " +
-        "[--quit-after SECONDS] [--quit-after-frames N] [--frame-stats PATH]\n" +
+        "[--quit-after SECONDS] [--quit-after-frames N] [--frame-stats PATH] [--hold KEY@FROM-TO]... [--click NAME@SECONDS]...\n" +
         "       StrikeWing.Desktop bench render [--bare] [--json] [--frames N]";
 
     private static readonly HashSet<string> ValueOptions =
     [
         "--size", "--fps", "--quality", "--scene", "--level", "--data-dir", "--seed",
-        "--screenshot-after", "--screenshot", "--quit-after", "--quit-after-frames", "--frame-stats",
+        "--screenshot-after", "--screenshot", "--quit-after", "--quit-after-frames", "--frame-stats", "--hold", "--click",
     ];
+
+    private static HostOptions WithOwnScript(HostOptions options) =>
+        ReferenceEquals(options.Script, ScriptedInput.None) ? options with { Script = new ScriptedInput() } : options;
 
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
     {
@@ -97,6 +100,26 @@ public static class CommandLine
                     break;
                 case "--scene":
                     options = options with { Scene = v };
+                    break;
+                case "--hold":
+                    if (!ScriptedInput.TryParseHold(v, out var hold))
+                    {
+                        error = $"--hold wants KEY@FROM-TO (seconds), not '{v}'";
+                        return false;
+                    }
+
+                    options = WithOwnScript(options);
+                    options.Script.Add(hold);
+                    break;
+                case "--click":
+                    if (!ScriptedInput.TryParseClick(v, out var click))
+                    {
+                        error = $"--click wants NAME@SECONDS, not '{v}'";
+                        return false;
+                    }
+
+                    options = WithOwnScript(options);
+                    options.Script.Add(click);
                     break;
                 case "--level":
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > 40)

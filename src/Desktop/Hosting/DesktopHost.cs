@@ -142,6 +142,7 @@ public sealed class DesktopHost
                 (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()),
                 (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
             input.Poll(world.Input, scale, Raylib.IsWindowFocused());
+            options.Script.Apply(world, run);
 
             Raylib.BeginDrawing();
             world.Step(dt);

@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>Quit after this many frames (tests use it to draw an exact number).</summary>
     public int? QuitAfterFrames { get; init; }
 
+    /// <summary>Keys held and buttons clicked at given seconds (for screenshots part way into play).</summary>
+    public ScriptedInput Script { get; init; } = ScriptedInput.None;
+
     /// <summary>Start with the F3 overlay shown.</summary>
     public bool Overlay { get; init; }
 

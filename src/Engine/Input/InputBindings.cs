@@ -19,8 +19,9 @@ public sealed class InputBindings
     /// </summary>
     public static InputBindings Defaults() => new(
         [
-            new AxisBinding(ControlNames.MouseX) { PadAxis = GamepadAxis.LeftX },
-            new AxisBinding(ControlNames.MouseY) { PadAxis = GamepadAxis.LeftY, FlippedByInvertPitch = true },
+            // The desktop host already gives the pad's sticks a radial dead zone; a second one here would eat fine movements.
+            new AxisBinding(ControlNames.MouseX) { PadAxis = GamepadAxis.LeftX, DeadZone = 0f },
+            new AxisBinding(ControlNames.MouseY) { PadAxis = GamepadAxis.LeftY, DeadZone = 0f, FlippedByInvertPitch = true },
             new AxisBinding(ControlNames.Bank) { PositiveKeys = [Key.D, Key.Right], NegativeKeys = [Key.A, Key.Left] },
             new AxisBinding(ControlNames.Pitch) { PositiveKeys = [Key.W, Key.Up], NegativeKeys = [Key.S, Key.Down], FlippedByInvertPitch = true },
             new AxisBinding(ControlNames.MouseScrollWheel) { MouseWheel = true, EaseInSeconds = 0f, EaseOutSeconds = 0f },

@@ -154,18 +154,21 @@ public sealed class Rigidbody : Component
     /// <summary>The body's position as physics sees it; setting it teleports the body.</summary>
     public Vector3 Position
     {
-        get => Link is null ? Transform.Position : Link.OwnerPose().Position;
+        get => Link is null || MovedByCode ? Transform.Position : Link.OwnerPose().Position;
         set => Teleport(value, Rotation);
     }
 
     /// <summary>The body's rotation as physics sees it; setting it teleports the body.</summary>
     public Quaternion Rotation
     {
-        get => Link is null ? Transform.Rotation : Link.OwnerPose().Rotation;
+        get => Link is null || MovedByCode ? Transform.Rotation : Link.OwnerPose().Rotation;
         set => Teleport(Position, value);
     }
 
     internal BodyLink? Link { get; set; }
+
+    /// <summary>Code moved the object since physics last saw it (the next step takes the new place); until then that place is the body's.</summary>
+    private bool MovedByCode => Link is not null && Transform.Version != Link.TransformVersion;
 
     /// <summary>Velocity change summed from forces since the last step.</summary>
     internal Vector3 PendingLinear { get; set; }

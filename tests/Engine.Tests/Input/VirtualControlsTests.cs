@@ -132,6 +132,7 @@ public class VirtualControlsTests
     public void The_pad_stick_has_a_dead_zone_and_still_reaches_full_deflection(float raw, float expected)
     {
         using World world = Make();
+        world.Input.Controls.Bind(new InputBindings([new AxisBinding("Mouse X") { PadAxis = GamepadAxis.LeftX, DeadZone = 0.15f }], []));
         GamepadState pad = world.Input.Next.Gamepads[1];
         pad.Connected = true;
         pad[GamepadAxis.LeftX] = raw;

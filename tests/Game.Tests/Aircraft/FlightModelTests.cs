@@ -181,6 +181,23 @@ public class FlightModelTests
     }
 
     [Fact]
+    public void A_jet_placed_by_code_before_its_first_step_flies_on_from_there_in_the_new_heading()
+    {
+        using var w = new FlightWorld();
+        FlightSystem jet = w.AddAircraft(Vector3.Zero, Quaternion.Identity);
+        w.World.Time.TimeScale = 0f; // frozen behind the objective panel
+        w.Run(2);
+        jet.Transform.SetPositionAndRotation(new Vector3(0f, 150f, -1200f), Rotation.Euler(0f, 90f, 0f));
+        jet.ResetAttitude(); // whoever places a flying jet tells its flight model (the spawn does)
+        w.World.Time.TimeScale = 1f;
+        w.Run(10);
+
+        Rigidbody body = jet.GetComponent<Rigidbody>()!;
+        Assert.True(Vector3.Distance(new Vector3(6f, 150f, -1200f), body.Position) < 0.5f, $"at {body.Position}");
+        Assert.True(AngleBetween(Rotation.Euler(0f, 90f, 0f), body.Rotation) < 0.5f);
+    }
+
+    [Fact]
     public void Without_a_rigid_body_the_step_does_nothing()
     {
         using var w = new FlightWorld();

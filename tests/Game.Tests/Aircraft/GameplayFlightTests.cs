@@ -66,9 +66,15 @@ public class GameplayFlightTests
         using HeadlessGame game = StartLevel(2);
         var bot = new FlyBot();
         game.BeforeFrame += g => bot.BeforeFrame(g.World);
-        game.RunFor(20f);
         FlightSystem jet = FlightSystem.instance!;
-        Assert.NotNull(bot.Centre);
+        float FromCentre()
+        {
+            Vector3 p = jet.Transform.Position, c = bot.Centre ?? p;
+            return Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(c.X, c.Z));
+        }
+
+        game.RunUntil(() => bot.Centre is not null && FromCentre() < 900f, 90f, "the jet to reach its circle round the battle area");
+        game.RunFor(15f);
         Vector3 centre = bot.Centre!.Value;
         float turned = 0f;
         Vector3 lastForward = jet.Transform.Forward;
