@@ -66,7 +66,9 @@ public sealed class EnvironmentSceneTests
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     [InlineData(3)]
     public void Aircraft_meet_solid_scenery_where_the_height_query_says(int environment)
     {
@@ -87,6 +89,20 @@ public sealed class EnvironmentSceneTests
             // The collision ground is coarser than the drawn one, so allow it some units either way on steep ridges.
             Assert.InRange(hit.Point.Y, expected - 20f, expected + 20f);
         }
+    }
+
+    [Theory]
+    [InlineData("sea", 700f, -1550f)]
+    [InlineData("desert", -460f, 100f)]
+    public void The_carrier_deck_and_the_runway_are_landing_ground(string name, float x, float z)
+    {
+        using var world = new World();
+        EnvironmentScenes.Register(world.Scenes.Catalog);
+        world.Scenes.LoadScene(name);
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.True(world.Physics.Raycast(new Vector3(x, 500f, z), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(SceneryTags.Airport, hit.GameObject.Tag);
     }
 
     [Theory]
