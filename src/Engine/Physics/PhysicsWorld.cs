@@ -138,7 +138,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         LastStepMicroseconds = Stopwatch.GetElapsedTime(started).TotalMicroseconds;
     }
 
-    void IEngineSystem.OnLateFrame()
+    // Interpolated poses go on right after the fixed steps, so Update and LateUpdate (a following camera) see the
+    // drawn pose; the physics pose comes back before the next frame's fixed steps.
+    void IEngineSystem.OnAfterFixedSteps()
     {
         if (!disposed)
         {

@@ -40,13 +40,15 @@ public sealed class SteppingTests
         rb.UseGravity = false;
         rb.Interpolation = RigidbodyInterpolation.Interpolate;
         rb.Velocity = new Vector3(10f, 0f, 0f);
-        float? seenInFixedStep = null;
+        float? seenInFixedStep = null, seenByCamera = null;
         ball.AddComponent<FixedProbe>().Seen = x => seenInFixedStep = x;
+        ball.AddComponent<LateProbe>().Seen = x => seenByCamera = x;
 
         f.World.Step(0.02f);  // one step: drawn at the last pose (alpha 0 → previous = 0, current = 0.2)
         float afterWhole = ball.Transform.Position.X;
         f.World.Step(0.01f);  // no step, half way to the next one
         float halfWay = ball.Transform.Position.X;
+        Assert.Equal(halfWay, seenByCamera!.Value, 5); // a following camera sees the drawn pose
         f.World.Step(0.01f);  // the next step sees the physics pose, not the drawn one
 
         Assert.Equal(0f, afterWhole, 4);
@@ -153,6 +155,13 @@ public sealed class SteppingTests
 
         f.Steps(150);
         return string.Join(";", bodies.Select(b => $"{b.Position.X:R},{b.Position.Y:R},{b.Position.Z:R},{b.Rotation.W:R}"));
+    }
+
+    private sealed class LateProbe : Component
+    {
+        public Action<float>? Seen { get; set; }
+
+        protected override void LateUpdate() => Seen?.Invoke(Transform.Position.X);
     }
 
     private sealed class FixedProbe : Component
