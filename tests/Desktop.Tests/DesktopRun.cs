@@ -21,25 +21,56 @@ internal sealed class DesktopRun : IDisposable
     public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll");
-        var all = new List<string> { exe, "--data-dir", DataDir };
+        var all = new List<string> { "dotnet", exe, "--data-dir", DataDir };
         all.AddRange(args);
+        return Start(timeout, all);
+    }
+
+    /// <summary>
+    /// Runs the game with a script of X input beside it (xdotool lines, run once the window is up), as a
+    /// player would click and type.
+    /// </summary>
+    public (int ExitCode, string Output) RunWithInput(TimeSpan timeout, string[] xdotoolSteps, params string[] args)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll");
+        string script = Path.Combine(DataDir, "play.sh");
+        var lines = new List<string>
+        {
+            "#!/usr/bin/env bash",
+            $"dotnet '{exe}' --data-dir '{DataDir}' {string.Join(' ', args.Select(static a => $"'{a}'"))} &",
+            "game=$!",
+            "for i in $(seq 1 100); do wid=$(xdotool search --name 'Strike Wing' 2>/dev/null | head -1); [ -n \"$wid\" ] && break; sleep 0.1; done",
+            "sleep 1",
+        };
+        lines.AddRange(xdotoolSteps);
+        lines.Add("wait $game");
+        File.WriteAllLines(script, lines);
+        return Start(timeout, ["bash", script]);
+    }
+
+    private (int ExitCode, string Output) Start(TimeSpan timeout, List<string> command)
+    {
         ProcessStartInfo info;
         if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
         {
             info = new ProcessStartInfo("xvfb-run");
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
+            {
+                info.ArgumentList.Add(a);
+            }
+
+            foreach (string a in command)
             {
                 info.ArgumentList.Add(a);
             }
         }
         else
         {
-            info = new ProcessStartInfo("dotnet");
-        }
-
-        foreach (string a in all)
-        {
-            info.ArgumentList.Add(a);
+            info = new ProcessStartInfo(command[0]);
+            foreach (string a in command.Skip(1))
+            {
+                info.ArgumentList.Add(a);
+            }
         }
 
         foreach ((string key, string value) in Environment)

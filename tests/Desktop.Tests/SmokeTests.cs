@@ -84,6 +84,30 @@ public class SmokeTests
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_click_and_the_host_keys_reach_the_game_through_the_real_window()
+    {
+        using var run = new DesktopRun();
+        string[] steps =
+        [
+            "xdotool windowactivate --sync $wid >/dev/null 2>&1; xdotool windowfocus $wid",
+            "sleep 0.3",
+            "xdotool key --window $wid F3",
+            "sleep 0.5",
+            // The Freeze button sits 30 px in from the bottom-right corner of the 1280x720 window.
+            "xdotool mousemove --window $wid 1150 660 click 1",
+            "sleep 0.5",
+            "xdotool key --window $wid F12",
+        ];
+        (int code, string output) = run.RunWithInput(Timeout, steps, "--scene", "Demo", "--quit-after", "6");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        string log = File.ReadAllText(run.LogFile);
+        Assert.Contains("debug overlay on", log, StringComparison.Ordinal);
+        Assert.Contains("demo: world frozen", log, StringComparison.Ordinal);
+        string shots = Path.Combine(run.DataDir, "data", "screenshots");
+        Assert.True(Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length == 1, $"F12 left no screenshot:\n{log}");
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "12")]

@@ -36,6 +36,7 @@ public static class DemoHud
         {
             bool frozen = world.Time.TimeScale == 0f;
             world.Time.TimeScale = frozen ? 1f : 0f;
+            world.Log.Info(frozen ? "demo: world resumed" : "demo: world frozen");
             if (freeze.GetComponentInChildren<Text>() is { } label)
             {
                 label.Value = frozen ? "Freeze" : "Resume";

@@ -113,7 +113,7 @@ public sealed class DesktopHost
     {
         using var renderer = new RaylibRenderer(world);
         using var audio = new RaylibAudio(world, audioReady);
-        var input = new DeviceInput(world.Log);
+        using var input = new DeviceInput(world.Log);
         var times = new FrameTimes();
         var overlay = new DebugOverlay(world, renderer.Stats, times) { Visible = options.Overlay };
         renderer.DrawTools += overlay.Draw;
@@ -137,11 +137,11 @@ public sealed class DesktopHost
             double run = now - start;
 
             UpdateScreen(world);
-            HandleHostKeys(overlay, paths, ref pendingShot);
             Vector2 scale = new(
                 (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()),
                 (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
             input.Poll(world.Input, scale, Raylib.IsWindowFocused());
+            HandleHostKeys(world, input, overlay, paths, ref pendingShot);
             options.Script.Apply(world, run);
 
             Raylib.BeginDrawing();
@@ -202,20 +202,21 @@ public sealed class DesktopHost
         world.Screen.SetMinimized(Raylib.IsWindowMinimized());
     }
 
-    private static void HandleHostKeys(DebugOverlay overlay, DataPaths paths, ref string? pendingShot)
+    private static void HandleHostKeys(World world, DeviceInput input, DebugOverlay overlay, DataPaths paths, ref string? pendingShot)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (input.WasPressed(KeyboardKey.F3))
         {
             overlay.Visible = !overlay.Visible;
+            world.Log.Info(overlay.Visible ? "debug overlay on" : "debug overlay off");
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.WasPressed(KeyboardKey.F12))
         {
             pendingShot = ScreenshotName(paths);
         }
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
         }

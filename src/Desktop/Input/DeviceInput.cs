@@ -12,8 +12,11 @@ namespace StrikeWing.Desktop.Input;
 /// Pads may come and go at any time: each arrival and departure is one log line. Mouse capture follows the
 /// game's request.
 /// </summary>
-public sealed class DeviceInput
+public sealed class DeviceInput : IDisposable
 {
+    private readonly ClickCatcher? clicks = ClickCatcher.TryOpen();
+    private readonly HashSet<KeyboardKey> tapped = [];
+    private readonly Dictionary<KeyboardKey, Key> keyOf = KeyMap.All.ToDictionary(static k => k.Raylib, static k => k.Key);
     private readonly Logger log;
     private readonly bool[] padConnected = new bool[InputFrame.MaxGamepads];
     private readonly StringBuilder typed = new();
@@ -40,10 +43,24 @@ public sealed class DeviceInput
             }
         }
 
-        next.MousePosition = Raylib.GetMousePosition() * mouseScale;
-        next.MouseButtons[0] = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
-        next.MouseButtons[1] = focused && Raylib.IsMouseButtonDown(MouseButton.Right);
-        next.MouseButtons[2] = focused && Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // A key tapped and let go between two frames still counts as down for this one.
+        tapped.Clear();
+        for (KeyboardKey k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            tapped.Add(k);
+            if (focused && keyOf.TryGetValue(k, out Key key))
+            {
+                next.KeysHeld.Add(key);
+            }
+        }
+
+        clicks?.Poll();
+        Vector2 mouse = Raylib.GetMousePosition();
+        bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        next.MousePosition = mouse * mouseScale;
+        next.MouseButtons[0] = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || (inside && clicks?.WasPressed(0) == true));
+        next.MouseButtons[1] = focused && (Raylib.IsMouseButtonDown(MouseButton.Right) || (inside && clicks?.WasPressed(1) == true));
+        next.MouseButtons[2] = focused && (Raylib.IsMouseButtonDown(MouseButton.Middle) || (inside && clicks?.WasPressed(2) == true));
         next.Wheel = Raylib.GetMouseWheelMove();
 
         typed.Clear();
@@ -75,6 +92,11 @@ public sealed class DeviceInput
             }
         }
     }
+
+    /// <summary>Whether the key went down since the last poll (even if it is already up again).</summary>
+    public bool WasPressed(KeyboardKey key) => tapped.Contains(key) || Raylib.IsKeyPressed(key);
+
+    public void Dispose() => clicks?.Dispose();
 
     private unsafe void PollPad(int i, GamepadState pad)
     {
