@@ -185,6 +185,9 @@ public sealed class UiDrawer : IUiDrawer
             case Text label:
                 DrawText(label, node, graphic.DrawColor);
                 break;
+            case UiParticleEffect effect:
+                images.Draw(effect, node.ToScreen, node.Alpha);
+                break;
             default:
                 return;
         }

@@ -60,6 +60,27 @@ internal sealed class UiImageDrawer
         DrawPart(local, toScreen, id, region, size, 0f, 0f, 1f, 1f, color);
     }
 
+    /// <summary>Each particle as its sprite, turned by its angle, around its position in the effect's units.</summary>
+    public void Draw(UiParticleEffect effect, Matrix3x2 toScreen, float alpha)
+    {
+        Sprite sprite = effect.Sprite is { Texture.IsDestroyed: false } s ? s : UiSprites.Circle;
+        uint texture = gpu(sprite.Texture).Id;
+        var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+        EngineRect region = sprite.Region;
+        foreach (UiParticle p in effect.Particles)
+        {
+            StrikeWing.Engine.Mathematics.Color c = effect.ColorOf(p);
+            if (c.A * alpha <= 0f)
+            {
+                continue;
+            }
+
+            Matrix3x2 m = Matrix3x2.CreateRotation(-p.Angle * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(p.Position) * toScreen;
+            float h = p.Size * 0.5f;
+            DrawPart(new EngineRect(-h, -h, p.Size, p.Size), m, texture, region, size, 0f, 0f, 1f, 1f, UiQuads.ToRaylib(c with { A = c.A * alpha }));
+        }
+    }
+
     /// <summary>A texture region drawn into a window rectangle as the overlay's scale modes ask.</summary>
     public void DrawOverlayTexture(Texture texture, EngineRect source, ScaleMode mode, EngineRect rect, Matrix3x2 toScreen, Color color)
     {

@@ -87,6 +87,30 @@ public static class UiShowcase
         marker.RectTransform.AnchorAt(new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(-80f, 80f));
         marker.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
+        // Coins burst from the fire button and fly into the shot counter.
+        UiParticleEffect coins = UiFactory.CreateRect(fire.Transform, "Coins").GameObject.AddComponent<UiParticleEffect>();
+        coins.RectTransform.Stretch();
+        coins.Colors = [new Color(1f, 0.84f, 0.2f), new Color(1f, 0.7f, 0.1f)];
+        coins.Gravity = Vector2.Zero;
+        coins.Burst = 14;
+        coins.Target = count.RectTransform;
+        fire.OnClick.AddListener(coins.Play);
+
+        Image rays = UiFactory.CreateImage(canvas.Transform, "Rays", new Color(1f, 1f, 1f, 0.15f), new Vector2(220f, 220f), UiSprites.RoundedBox);
+        rays.Type = ImageType.Sliced;
+        rays.RaycastTarget = false;
+        rays.RectTransform.AnchorAt(new Vector2(0.65f, 0.45f), new Vector2(220f, 220f));
+        rays.GameObject.AddComponent<ContinuousRotation>().Speed = -40f;
+
+        UiParticleEffect sparks = UiFactory.CreateRect(barBack.Transform, "Sparks").GameObject.AddComponent<UiParticleEffect>();
+        sparks.RectTransform.Stretch();
+        sparks.Colors = [new Color(0.6f, 1f, 0.6f), Color.White];
+        sparks.Burst = 0;
+        sparks.Rate = 40f;
+        sparks.Loop = true;
+        sparks.SizeRange = new Vector2(6f, 12f);
+        sparks.Play();
+
         ShowcaseMotion motion = canvas.GameObject.AddComponent<ShowcaseMotion>();
         motion.Cooldown = cooldown;
         motion.Bar = bar;
