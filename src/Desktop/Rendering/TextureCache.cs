@@ -41,13 +41,13 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             for (int y = 0; y < h; y++)
             {
-                Array.Copy(volume.Pixels, (x0(z, y)) * 4, strip, ((y * w * d) + (z * w)) * 4, w * 4);
+                Array.Copy(volume.Pixels, SliceRow(z, y) * 4, strip, ((y * w * d) + (z * w)) * 4, w * 4);
             }
         }
 
         return Upload(volume, strip, w * d, h, frame);
 
-        int x0(int z, int y) => (w * y) + (w * h * z);
+        int SliceRow(int z, int y) => (w * y) + (w * h * z);
     }
 
     public RlTexture2D Get(Texture texture, long frame) => texture switch
