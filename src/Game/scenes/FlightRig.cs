@@ -58,7 +58,7 @@ public static class FlightRig
         cockpit.AddComponent<AudioListener>().Enabled = false;
 
         GameObject handle = scene.CreateObject("ControlHandle", cockpit.Transform);
-        handle.Transform.LocalPosition = new Vector3(0f, -0.55f, 0.45f);
+        handle.Transform.LocalPosition = new Vector3(0.32f, -0.42f, 0.75f);
         handle.AddComponent<handleRotation>();
         MeshRenderer stick = handle.AddComponent<MeshRenderer>();
         stick.Mesh = Meshes.Merge(
@@ -170,14 +170,16 @@ public static class FlightRig
             missile.GameObject.AddComponent<HoldButton>().control = ControlNames.Fire1;
         }
 
-        Button gun = SceneUi.ButtonNamed(scene, "GunButton", fire, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(120f, 120f), "GUN");
+        // The gun sits left of the roll button, clear of the throttle.
+        GameObject flip = Child(controls, "FlipGroup");
+        Button gun = SceneUi.ButtonNamed(scene, "GunButton", flip, new Vector2(0f, 0.5f), new Vector2(-130f, 0f), new Vector2(110f, 110f), "GUN");
         gun.GameObject.AddComponent<HoldButton>().control = ControlNames.Fire4;
 
         GameObject throttle = Child(controls, "ThrottleGroup");
         Button faster = SceneUi.ButtonNamed(scene, "SpeedUpButton", throttle, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(100f, 64f), "+");
         faster.GameObject.AddComponent<increaseSped>();
         Hold(faster, speed, nameof(raceManager.clickIncreaseButton), nameof(raceManager.UNclickIncreaseButton));
-        Button slower = SceneUi.ButtonNamed(scene, "SlowDownButton", throttle, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(100f, 64f), "−");
+        Button slower = SceneUi.ButtonNamed(scene, "SlowDownButton", throttle, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(100f, 64f), "-");
         Hold(slower, speed, nameof(raceManager.clickDecreaseButton), nameof(raceManager.UNclickDecreaseButton));
 
         if (lm.camButton is { } cam)
