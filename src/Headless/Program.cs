@@ -1,5 +1,6 @@
 using System.CommandLine;
 using StrikeWing.Headless;
+using StrikeWing.Headless.Bench;
 using StrikeWing.Headless.Bots;
 
 FlyBot.Register();
@@ -7,7 +8,9 @@ FlyBot.Register();
 var root = new RootCommand("Strike Wing without a window: run scenes on a manual clock, for tests, bots and benchmarks");
 root.Subcommands.Add(RunCommand.Create());
 root.Subcommands.Add(ScenesCommand.Create());
-root.Subcommands.Add(PhysicsBenchCommand.CreateGroup());
+Command bench = PhysicsBenchCommand.CreateGroup();
+bench.Subcommands.Add(FlightBenchCommand.Create());
+root.Subcommands.Add(bench);
 
 ParseResult parse = root.Parse(args);
 if (parse.Errors.Count > 0)
