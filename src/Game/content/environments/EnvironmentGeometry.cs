@@ -21,6 +21,7 @@ public sealed class EnvironmentGeometry
         Layout = layout;
         PropChunks = Chunk("Props", layout.Props);
         CityChunks = Chunk("City", layout.CityProps);
+        Clouds = CloudChunks(layout);
         CityGround = environments.CityGround.Build(layout.CityCentre, layout.Terrain, layout.CityStyle);
         Mountains = [];
         foreach (Peak peak in layout.Peaks)
@@ -44,6 +45,9 @@ public sealed class EnvironmentGeometry
 
     public List<PropChunk> CityChunks { get; }
 
+    /// <summary>The clouds, merged per map square.</summary>
+    public List<ShapeBuilder> Clouds { get; }
+
     /// <summary>The city's paved square and streets.</summary>
     public ShapeBuilder CityGround { get; }
 
@@ -57,7 +61,7 @@ public sealed class EnvironmentGeometry
     /// <summary>Triangles of everything at full detail, all areas shown, water surfaces left out.</summary>
     public int NearTriangles =>
         PropChunks.Sum(c => c.Near.TriangleCount) + CityChunks.Sum(c => c.Near.TriangleCount) + CityGround.TriangleCount +
-        Mountains.Sum(m => m.TriangleCount) + Layout.Structures.Sum(s => s.Shape.TriangleCount) + (InlandWater?.TriangleCount ?? 0);
+        Mountains.Sum(m => m.TriangleCount) + Clouds.Sum(c => c.TriangleCount) + Layout.Structures.Sum(s => s.Shape.TriangleCount) + (InlandWater?.TriangleCount ?? 0);
 
     private static List<PropChunk> Chunk(string prefix, List<Prop> props)
     {
@@ -92,6 +96,29 @@ public sealed class EnvironmentGeometry
         }
 
         return chunks;
+    }
+
+    private static List<ShapeBuilder> CloudChunks(EnvironmentLayout layout)
+    {
+        float size = 2f * TerrainShape.HalfSize / ChunksPerSide;
+        var chunks = new SortedDictionary<int, ShapeBuilder>();
+        Vector4 top = new(0.98f, 0.98f, 1f, 1f);
+        Vector4 bottom = Vector4.Lerp(layout.Look.FogColour, new Vector4(0.72f, 0.75f, 0.82f, 1f), 0.5f);
+        for (int n = 0; n < layout.Clouds.Count; n++)
+        {
+            (Vector3 centre, float scale) = layout.Clouds[n];
+            int i = Math.Clamp((int)((centre.X + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
+            int j = Math.Clamp((int)((centre.Z + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
+            if (!chunks.TryGetValue((j * ChunksPerSide) + i, out ShapeBuilder? shape))
+            {
+                shape = new ShapeBuilder();
+                chunks[(j * ChunksPerSide) + i] = shape;
+            }
+
+            CloudShapes.Add(shape, centre, scale, n, top, bottom);
+        }
+
+        return [.. chunks.Values];
     }
 
     private static Func<float, float, Vector4> PeakColouring(string environment)

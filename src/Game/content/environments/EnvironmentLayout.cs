@@ -29,6 +29,9 @@ public sealed class EnvironmentLayout(TerrainShape terrain, EnvironmentLook look
     /// <summary>The peaks of the mountain area.</summary>
     public List<Peak> Peaks { get; } = [];
 
+    /// <summary>Clouds: centre and size of each.</summary>
+    public List<(System.Numerics.Vector3 Centre, float Size)> Clouds { get; } = [];
+
     /// <summary>Ships, the air base and other single pieces.</summary>
     public List<PlacedShape> Structures { get; } = [];
 

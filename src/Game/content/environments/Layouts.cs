@@ -84,6 +84,7 @@ public static class Layouts
         layout.Structures.Add(new PlacedShape("Destroyer", Vessels.Destroyer(), new Vector3(380f, 0f, -1900f), 12f));
         layout.Structures.Add(new PlacedShape("CargoShip", Vessels.CargoShip(), new Vector3(-1300f, 0f, -900f), -70f));
         layout.Structures.Add(new PlacedShape("CargoShip", Vessels.CargoShip(), new Vector3(2300f, 0f, 1700f), 150f));
+        AddClouds(layout, 0.22f, 900f, 200f, 51);
         return layout;
     }
 
@@ -118,6 +119,7 @@ public static class Layouts
 
         AddCity(layout, CityStyle.Modern, 62);
         AddPeakRing(layout, Area("mountain"), 8, 560f, 260f, 420f, 172);
+        AddClouds(layout, 0.25f, 850f, 210f, 52);
         return layout;
     }
 
@@ -150,6 +152,7 @@ public static class Layouts
         (ShapeBuilder runway, ShapeBuilder buildings) = AirBase.Build(terrain.Height(DesertBase.RunwayCentre.X, DesertBase.RunwayCentre.Y));
         layout.Structures.Add(new PlacedShape("AirBase", runway, Vector3.Zero, 0f, SceneryTags.Airport));
         layout.Structures.Add(new PlacedShape("AirBase buildings", buildings, Vector3.Zero, 0f));
+        AddClouds(layout, 0.06f, 1300f, 220f, 53);
         return layout;
     }
 
@@ -173,6 +176,7 @@ public static class Layouts
 
         AddCity(layout, CityStyle.Alpine, 64);
         AddPeakRing(layout, Area("mountain"), 8, 580f, 270f, 520f, 174);
+        AddClouds(layout, 0.35f, 750f, 230f, 54);
         return layout;
     }
 
@@ -181,6 +185,18 @@ public static class Layouts
         layout.CityCentre = Area("city");
         layout.CityStyle = style;
         layout.CityProps.AddRange(CityPlan.Create(layout.CityCentre, layout.Terrain, style, seed));
+    }
+
+    /// <summary>Clouds on a loose grid: coverage is the share of cells with one, at about the given height.</summary>
+    private static void AddClouds(EnvironmentLayout layout, float coverage, float height, float size, int seed)
+    {
+        foreach (ScatterPoint p in Scatter.Jittered(520f, seed))
+        {
+            if (p.A < coverage)
+            {
+                layout.Clouds.Add((new Vector3(p.X, height + (200f * p.B), p.Z), size * (0.7f + (0.7f * p.C))));
+            }
+        }
     }
 
     /// <summary>Peaks set round the mountain area's valley, leaving its middle open for targets.</summary>

@@ -21,6 +21,15 @@ public static class ContentMaterials
         return material;
     }
 
+    /// <summary>Clouds: their shading is painted into the vertex colours, so unlit, but fogged with the distance.</summary>
+    public static Material Cloud(string name = "clouds")
+    {
+        var material = new Material(ShaderNames.Unlit, name);
+        material.EnableKeyword(VertexColor);
+        material.EnableKeyword(Fog);
+        return material;
+    }
+
     /// <summary>Unlit vertex colour for things that give light (exhaust glow); not fogged so it carries far.</summary>
     public static Material Glow(string name = "glow")
     {

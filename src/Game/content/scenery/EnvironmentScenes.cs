@@ -67,6 +67,14 @@ public static class EnvironmentScenes
             AddChunk(scene, chunk, paint, budget, bias, props.Transform);
         }
 
+        GameObject sky = scene.CreateObject("Clouds", root.Transform);
+        Material vapour = ContentMaterials.Cloud("clouds " + layout.Name);
+        for (int i = 0; i < geometry.Clouds.Count; i++)
+        {
+            GameObject cloud = AddMesh(scene, $"Clouds {i}", geometry.Clouds[i].ToMesh($"clouds {i}"), vapour, sky.Transform);
+            cloud.GetComponent<MeshRenderer>()!.CullDistance = budget.CloudCullDistance / bias;
+        }
+
         GameObject city = scene.CreateObject(CityAreaName, root.Transform);
         foreach (PropChunk chunk in geometry.CityChunks)
         {
