@@ -30,12 +30,12 @@ public sealed partial class LevelManager
             return;
         }
 
+        tutPlayer.SetActive(true);
         if (CurrentRecord?.SpawnPoint is { } spawn)
         {
-            tutPlayer.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+            MoveJet(tutPlayer, spawn);
         }
 
-        tutPlayer.SetActive(true);
         if (level1checkPoint is not null)
         {
             level1checkPoint.Transform.Position = tutPlayer.Transform.Position + new Vector3(0, 0, 700);

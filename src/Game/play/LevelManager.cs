@@ -3,6 +3,7 @@ using System.Globalization;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Scenes;
@@ -382,7 +383,19 @@ public sealed partial class LevelManager : Component
         Transform? spawn = SavedKeys.CompleteTutDone.IsSet(Store) ? record.SpawnPoint : tutorialSpawnPoint;
         if (spawn is not null)
         {
-            Player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+            MoveJet(Player, spawn);
+        }
+    }
+
+    // The jet's rigid body moves with it: the flight model reads the body's pose in its first step,
+    // before physics would pick up a moved transform.
+    private static void MoveJet(GameObject jet, Transform to)
+    {
+        jet.Transform.SetPositionAndRotation(to.Position, to.Rotation);
+        if (jet.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Position = to.Position;
+            body.Rotation = to.Rotation;
         }
     }
 

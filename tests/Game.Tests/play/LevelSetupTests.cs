@@ -53,6 +53,18 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
+    public void The_jet_flies_on_from_its_start_point()
+    {
+        using var game = LevelGame.Start(6, p => p.SetInt("completeTutDone", 1));
+        System.Numerics.Vector3 start = game.World.FindIncludingInactive("SpawnPoint6")!.Transform.Position;
+        game.Confirm();
+        game.Game.RunFor(1f);
+
+        System.Numerics.Vector3 now = game.Lm.Player!.Transform.Position;
+        Assert.InRange(System.Numerics.Vector3.Distance(now, start), 1f, 120f);
+    }
+
+    [Fact]
     public void Destroying_the_kill_target_wins_three_seconds_later()
     {
         using var game = LevelGame.Start(2);
