@@ -3,7 +3,6 @@ using System.Globalization;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
-using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Scenes;
@@ -387,17 +386,7 @@ public sealed partial class LevelManager : Component
         }
     }
 
-    // The jet's rigid body moves with it: the flight model reads the body's pose in its first step,
-    // before physics would pick up a moved transform.
-    private static void MoveJet(GameObject jet, Transform to)
-    {
-        jet.Transform.SetPositionAndRotation(to.Position, to.Rotation);
-        if (jet.GetComponent<Rigidbody>() is { } body)
-        {
-            body.Position = to.Position;
-            body.Rotation = to.Rotation;
-        }
-    }
+    private static void MoveJet(GameObject jet, Transform to) => jet.Transform.SetPositionAndRotation(to.Position, to.Rotation);
 
     // A saved level outside the list (a hand-edited or foreign save) would leave the scene without
     // a level; play the nearest real one instead and say so.
