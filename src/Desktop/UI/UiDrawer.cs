@@ -281,7 +281,7 @@ public sealed class UiDrawer : IUiDrawer
             bestFits.Clear(); // labels come and go with scenes; start over rather than hold them
         }
 
-        int fit = TextLayout.BestFitSize(label.Value, size, label, new ScaledMeasurer(fonts, scale));
+        int fit = TextLayout.BestFitSize(label.Value, size, label, new ScaledTextMeasurer(fonts, scale));
         bestFits[label] = (label.Value, size, scale, label.ResizeTextMinSize, label.ResizeTextMaxSize, fit);
         return fit;
     }
@@ -337,13 +337,5 @@ public sealed class UiDrawer : IUiDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Font metrics in canvas units for best fit: the font measured at the drawn pixel size.</summary>
-    private sealed class ScaledMeasurer(UiFonts fonts, float scale) : Engine.UI.ITextMeasurer
-    {
-        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => fonts.MeasureWidth(text, fontSize * scale) / scale;
-
-        public float LineHeight(float fontSize) => fonts.LineHeight(fontSize * scale) / scale;
     }
 }

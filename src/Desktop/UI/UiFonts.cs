@@ -120,6 +120,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private void EvictOldest()
     {
         var oldest = fonts.MinBy(kv => kv.Value.LastUsed);
+
+        // Text already queued this frame may still use it: draw the queue before the font goes.
+        Rlgl.DrawRenderBatchActive();
         Raylib.UnloadFont(oldest.Value.Font);
         fonts.Remove(oldest.Key);
     }

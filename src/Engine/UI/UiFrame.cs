@@ -41,7 +41,7 @@ public sealed class UiFrame
             order.Add((canvases[i], i));
         }
 
-        order.Sort(CanvasOrder.Instance);
+        order.Sort(CanvasDrawOrder.Instance);
         canvases.Clear();
         foreach ((Canvas canvas, _) in order)
         {
@@ -95,8 +95,6 @@ public sealed class UiFrame
         return false;
     }
 
-    // Overlays always cover camera canvases.
-    private static int Layer(Canvas canvas) => canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0;
 
     private Graphic? HitGraphic(in UiNode node, Vector2 screenPoint)
     {
@@ -166,24 +164,6 @@ public sealed class UiFrame
         for (int i = 0; i < children.Count; i++)
         {
             Visit(children[i], canvas, local, toScreen, alpha, blocks, clip, isRoot: false);
-        }
-    }
-
-    // Bottom first: camera canvases under overlays, then by sorting order, then by creation.
-    private sealed class CanvasOrder : IComparer<(Canvas Canvas, int Index)>
-    {
-        public static readonly CanvasOrder Instance = new();
-
-        public int Compare((Canvas Canvas, int Index) a, (Canvas Canvas, int Index) b)
-        {
-            int byMode = Layer(a.Canvas).CompareTo(Layer(b.Canvas));
-            if (byMode != 0)
-            {
-                return byMode;
-            }
-
-            int bySort = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
-            return bySort != 0 ? bySort : a.Index.CompareTo(b.Index);
         }
     }
 }
