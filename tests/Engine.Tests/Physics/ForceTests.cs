@@ -135,6 +135,29 @@ public sealed class ForceTests
         Assert.Equal(new Vector3(10f, 0f, 0f), fixedObj.Transform.Position);
     }
 
+    [Fact]
+    public void A_kinematic_platform_moved_by_code_lifts_what_rests_on_it_and_stops_where_told()
+    {
+        using var f = new PhysicsFixture();
+        GameObject platform = f.Box("platform", new Vector3(0f, 0f, 0f), new Vector3(6f, 1f, 6f), body: true);
+        Rigidbody lift = platform.GetComponent<Rigidbody>()!;
+        lift.IsKinematic = true;
+        GameObject crate = f.Box("crate", new Vector3(0f, 1.01f, 0f), Vector3.One, body: true);
+        CallbackLog log = crate.AddComponent<CallbackLog>();
+        f.Steps(30);
+
+        var mover = platform.AddComponent<Pusher>();
+        float y = 0f;
+        mover.Times = 50;
+        mover.Push = () => lift.MovePosition(new Vector3(0f, y += 0.05f, 0f));
+        f.Steps(80);
+
+        Assert.Equal(2.5f, platform.Transform.Position.Y, 3);
+        Assert.InRange(crate.Transform.Position.Y, 3.4f, 3.6f);
+        // The sudden start may bounce the crate off for a step; it always ends up resting on the platform.
+        Assert.Equal(log.Count("CollisionEnter", "platform") - 1, log.Count("CollisionExit", "platform"));
+    }
+
     private static (GameObject, Rigidbody) FreeBody(PhysicsFixture f, bool gravity = false, Vector3 at = default)
     {
         GameObject obj = f.Ball("body", at);
