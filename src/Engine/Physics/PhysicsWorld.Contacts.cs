@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> finished = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
     private const int DirectTriggerTests = 32;
+    private readonly (JBoundingBox Box, RigidBodyShape Shape)[] triggerBoxes = new (JBoundingBox, RigidBodyShape)[DirectTriggerTests];
+    private int triggerBoxCount;
     private int stepStamp;
     private long hookAllocated;
 
@@ -163,6 +165,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        bool direct = CacheTriggerBoxes();
         foreach (BodyLink link in movingLinks)
         {
             if (!link.Swept)
@@ -183,17 +186,14 @@ public sealed partial class PhysicsWorld
                     JBoundingBox box = BoxOf(link, shape);
                     shape.CalculateBoundingBox(link.Jitter.Orientation, link.StepStart, out JBoundingBox before);
                     box = JBoundingBox.CreateMerged(box, before);
-                    if (triggers.Count <= DirectTriggerTests)
+                    if (direct)
                     {
                         // A few triggers: test their boxes directly rather than walk the whole tree.
-                        foreach (Collider trigger in triggers)
+                        for (int i = 0; i < triggerBoxCount; i++)
                         {
-                            foreach (RigidBodyShape triggerShape in trigger.Shapes)
+                            if (!JBoundingBox.Disjoint(box, triggerBoxes[i].Box))
                             {
-                                if (triggerShape.RigidBody is not null && !JBoundingBox.Disjoint(box, BoxOf(trigger.Link!, triggerShape)))
-                                {
-                                    TestTriggerCandidate(c, link, shape, triggerShape, onlyTriggers: true, crossed: true);
-                                }
+                                TestTriggerCandidate(c, link, shape, triggerBoxes[i].Shape, onlyTriggers: true, crossed: true);
                             }
                         }
 
@@ -209,6 +209,31 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>With few trigger shapes, their boxes are gathered once per step for the swept bodies to test.</summary>
+    private bool CacheTriggerBoxes()
+    {
+        triggerBoxCount = 0;
+        foreach (Collider trigger in triggers)
+        {
+            if (trigger.Link is not BodyLink link)
+            {
+                continue;
+            }
+
+            foreach (RigidBodyShape shape in trigger.Shapes)
+            {
+                if (triggerBoxCount == DirectTriggerTests)
+                {
+                    return false;
+                }
+
+                triggerBoxes[triggerBoxCount++] = (BoxOf(link, shape), shape);
+            }
+        }
+
+        return true;
     }
 
     private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers, bool crossed = false)

@@ -155,9 +155,9 @@ internal sealed class BarePhysicsBench : IDisposable
         }
 
         world.Step(dt, options.MultiThreaded);
+        ShotsThroughGates(); // before hit shots are fired again, so each path is the one just flown
         SweepShots(dt);
         QueryGates();
-        ShotsThroughGates();
     }
 
     private void SweepShots(float dt)
@@ -188,7 +188,10 @@ internal sealed class BarePhysicsBench : IDisposable
         shotAge[i] = 0f;
     }
 
-    /// <summary>Shots are out of the tree, so they test the gates themselves (our layer reports shots in triggers too).</summary>
+    /// <summary>
+    /// Shots are out of the tree, so they test the gates themselves, over the whole path of the step
+    /// (our layer reports shots crossing triggers too).
+    /// </summary>
     private void ShotsThroughGates()
     {
         var sphere = SupportPrimitives.CreateSphere(BenchLayout.ProjectileRadius);
@@ -196,7 +199,8 @@ internal sealed class BarePhysicsBench : IDisposable
         for (int i = 0; i < shots.Count; i++)
         {
             JVector p = shots[i].Position;
-            var box = new JBoundingBox(p - reach, p + reach);
+            JVector from = shotFrom[i];
+            var box = JBoundingBox.CreateMerged(new JBoundingBox(p - reach, p + reach), new JBoundingBox(from - reach, from + reach));
             for (int g = 0; g < gates.Count; g++)
             {
                 RigidBodyShape gate = gates[g];
@@ -206,7 +210,9 @@ internal sealed class BarePhysicsBench : IDisposable
                 }
 
                 JQuaternion identity = JQuaternion.Identity;
-                if (NarrowPhase.Overlap(sphere, gate, identity, gate.RigidBody.Orientation, p, gate.RigidBody.Position))
+                JVector path = p - from;
+                bool crossed = path.LengthSquared() > 1e-12f && gate.RayCast(from, path, out _, out float lambda) && lambda <= 1f;
+                if (crossed || NarrowPhase.Overlap(sphere, gate, identity, gate.RigidBody.Orientation, p, gate.RigidBody.Position))
                 {
                     long key = ((long)g << 32) | (uint)(i + 1);
                     if (inside.Add(key) && !wasInside.Contains(key))
