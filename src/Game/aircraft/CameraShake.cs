@@ -19,7 +19,7 @@ public sealed class CameraShake : Component
 
     protected override void Awake()
     {
-        if (instance is null || !EngineObject.IsAlive(instance))
+        if (instance is null || !EngineObject.IsAlive(instance) || instance.World != World)
         {
             instance = this;
         }

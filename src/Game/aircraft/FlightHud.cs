@@ -77,7 +77,7 @@ public sealed class FlightHud : Component
         }
 
         FlightSystem? jet = FlightSystem.instance;
-        if (jet is null || !EngineObject.IsAlive(jet))
+        if (jet is null || !EngineObject.IsAlive(jet) || jet.World != World)
         {
             return;
         }

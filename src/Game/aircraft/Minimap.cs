@@ -44,7 +44,7 @@ public sealed class Minimap : Component
     protected override void OnGUI()
     {
         FlightSystem? jet = FlightSystem.instance;
-        if (jet is null || !EngineObject.IsAlive(jet) || Dot is null)
+        if (jet is null || !EngineObject.IsAlive(jet) || jet.World != World || Dot is null)
         {
             return;
         }

@@ -110,7 +110,7 @@ public sealed class PlayerController : Component
         // The jet was destroyed in play: that is a loss, unless the outcome is already decided or the level is
         // being torn down (its level setup goes first when the scene unloads).
         LevelManager? level = LevelManager.Instance;
-        if (level is null || !EngineObject.IsAlive(level) || level.GameObject.IsDestroyed || level.isComp)
+        if (level is null || !EngineObject.IsAlive(level) || level.World != World || level.GameObject.IsDestroyed || level.isComp)
         {
             return;
         }
@@ -251,7 +251,7 @@ public sealed class PlayerController : Component
     private void PlaceAtSpawn()
     {
         LevelManager? level = LevelManager.Instance;
-        if (level is null)
+        if (level is null || !EngineObject.IsAlive(level) || level.World != World)
         {
             return;
         }

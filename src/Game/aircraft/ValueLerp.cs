@@ -67,7 +67,9 @@ public sealed class ValueLerp : Component
         }
     }
 
-    protected override void Update()
+    // After the frame's routines: read any earlier, the fresh ease the controls start each frame would have just
+    // written its start value, and the multiplier would never move.
+    protected override void LateUpdate()
     {
         if (FlightView.instance is { } view)
         {

@@ -44,7 +44,7 @@ public sealed class raceManager : Component
     protected override void Update()
     {
         FlightSystem? flight = FlightSystem.instance;
-        if (flight is null || !EngineObject.IsAlive(flight))
+        if (flight is null || !EngineObject.IsAlive(flight) || flight.World != World)
         {
             return;
         }
