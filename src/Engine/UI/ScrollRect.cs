@@ -69,6 +69,30 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private RectTransform View => Viewport is { IsDestroyed: false } v ? v : UiObjects.RectOf(GameObject);
 
+    /// <summary>The visible window (this object's rectangle when no viewport is set).</summary>
+    public RectTransform ViewRect => View;
+
+    /// <summary>Moves the content the least needed so that <paramref name="item"/> (inside it) is in view.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content is not { IsDestroyed: false } content)
+        {
+            return;
+        }
+
+        item.Place(out Rect local, out Matrix3x2 toScreen);
+        if (!Matrix3x2.Invert(View.LocalToScreen, out Matrix3x2 toView))
+        {
+            return;
+        }
+
+        Rect box = UiGeometry.Bounds(local, toScreen * toView);
+        Rect v = View.Rect;
+        float dx = box.X < v.X ? v.X - box.X : box.XMax > v.XMax ? v.XMax - box.XMax : 0f;
+        float dy = box.Y < v.Y ? v.Y - box.Y : box.YMax > v.YMax ? v.YMax - box.YMax : 0f;
+        MoveContent(content, new Vector2(Horizontal ? dx : 0f, Vertical ? dy : 0f));
+    }
+
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != PointerButton.Left || Content is not { IsDestroyed: false } content

@@ -50,7 +50,7 @@ internal sealed class UiNavigator
         if (at < 0)
         {
             // The first key only shows where the selection starts.
-            events.SetSelectedGameObject(candidates[0].Widget.GameObject);
+            Select(candidates[0].Widget);
             return;
         }
 
@@ -61,11 +61,11 @@ internal sealed class UiNavigator
         else if (tab)
         {
             int next = (at + (back ? candidates.Count - 1 : 1)) % candidates.Count;
-            events.SetSelectedGameObject(candidates[next].Widget.GameObject);
+            Select(candidates[next].Widget);
         }
         else if (!Adjust(candidates[at].Widget, direction) && Nearest(candidates[at].Centre, direction) is { } target)
         {
-            events.SetSelectedGameObject(target.GameObject);
+            Select(target);
         }
     }
 
@@ -116,14 +116,9 @@ internal sealed class UiNavigator
             }
 
             Vector2 centre = Vector2.Transform(node.Local.Center, node.ToScreen);
-            GameObject? hit = frame.Raycast(centre)?.GameObject;
-            for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
+            if (Reaches(frame, centre, widget.GameObject) || ScrolledAway(frame, node, centre, widget))
             {
-                if (ReferenceEquals(t.GameObject, widget.GameObject))
-                {
-                    candidates.Add((widget, centre));
-                    break;
-                }
+                candidates.Add((widget, centre));
             }
         }
 
@@ -133,6 +128,38 @@ internal sealed class UiNavigator
             float dy = a.Centre.Y - b.Centre.Y;
             return MathF.Abs(dy) > 4f ? dy.CompareTo(0f) : a.Centre.X.CompareTo(b.Centre.X);
         });
+    }
+
+    private static bool Reaches(UiFrame frame, Vector2 point, GameObject target)
+    {
+        for (Transform? t = frame.Raycast(point)?.GameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.GameObject, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A list entry scrolled out of its view still counts while the view itself is reachable.
+    private static bool ScrolledAway(UiFrame frame, in UiNode node, Vector2 centre, Selectable widget)
+    {
+        if (UiGeometry.Contains(node.Clip, centre) || widget.GetComponentInParent<ScrollRect>() is not { } scroll)
+        {
+            return false;
+        }
+
+        RectTransform view = scroll.ViewRect;
+        Vector2 viewCentre = Vector2.Transform(view.Rect.Center, view.LocalToScreen);
+        return Reaches(frame, viewCentre, scroll.GameObject);
+    }
+
+    private void Select(Selectable widget)
+    {
+        events.SetSelectedGameObject(widget.GameObject);
+        widget.GetComponentInParent<ScrollRect>()?.ScrollIntoView(widget.RectTransform);
     }
 
     // The closest widget ahead in the direction, favouring ones straight ahead over ones off to the side.

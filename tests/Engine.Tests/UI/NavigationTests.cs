@@ -55,6 +55,32 @@ public class NavigationTests
         Assert.NotNull(panel);
     }
 
+    [Fact]
+    public void Keys_reach_list_entries_scrolled_out_of_view_and_bring_them_in()
+    {
+        using var ui = new UiWorld();
+        Canvas menu = ui.Canvas("Levels");
+        menu.Navigation = true;
+        ScrollRect list = UiFactory.CreateScrollView(menu.Transform, "List", new Vector2(400, 300), new Vector2(380, 8 * 100));
+        UiObjects.RectOf(list.GameObject).AnchorAt(Vector2.Zero, new Vector2(400, 300), new Vector2(100, 100));
+        var levels = new List<Button>();
+        for (int i = 0; i < 8; i++)
+        {
+            Button level = UiFactory.CreateButton(list.Content!.Transform, "Level" + (i + 1), "Level " + (i + 1), new Vector2(300, 80));
+            level.RectTransform.AnchorAt(Vector2.Zero, new Vector2(300, 80), new Vector2(10, 10 + (i * 100)));
+            levels.Add(level);
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            Press(ui, Key.Down);
+        }
+
+        Assert.Same(levels[7].GameObject, Selected(ui));
+        Assert.True(UiGeometry.Contains(list.ViewRect.ScreenRect, levels[7].RectTransform.Position));
+        Assert.InRange(list.VerticalNormalizedPosition, 0f, 0.05f); // scrolled just far enough: near the bottom
+    }
+
     private static Button Button(Canvas canvas, string name, float y, List<string> pressed)
     {
         Button button = UiFactory.CreateButton(canvas.Transform, name, name, new Vector2(200, 60));
