@@ -92,4 +92,42 @@ public class GameplayFlightTests
         Assert.True(turned > 120f, $"the jet circles (turned {turned:0} degrees in 40 s)");
         Assert.Equal(0, game.World.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Losing_the_jet_is_a_loss_unless_the_outcome_is_already_decided(bool decided, bool lost)
+    {
+        using HeadlessGame game = StartLevel(2);
+        LevelManager lm = LevelManager.Instance!;
+        GameManager gm = GameManager.instance!;
+        if (decided)
+        {
+            lm.totalKills = lm.CurrentRecord!.totalEnimies; // the kill target is reached: the level is being won
+            game.Step();
+            Assert.True(lm.isComp);
+        }
+
+        game.World.Destroy(lm.Player!);
+        game.Step();
+        Assert.Equal(lost, gm.isOver);
+    }
+
+    [Fact]
+    public void The_camera_key_switches_between_chase_and_cockpit_in_play()
+    {
+        using HeadlessGame game = StartLevel(2);
+        game.RunFor(5f); // the intro flight onto the chase view
+        FlightView view = FlightView.instance!;
+        Indicator overlay = LevelManager.Instance!.Player!.GetComponent<Indicator>()!;
+        Assert.Equal(2, view.ViewCount);
+        Assert.Equal(NavMode.Third, overlay.Mode);
+
+        game.PressKey(Key.C);
+        Assert.Equal(1, view.CurrentIndex);
+        Assert.Equal(NavMode.Cockpit, overlay.Mode);
+        game.PressKey(Key.C);
+        Assert.Equal(0, view.CurrentIndex);
+        Assert.True(view.CurrentCamera!.Enabled);
+    }
 }
