@@ -14,7 +14,7 @@ public static class SceneUi
 {
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
-    public static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.82f);
+    public static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.94f);
     public static readonly Color ButtonColor = new(0.16f, 0.42f, 0.78f, 1f);
     public static readonly Color TextColor = new(0.95f, 0.97f, 1f, 1f);
 
