@@ -188,11 +188,7 @@ public sealed class UiDrawer : IUiDrawer
             case UiParticleEffect effect:
                 images.Draw(effect, node.ToScreen, node.Alpha);
                 break;
-            default:
-                return;
         }
-
-        stats.Draw(2);
     }
 
     private void DrawText(Text label, in UiNode node, EngineColor color)
@@ -263,8 +259,6 @@ public sealed class UiDrawer : IUiDrawer
             var block = new TextBlock(command.Text, style.FontSize, false, style.Alignment, style.WordWrap, false, 1f, style.TextColor * command.Tint);
             text.Draw(block, inner, command.Matrix);
         }
-
-        stats.Draw(2);
     }
 
     // Best fit searches font sizes; a label keeps its answer until its text, size or scale changes.
@@ -321,6 +315,7 @@ public sealed class UiDrawer : IUiDrawer
 
     private static void Begin()
     {
+        UiQuads.ResetCounts();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -332,8 +327,14 @@ public sealed class UiDrawer : IUiDrawer
         }
     }
 
-    private static void End()
+    private void End()
     {
+        // Each batch is a draw call; the triangles go with the first.
+        for (int i = 0; i < UiQuads.Batches; i++)
+        {
+            stats.Draw(i == 0 ? UiQuads.Triangles : 0);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         Rlgl.EnableBackfaceCulling();

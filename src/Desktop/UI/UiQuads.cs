@@ -7,6 +7,32 @@ namespace StrikeWing.Desktop.UI;
 /// <summary>Textured triangles and quads in window pixels through raylib's batch (consecutive ones share a draw call).</summary>
 internal static class UiQuads
 {
+    private static uint lastTexture;
+
+    /// <summary>Batches started (a new texture starts one) and triangles sent since <see cref="ResetCounts"/>.</summary>
+    public static int Batches { get; private set; }
+
+    public static long Triangles { get; private set; }
+
+    public static void ResetCounts()
+    {
+        Batches = 0;
+        Triangles = 0;
+        lastTexture = uint.MaxValue;
+    }
+
+    /// <summary>Counts work raylib does outside these helpers (text quads from a font atlas).</summary>
+    public static void Count(uint texture, int quads)
+    {
+        if (texture != lastTexture)
+        {
+            Batches++;
+            lastTexture = texture;
+        }
+
+        Triangles += quads * 2L;
+    }
+
     // rlgl's quad primitive; triangles go in as quads with the last corner repeated, so every UI
     // draw shares one primitive and raylib's batch never drops the texture when the primitive changes.
     private const int Quads = 7;
@@ -21,6 +47,7 @@ internal static class UiQuads
     public static void Quad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD, Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
+        Count(texture, 1);
         Begin(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(a, uvA);
@@ -40,6 +67,7 @@ internal static class UiQuads
         }
 
         Rlgl.CheckRenderBatchLimit(positions.Count / 3 * 4);
+        Count(texture, positions.Count / 3);
         Begin(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 2 < positions.Count; i += 3)

@@ -73,6 +73,7 @@ internal sealed class UiTextDrawer
             if (lines[i].Length > 0 && color.A > 0)
             {
                 Raylib.DrawTextPro(font, lines[i], at, Vector2.Zero, rotation, pixels, spacing, color);
+                UiQuads.Count(font.Texture.Id, lines[i].Length);
             }
         }
 
