@@ -162,7 +162,7 @@ public sealed class GameObject : EngineObject
     /// <summary>This object's first <typeparamref name="T"/>, else its descendants' (depth first).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !ActiveForQueries)
         {
             return null;
         }
@@ -324,6 +324,31 @@ public sealed class GameObject : EngineObject
         return true;
     }
 
+    /// <summary>
+    /// Active for look-ups in children: while its scene is still being built an object counts as
+    /// active when it and its parents are, so builders find what they just made.
+    /// </summary>
+    private bool ActiveForQueries
+    {
+        get
+        {
+            if (ActiveInHierarchy || Scene.IsLoaded || IsTemplate || IsDestroyed)
+            {
+                return ActiveInHierarchy;
+            }
+
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.GameObject.ActiveSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     private void CollectOwn<T>(List<T> list) where T : class
     {
         foreach (Component c in components)
@@ -337,7 +362,7 @@ public sealed class GameObject : EngineObject
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !ActiveForQueries)
         {
             return;
         }

@@ -74,6 +74,27 @@ public class SceneTests
     }
 
     [Fact]
+    public void Builders_find_what_they_just_made_in_children()
+    {
+        using World world = MakeWorld();
+        Ticker? found = null, hidden = null;
+        world.Scenes.Catalog.Register("ui", s =>
+        {
+            var button = s.CreateObject("button");
+            s.CreateObject("label", button.Transform).AddComponent<Ticker>();
+            var off = s.CreateObject("off", button.Transform);
+            off.SetActive(false);
+            s.CreateObject("inner", off.Transform).AddComponent<Ticker>();
+            found = button.GetComponentInChildren<Ticker>();
+            hidden = off.GetComponentInChildren<Ticker>();
+        });
+        world.Scenes.LoadScene("ui");
+        world.Step(0.02f);
+        Assert.NotNull(found);
+        Assert.Null(hidden);
+    }
+
+    [Fact]
     public void Additive_load_and_unload()
     {
         using World world = MakeWorld();
