@@ -11,7 +11,7 @@ public sealed class ControlPointerGuard : Component
     protected override void OnEnable()
     {
         EventSystem events = EventSystem.For(World);
-        guard = _ => events.IsPointerOverGameObject(0);
+        guard = point => events.Frame.Raycast(point) is not null; // the widgets as laid out for the last frame
         Input.Controls.PointerOverControl = guard;
     }
 

@@ -14,7 +14,7 @@ namespace StrikeWing.Game.aircraft;
 public sealed class FlightHud : Component
 {
     public const string KeyHint =
-        "W/S or Up/Down  pitch      A/D or Left/Right  roll and turn\n" +
+        "W/S or Up/Down  nose down / up      A/D or Left/Right  bank and turn\n" +
         "Space / left mouse  fire      F / Ctrl / right mouse  gun      R / E  dodge roll\n" +
         "Shift  faster      Alt / Q  slower      C  camera      Esc / P  pause      H  this help";
 

@@ -15,6 +15,7 @@ public sealed class Indicator2 : Component
 
     private Image? indicatorImage;
     private Text? distanceText;
+    private long shownMetres = long.MinValue;
 
     public bool Active => GameObject.ActiveInHierarchy;
 
@@ -48,7 +49,14 @@ public sealed class Indicator2 : Component
             return;
         }
 
-        distanceText.Value = FormatDistance(value);
+        // The text is rebuilt only when the whole metres shown change (this runs every frame for every target).
+        long metres = value >= 0f ? (long)MathF.Floor(value) : -1;
+        if (metres != shownMetres)
+        {
+            shownMetres = metres;
+            distanceText.Value = FormatDistance(value);
+        }
+
         distanceText.Color = DistanceColor;
     }
 

@@ -58,7 +58,8 @@ public static class FlightRig
         cockpit.AddComponent<AudioListener>().Enabled = false;
 
         GameObject handle = scene.CreateObject("ControlHandle", cockpit.Transform);
-        handle.Transform.LocalPosition = new Vector3(0.32f, -0.42f, 0.75f);
+        handle.Transform.LocalPosition = new Vector3(0.25f, -0.5f, 0.9f);
+        handle.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
         handle.AddComponent<handleRotation>();
         MeshRenderer stick = handle.AddComponent<MeshRenderer>();
         stick.Mesh = Meshes.Merge(

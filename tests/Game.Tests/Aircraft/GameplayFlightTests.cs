@@ -130,4 +130,33 @@ public class GameplayFlightTests
         Assert.Equal(0, view.CurrentIndex);
         Assert.True(view.CurrentCamera!.Enabled);
     }
+
+    [Fact]
+    public void Dragging_the_on_screen_stick_with_the_mouse_steers_and_fires_nothing()
+    {
+        using HeadlessGame game = StartLevel(2);
+        game.RunFor(4f); // the control groups show 3.5 s into play
+        var stick = StrikeWing.Engine.UI.UiQuery.Find<TouchStick>(game.World, "Stick");
+        Assert.NotNull(stick);
+        Vector2 centre = StrikeWing.Engine.UI.UiObjects.RectOf(stick!.GameObject).ScreenRect.Center;
+
+        game.World.Input.Next.MousePosition = centre;
+        game.Step();
+        game.World.Input.Next.MouseButtons[0] = true;
+        game.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            game.World.Input.Next.MousePosition = centre + new Vector2(i * 15f, 0f);
+            game.Step();
+            Assert.False(game.World.Input.GetButton("Fire1"), "a press on the stick is not a shot");
+        }
+
+        game.Step();
+        Assert.True(game.World.Input.GetAxis("Mouse X") > 0.5f, $"stick at {game.World.Input.GetAxis("Mouse X")}");
+        Assert.True(FlightSystem.instance!.roll > 0f, "the jet rolls right");
+
+        game.World.Input.Next.MouseButtons[0] = false;
+        game.Step(2);
+        Assert.Equal(0f, game.World.Input.GetAxis("Mouse X"));
+    }
 }
