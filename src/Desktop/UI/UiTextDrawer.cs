@@ -39,7 +39,7 @@ internal sealed class UiTextDrawer
     {
         float scale = UiGeometry.ScaleOf(toScreen);
         float pixels = MathF.Round(block.FontSize * scale);
-        if (pixels < 1f || scale <= 0f || (block.Text.Length == 0 && block.Caret < 0))
+        if (!(pixels >= 1f) || !(scale > 0f) || (block.Text.Length == 0 && block.Caret < 0))
         {
             return;
         }

@@ -87,14 +87,33 @@ public sealed class Canvas : Component
 
     protected override void Awake() => EventSystem.For(World);
 
-    /// <summary>A root canvas covers the window; a world canvas keeps its own size at one pixel per unit.</summary>
+    /// <summary>
+    /// False for a world canvas that its camera cannot see (no camera, or the canvas behind it);
+    /// screen canvases are always visible.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            if (RenderMode != CanvasRenderMode.WorldSpace)
+            {
+                return true;
+            }
+
+            return WorldPlacement(RectTransform, out _, out _);
+        }
+    }
+
+    /// <summary>
+    /// A root canvas covers the window. A world canvas is a rectangle of its own size in the plane of its
+    /// object (one unit a world unit before the object's scale, x right, y up), seen through its camera;
+    /// it is mapped flat, which is exact for canvases facing the camera and close for small ones.
+    /// </summary>
     internal void PlaceRoot(RectTransform rect, out Rect local, out Matrix3x2 toScreen)
     {
         if (RenderMode == CanvasRenderMode.WorldSpace)
         {
-            Vector2 own = rect.SizeDelta;
-            local = new Rect(-rect.Pivot.X * own.X, -rect.Pivot.Y * own.Y, own.X, own.Y);
-            toScreen = Matrix3x2.CreateTranslation(rect.Pivot * own);
+            WorldPlacement(rect, out local, out toScreen);
             return;
         }
 
@@ -103,5 +122,35 @@ public sealed class Canvas : Component
         Vector2 size = window / scale;
         local = new Rect(-rect.Pivot.X * size.X, -rect.Pivot.Y * size.Y, size.X, size.Y);
         toScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(rect.Pivot * window);
+    }
+
+    private bool WorldPlacement(RectTransform rect, out Rect local, out Matrix3x2 toScreen)
+    {
+        Vector2 own = rect.SizeDelta;
+        local = new Rect(-rect.Pivot.X * own.X, -rect.Pivot.Y * own.Y, own.X, own.Y);
+        toScreen = Matrix3x2.CreateTranslation(rect.Pivot * own);
+        Camera? camera = WorldCamera is { IsDestroyed: false } chosen ? chosen : Camera.Main;
+        if (camera is null || !camera.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        // Three points of the canvas plane through the camera give the flat map; y flips to the window's.
+        Matrix4x4 toWorld = Transform.LocalToWorldMatrix;
+        float span = Math.Max(1f, Math.Max(own.X, own.Y));
+        Vector3 o = camera.WorldToScreenPoint(Vector3.Transform(Vector3.Zero, toWorld));
+        Vector3 x = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(span, 0f, 0f), toWorld));
+        Vector3 y = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(0f, -span, 0f), toWorld));
+        if (o.Z <= camera.NearClipPlane || x.Z <= camera.NearClipPlane || y.Z <= camera.NearClipPlane)
+        {
+            return false;
+        }
+
+        float height = World.Screen.Height;
+        Vector2 origin = UiGeometry.CameraToWindow(o, height);
+        Vector2 ax = (UiGeometry.CameraToWindow(x, height) - origin) / span;
+        Vector2 ay = (UiGeometry.CameraToWindow(y, height) - origin) / span;
+        toScreen = new Matrix3x2(ax.X, ax.Y, ay.X, ay.Y, origin.X, origin.Y);
+        return true;
     }
 }

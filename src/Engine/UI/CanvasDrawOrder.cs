@@ -1,6 +1,6 @@
 namespace StrikeWing.Engine.UI;
 
-/// <summary>Bottom first: camera canvases under overlays, then by sorting order, then by creation.</summary>
+/// <summary>Bottom first: world canvases, then camera canvases, then overlays; each by sorting order, then by creation.</summary>
 internal sealed class CanvasDrawOrder : IComparer<(Canvas Canvas, int Index)>
 {
     public static readonly CanvasDrawOrder Instance = new();
@@ -17,6 +17,11 @@ internal sealed class CanvasDrawOrder : IComparer<(Canvas Canvas, int Index)>
         return bySort != 0 ? bySort : a.Index.CompareTo(b.Index);
     }
 
-    // Overlays always cover camera canvases.
-    private static int Layer(Canvas canvas) => canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0;
+    // Overlays always cover camera canvases, which cover canvases standing in the world.
+    private static int Layer(Canvas canvas) => canvas.RenderMode switch
+    {
+        CanvasRenderMode.ScreenSpaceOverlay => 2,
+        CanvasRenderMode.ScreenSpaceCamera => 1,
+        _ => 0,
+    };
 }

@@ -4,8 +4,8 @@ using StrikeWing.Engine.Core;
 namespace StrikeWing.Engine.UI;
 
 /// <summary>
-/// Every screen-space canvas of a world laid out for one frame, in drawing order: canvases from the
-/// bottom (camera canvases, then overlays, each by sorting order) and within a canvas each object
+/// Every visible canvas of a world laid out for one frame, in drawing order: canvases from the
+/// bottom (world canvases, camera canvases, then overlays, each by sorting order) and within a canvas each object
 /// before its children, children in sibling order. Hit testing walks it backwards.
 /// </summary>
 public sealed class UiFrame
@@ -28,7 +28,7 @@ public sealed class UiFrame
         canvases.Clear();
         foreach (Canvas canvas in world.Components<Canvas>())
         {
-            if (UiObjects.IsLive(canvas) && canvas.RenderMode != CanvasRenderMode.WorldSpace && canvas.IsRootCanvas)
+            if (UiObjects.IsLive(canvas) && canvas.IsRootCanvas && canvas.IsVisible)
             {
                 canvases.Add(canvas);
             }
