@@ -175,10 +175,7 @@ public sealed partial class PhysicsWorld
     {
         if (rb.Link is BodyLink link)
         {
-            (Vector3 position, Quaternion rotation) = link.OwnerPose();
             RebuildBody(link);
-            (Vector3 bodyPosition, _) = link.BodyPoseFrom(position, rotation);
-            link.Jitter.Position = bodyPosition.ToJ();
         }
     }
 
@@ -280,6 +277,7 @@ public sealed partial class PhysicsWorld
     private void RebuildBody(BodyLink link)
     {
         Rigidbody rb = link.Body!;
+        (Vector3 ownerPosition, Quaternion ownerRotation) = link.OwnerPose();
         DetachShapes(link);
         foreach (Collider c in link.Colliders)
         {
@@ -329,6 +327,13 @@ public sealed partial class PhysicsWorld
 
         link.Jitter.Friction = link.Colliders.Count > 0 ? friction : 0.6f;
         link.Jitter.Restitution = Math.Clamp(bounce, 0f, 1f);
+        // The object stays where it is while its centre of mass moves under it.
+        (Vector3 bodyPosition, _) = link.BodyPoseFrom(ownerPosition, ownerRotation);
+        if (bodyPosition != link.Jitter.Position.ToNumerics())
+        {
+            link.Jitter.Position = bodyPosition.ToJ(); // setting it drops the body's contacts, so only on a change
+            link.StepStart = link.Jitter.Position;
+        }
         if (!link.Swept)
         {
             AttachShapes(link);

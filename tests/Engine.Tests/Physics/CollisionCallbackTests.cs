@@ -158,6 +158,31 @@ public sealed class CollisionCallbackTests
         Assert.InRange(wing.Transform.Position.X, 1.9f, 2.1f);
     }
 
+    [Fact]
+    public void Switching_off_one_of_a_bodys_colliders_moves_its_centre_of_mass_but_not_the_object()
+    {
+        using var f = new PhysicsFixture();
+        GameObject plane = f.World.CreateObject("plane");
+        plane.Transform.Position = new Vector3(0f, 10f, 0f);
+        Rigidbody rb = plane.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        GameObject left = f.World.CreateObject("left", plane.Transform);
+        left.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
+        left.AddComponent<BoxCollider>();
+        GameObject right = f.World.CreateObject("right", plane.Transform);
+        right.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        BoxCollider rightBox = right.AddComponent<BoxCollider>();
+        f.Steps();
+        Assert.Equal(Vector3.Zero, rb.CenterOfMass);
+
+        rightBox.Enabled = false;
+        f.Steps(5);
+
+        Assert.Equal(new Vector3(-3f, 0f, 0f), rb.CenterOfMass);
+        Assert.Equal(new Vector3(0f, 10f, 0f), plane.Transform.Position);
+        Assert.Equal(new Vector3(-3f, 10f, 0f), rb.WorldCenterOfMass);
+    }
+
     private static GameObject Spawn(PhysicsFixture f, Mover mover)
     {
         var start = new Vector3(-10f, 10f, 0f);
