@@ -107,7 +107,7 @@ public sealed class GameplayRunTests
             Assert.Equal(0, root.GetProperty("kills").GetInt32());
             Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
             string[] scenes = root.GetProperty("loaded_scenes").EnumerateArray().Select(e => e.GetString()!).ToArray();
-            Assert.Contains("AirjetGamePlay", scenes);
+            Assert.Equal(["AirjetGamePlay", "desert"], scenes); // level 7 is fought over the desert
             Assert.Equal(7, root.GetProperty("prefs").GetProperty("level").GetInt32());
             Assert.Equal(2, root.GetProperty("prefs").GetProperty("currentPlayer").GetInt32()); // level 7 flies jet 2
         }
