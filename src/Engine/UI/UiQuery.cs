@@ -1,3 +1,4 @@
+using System.Numerics;
 using StrikeWing.Engine.Core;
 
 namespace StrikeWing.Engine.UI;
@@ -11,11 +12,14 @@ public static class UiQuery
 {
     /// <summary>
     /// The active, interactable button whose object is called <paramref name="name"/> or, failing that,
-    /// whose click calls an operation of that name; null when there is none.
+    /// whose click calls an operation of that name; null when there is none. Of several, one the pointer
+    /// can reach (not under another widget, not scrolled away) is preferred.
     /// </summary>
     public static Button? FindButton(World world, string name)
     {
+        Button? byName = null;
         Button? byOperation = null;
+        UiFrame? frame = null;
         foreach (Button button in world.Components<Button>())
         {
             if (!button.IsInteractable())
@@ -23,19 +27,33 @@ public static class UiQuery
                 continue;
             }
 
-            if (button.GameObject.Name == name)
+            bool named = button.GameObject.Name == name;
+            if (!named && !button.OnClick.Calls(name))
+            {
+                continue;
+            }
+
+            frame ??= Laid(world);
+            if (named && IsClickable(button, frame))
             {
                 return button;
             }
 
-            if (byOperation is null && button.OnClick.Calls(name))
+            if (named)
+            {
+                byName ??= button;
+            }
+            else if (byOperation is null || (!IsClickable(byOperation, frame) && IsClickable(button, frame)))
             {
                 byOperation = button;
             }
         }
 
-        return byOperation;
+        return byName ?? byOperation;
     }
+
+    /// <summary>True when a pointer at the widget's centre would reach it (nothing on top, inside its masks).</summary>
+    public static bool IsClickable(Selectable widget) => IsClickable(widget, Laid(widget.World));
 
     /// <summary>A live component of type T on an active object called <paramref name="objectName"/>.</summary>
     public static T? Find<T>(World world, string objectName) where T : Component
@@ -78,4 +96,29 @@ public static class UiQuery
 
     /// <summary>Finds the button by name (see <see cref="FindButton"/>) and clicks it; false when there is none.</summary>
     public static bool Click(World world, string name) => FindButton(world, name) is { } button && Click(button);
+
+    private static bool IsClickable(Selectable widget, UiFrame frame)
+    {
+        if (!frame.TryGetNode(widget.GameObject, out UiNode node))
+        {
+            return false;
+        }
+
+        for (Transform? t = frame.Raycast(Vector2.Transform(node.Local.Center, node.ToScreen))?.GameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.GameObject, widget.GameObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static UiFrame Laid(World world)
+    {
+        var frame = new UiFrame();
+        frame.Build(world);
+        return frame;
+    }
 }

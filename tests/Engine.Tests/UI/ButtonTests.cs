@@ -81,6 +81,17 @@ public class ButtonTests
         Assert.Same(ammo, UiQuery.FindButton(ui.World, "GiveBullets"));
         Assert.Null(UiQuery.FindButton(ui.World, "Missing"));
 
+        // Of two buttons called "Next", the one a player could reach wins over an earlier, covered one.
+        Button other = UiFactory.CreateButton(next.Transform.Parent!, "Next", "Next");
+        other.RectTransform.AnchorAt(Vector2.Zero, new Vector2(200, 60), new Vector2(800, 400));
+        Image cover = ui.Box(next.Transform.Parent!, "Cover", 40, 90, 300, 100);
+        Assert.False(UiQuery.IsClickable(next));
+        Assert.True(UiQuery.IsClickable(other));
+        Assert.Same(other, UiQuery.FindButton(ui.World, "Next"));
+        cover.GameObject.SetActive(false);
+        Assert.Same(next, UiQuery.FindButton(ui.World, "Next"));
+        other.GameObject.SetActive(false);
+
         Assert.True(UiQuery.Click(ui.World, "GiveBullets"));
         Assert.True(UiQuery.Click(ui.World, "Next"));
         Assert.False(UiQuery.Click(ui.World, "Missing"));
