@@ -96,7 +96,8 @@ public abstract class Collider : Component
 
     protected override void OnEnable() => World.Physics.AddCollider(this);
 
-    protected override void OnDisable() => World.Physics.RemoveCollider(this);
+    // Through the link, so a collider that never entered physics does not make a physics world on its way out.
+    protected override void OnDisable() => Link?.World.RemoveCollider(this);
 
-    protected override void OnDestroy() => World.Physics.RemoveCollider(this);
+    protected override void OnDestroy() => Link?.World.RemoveCollider(this);
 }

@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
         // The colliders stay in the world as static ones until they go too.
         foreach (Collider c in left)
         {
-            if (!c.IsDestroyed && c.IsActiveAndEnabled)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && !c.GameObject.DestroyPending)
             {
                 CreateStaticLink(c);
             }

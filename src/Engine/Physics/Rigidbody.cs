@@ -332,9 +332,9 @@ public sealed class Rigidbody : Component
 
     protected override void OnEnable() => World.Physics.AddBody(this);
 
-    protected override void OnDisable() => World.Physics.RemoveBody(this);
+    protected override void OnDisable() => Link?.World.RemoveBody(this);
 
-    protected override void OnDestroy() => World.Physics.RemoveBody(this);
+    protected override void OnDestroy() => Link?.World.RemoveBody(this);
 
     internal static MotionAxes AllowedMotion(RigidbodyConstraints frozen)
     {
