@@ -25,8 +25,9 @@ public sealed class EscapePause : Component
         {
             gm.btn_resume();
         }
-        else if (gm.IsPlaying)
+        else if (gm.IsPlaying && LevelManager.Instance?.pauseButton is not { Interactable: false })
         {
+            // The first-level tutorial switches the pause button off; the key follows it.
             gm.btn_pause();
         }
     }

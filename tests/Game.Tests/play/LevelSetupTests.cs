@@ -163,6 +163,9 @@ public sealed class LevelSetupTests
         game.Game.RunFor(4f);
         Assert.False(game.Active("LevelTaskPanel"));
 
+        game.Game.PressKey(Engine.Input.Key.Escape);
+        Assert.False(game.Active("PausePanel")); // no pausing while the pause button is off
+
         game.Game.HoldKey(Engine.Input.Key.Space); // fire ends the tutorial for good
         game.Game.Step();
         Assert.Equal(1, game.Prefs.GetInt("levelNo1Tut"));
