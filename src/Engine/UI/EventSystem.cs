@@ -6,8 +6,8 @@ namespace StrikeWing.Engine.UI;
 
 /// <summary>
 /// Turns the pointer and touches into widget events, once a frame right after the input snapshot.
-/// The mouse is pointer 0 (hover, press, drag, wheel, left button); extra touches are pointers 1 and
-/// up. Each pointer is hit-tested against the screen canvases (overlays above camera canvases, higher
+/// The mouse is pointer 0 (hover, press, drag, wheel, left button) unless the game has captured it;
+/// extra touches are pointers 1 and up. Each pointer is hit-tested against the screen canvases (overlays above camera canvases, higher
 /// sorting order first, later-drawn widgets first); the event goes to the first object from the hit
 /// upwards that handles it. Inactive objects and disabled components get nothing.
 /// </summary>
@@ -99,7 +99,22 @@ public sealed class EventSystem : IEngineSystem
             lastMouse = input.MousePosition;
         }
 
-        Process(Pointer(0), input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0), new Vector2(0f, input.Wheel), hovers: true);
+        if (input.MouseCaptureRequested)
+        {
+            // A captured mouse steers the jet; it is no pointer, and a press it had ends here.
+            PointerEventData mouse = Pointer(0);
+            if (mouse.IsPressed)
+            {
+                Release(mouse, null);
+            }
+
+            UpdateHover(mouse, null);
+            mouse.PointerCurrentRaycast = null;
+        }
+        else
+        {
+            Process(Pointer(0), input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButtonUp(0), input.GetMouseButton(0), new Vector2(0f, input.Wheel), hovers: true);
+        }
 
         seenTouches.Clear();
         foreach (Touch touch in input.Touches)

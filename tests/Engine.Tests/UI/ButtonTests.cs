@@ -21,6 +21,7 @@ public class ButtonTests
         ui.ClickAt(OnButton);
         Assert.Equal(["btn_Next"], flight.Calls);
         Assert.Equal(1, listened);
+        Assert.True(ui.World.GetSystem<EventSystem>()!.IsPointerOverGameObject());
 
         // Pressing on the button and releasing elsewhere is no click.
         ui.Frame(OnButton, true);
@@ -32,6 +33,15 @@ public class ButtonTests
         ui.Frame(new Vector2(600, 600), true);
         ui.Frame(OnButton, false);
         Assert.Single(flight.Calls);
+
+        // A mouse captured for flying is not a pointer: no clicks, and nothing counts as under it.
+        ui.World.Input.MouseCaptureRequested = true;
+        ui.ClickAt(OnButton);
+        Assert.Single(flight.Calls);
+        Assert.False(ui.World.GetSystem<EventSystem>()!.IsPointerOverGameObject());
+        ui.World.Input.MouseCaptureRequested = false;
+        ui.ClickAt(OnButton);
+        Assert.Equal(2, flight.Calls.Count);
     }
 
     [Fact]
