@@ -60,7 +60,8 @@ public sealed class Indicator : Component
 
     protected override void OnGUI()
     {
-        if (!Show)
+        // Nothing to aim at while the level is frozen (objective or pause panel up).
+        if (!Show || Time.TimeScale <= 0f)
         {
             return;
         }

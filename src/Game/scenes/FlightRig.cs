@@ -149,6 +149,32 @@ public static class FlightRig
         BuildButtons(scene, controls, speed, lm);
     }
 
+    /// <summary>The keys hint, the invert-pitch switch and the stick sensitivity on the pause panel.</summary>
+    public static void BuildPauseOptions(Scene scene, GameObject panel, GameObject hud)
+    {
+        // Both live on the canvas itself, which stays up while the HUD is hidden behind the pause panel.
+        var centre = new Vector2(0.5f, 0.5f);
+        GameObject canvas = panel.Transform.Parent?.GameObject ?? hud;
+        KeyHint hint = canvas.AddComponent<KeyHint>();
+        SceneUi.Button(scene, panel, centre, new Vector2(-175f, 180f), new Vector2(140f, 48f), "KEYS", hint, nameof(KeyHint.ShowKeyHint));
+
+        FlightOptions options = canvas.AddComponent<FlightOptions>();
+        Button invert = SceneUi.Button(scene, panel, centre, new Vector2(-10f, 180f), new Vector2(170f, 48f), "INVERT: OFF", options, nameof(FlightOptions.ToggleInvertPitch));
+        options.invertCaption = invert.GetComponentInChildren<Text>(true);
+        if (options.invertCaption is not null)
+        {
+            options.invertCaption.FontSize = 20;
+        }
+
+        SceneUi.Label(scene, "SensitivityCaption", panel, centre, new Vector2(165f, 152f), new Vector2(160f, 20f), "STICK SENSITIVITY", 14);
+        Slider sensitivity = SceneUi.Slider(scene, "SensitivitySlider", panel, centre, new Vector2(165f, 180f), new Vector2(160f, 22f));
+        sensitivity.Interactable = true;
+        sensitivity.MinValue = 0.1f;
+        sensitivity.MaxValue = 1.5f;
+        sensitivity.SetValueWithoutNotify(0.5f); // each level starts at one half
+        sensitivity.OnValueChanged.AddPersistentCall(options, nameof(FlightOptions.AdjustSens));
+    }
+
     private static void BuildStick(Scene scene, GameObject controls)
     {
         GameObject group = Child(controls, "StickGroup");

@@ -194,9 +194,9 @@ public static class GameplayCanvas
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, -50f), ButtonSize, "RESUME", gm, nameof(GameManager.btn_resume));
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, 30f), ButtonSize, "RESTART", gm, nameof(GameManager.pause_reply));
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, 110f), ButtonSize, "HOME", gm, nameof(GameManager.btn_MainMenu_PauseHome));
-        if (gm.pnGamePlay?.GetComponent<aircraft.FlightHud>() is { } flightHud)
+        if (gm.pnGamePlay is { } hud)
         {
-            SceneUi.Button(scene, panel, Centre, new Vector2(0f, 180f), new Vector2(160f, 48f), "KEYS", flightHud, nameof(aircraft.FlightHud.ShowKeyHint));
+            FlightRig.BuildPauseOptions(scene, panel, hud);
         }
     }
 

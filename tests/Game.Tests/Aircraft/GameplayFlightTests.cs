@@ -159,4 +159,33 @@ public class GameplayFlightTests
         game.Step(2);
         Assert.Equal(0f, game.World.Input.GetAxis("Mouse X"));
     }
+
+    [Fact]
+    public void The_pause_panel_inverts_pitch_for_good_and_sets_the_stick_sensitivity()
+    {
+        using (HeadlessGame game = StartLevel(2))
+        {
+            Assert.False(game.World.Input.Controls.InvertPitch);
+            GameManager.instance!.btn_pause();
+            game.Step();
+            Assert.True(game.ClickButton(nameof(KeyHint.ShowKeyHint)));
+            Assert.True(StrikeWing.Engine.UI.UiQuery.Find<KeyHint>(game.World, "GameplayCanvas")!.Visible);
+            Assert.True(game.ClickButton(nameof(FlightOptions.ToggleInvertPitch)));
+            Assert.True(game.World.Input.Controls.InvertPitch);
+            Assert.Equal(1, game.World.Prefs.GetInt("invertPitch"));
+            Assert.Equal("INVERT: ON", game.World.FindIncludingInactive(nameof(FlightOptions.ToggleInvertPitch))!.GetComponentInChildren<StrikeWing.Engine.UI.Text>(true)!.Value);
+
+            var slider = StrikeWing.Engine.UI.UiQuery.Find<StrikeWing.Engine.UI.Slider>(game.World, "SensitivitySlider")!;
+            slider.Value = 0.9f;
+            Assert.Equal(0.9f, PlayerController.instance!.Sensitivity, 4);
+            Assert.Equal(0.9f, game.World.Prefs.GetFloat("slider"), 4);
+        }
+
+        using var next = new HeadlessGame();
+        next.World.Prefs.SetInt("invertPitch", 1);
+        next.World.Prefs.SetInt("level", 3);
+        next.LoadScene(GameManager.GameplayScene);
+        next.Step();
+        Assert.True(next.World.Input.Controls.InvertPitch);
+    }
 }

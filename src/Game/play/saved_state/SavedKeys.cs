@@ -88,6 +88,7 @@ public static class SavedKeys
     public static readonly FloatKey VolumnValue = new("VolumnValue", 0f);
     public static readonly FloatKey MusiceValue = new("MusiceValue", 0f);
     public static readonly FloatKey Slider = new("slider", 0f);
+    public static readonly IntKey InvertPitch = new("invertPitch", 0);
     public static readonly IntKey RateUs = new("rateUs", 1);
     public static readonly IntKey Control = new("control", 1);
     public static readonly IntKey SwordSelected = new("swordSelected", 1);
