@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using StrikeWing.Engine.Routines;
+using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Game.play;
@@ -34,6 +35,11 @@ public sealed partial class LevelManager
         if (CurrentRecord?.SpawnPoint is { } spawn)
         {
             MoveJet(tutPlayer, spawn);
+        }
+
+        if (FlightView.instance is { } view)
+        {
+            view.Target = tutPlayer;
         }
 
         if (level1checkPoint is not null)

@@ -186,6 +186,7 @@ public sealed class LevelSetupTests
         Assert.True(lm.respawned);
         Assert.False(lm.Player!.ActiveSelf);
         Assert.True(lm.tutPlayer!.ActiveSelf);
+        Assert.Same(lm.tutPlayer, aircraft.FlightView.instance?.Target);
         System.Numerics.Vector3 spawn = lm.CurrentRecord!.SpawnPoint!.Position;
         Assert.InRange(lm.tutPlayer.Transform.Position.Z - spawn.Z, 0f, 30f); // placed there, flying since
         Assert.True(lm.level1checkPoint!.ActiveSelf);
