@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld
         // The arbiter's first key names a shape of its first body, unless the bodies came the other way round.
         Collider? c1 = link1.ColliderOf(data.Key.Key1) ?? link1.ColliderOf(data.Key.Key2);
         Collider? c2 = link2.ColliderOf(data.Key.Key2) ?? link2.ColliderOf(data.Key.Key1);
-        if (c1 is null || c2 is null || c1.IsTrigger || c2.IsTrigger || IsIgnored(c1, c2))
+        if (c1 is null || c2 is null || c1.IsTrigger || c2.IsTrigger || IsIgnored(c1, c2) || !Layers.Collides(c1.FiledLayer, c2.FiledLayer))
         {
             return;
         }

@@ -39,9 +39,11 @@ public sealed partial class PhysicsWorld
     {
         if (filedMatrixVersion != Layers.Version)
         {
+            // New layer rules: the tree pairs shapes again, and contacts the rules now forbid go at once. Pairs that
+            // no longer touch end through the usual comparison with the step before.
             filedMatrixVersion = Layers.Version;
-            pairs.Clear();
             jitter.DynamicTree.Filter = treeFilter;
+            DropForbiddenContacts();
         }
 
         for (int i = colliders.Count - 1; i >= 0 && i < colliders.Count; i--)

@@ -181,27 +181,49 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private void DropContacts(Collider a, Collider b)
     {
         BodyLink? moving = a.Link is { IsStatic: false } ? a.Link : b.Link is { IsStatic: false } ? b.Link : null;
-        if (moving is null)
+        if (moving is not null)
         {
-            return;
+            DropContactsWhere(moving, (x, y) => (x == a && y == b) || (x == b && y == a));
         }
+    }
 
-        var doomed = new List<Jitter2.Dynamics.Arbiter>();
-        foreach (Jitter2.Dynamics.Arbiter arbiter in moving.Jitter.Contacts)
+    /// <summary>After the layer rules change, contacts between layers that no longer collide go.</summary>
+    private void DropForbiddenContacts()
+    {
+        foreach (BodyLink link in movingLinks)
+        {
+            if (DropContactsWhere(link, (x, y) => !Layers.Collides(x.FiledLayer, y.FiledLayer)))
+            {
+                link.Jitter.SetActivationState(true);
+            }
+        }
+    }
+
+    private bool DropContactsWhere(BodyLink link, Func<Collider, Collider, bool> doomed)
+    {
+        List<Jitter2.Dynamics.Arbiter>? drop = null;
+        foreach (Jitter2.Dynamics.Arbiter arbiter in link.Jitter.Contacts)
         {
             ref Jitter2.Dynamics.ContactData data = ref arbiter.Handle.Data;
             Collider? x = ColliderOf(arbiter.Body1, data.Key.Key1) ?? ColliderOf(arbiter.Body1, data.Key.Key2);
             Collider? y = ColliderOf(arbiter.Body2, data.Key.Key2) ?? ColliderOf(arbiter.Body2, data.Key.Key1);
-            if ((x == a && y == b) || (x == b && y == a))
+            if (x is not null && y is not null && doomed(x, y))
             {
-                doomed.Add(arbiter);
+                (drop ??= []).Add(arbiter);
             }
         }
 
-        foreach (Jitter2.Dynamics.Arbiter arbiter in doomed)
+        if (drop is null)
+        {
+            return false;
+        }
+
+        foreach (Jitter2.Dynamics.Arbiter arbiter in drop)
         {
             jitter.Remove(arbiter);
         }
+
+        return true;
     }
 
     private static Collider? ColliderOf(Jitter2.Dynamics.RigidBody body, ulong shapeId) =>

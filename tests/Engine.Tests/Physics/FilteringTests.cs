@@ -46,17 +46,29 @@ public sealed class FilteringTests
         Assert.Equal(rule == "pair ignored", f.Physics.GetIgnoreCollision(groundCollider, ballCollider));
     }
 
-    [Fact]
-    public void Ignoring_a_touching_pair_ends_it_once_and_the_body_falls_through()
+    [Theory]
+    [InlineData(false, 60)]
+    [InlineData(true, 60)]
+    [InlineData(false, 150)]
+    [InlineData(true, 150)]
+    public void Ignoring_a_touching_pair_ends_it_once_and_the_body_falls_through(bool byLayers, int restSteps)
     {
         using var f = new PhysicsFixture();
         GameObject ground = f.Ground();
-        GameObject ball = f.Ball("ball", new Vector3(0f, 1f, 0f));
+        GameObject ball = f.Ball("ball", new Vector3(0f, 1f, 0f), layer: 8);
         CallbackLog log = ball.AddComponent<CallbackLog>();
-        f.Steps(60);
+        f.Steps(restSteps); // 150 steps: the ball is asleep
         Assert.Equal(1, log.Count("CollisionEnter", "ground"));
 
-        f.Physics.IgnoreCollision(ball.GetComponent<SphereCollider>()!, ground.GetComponent<BoxCollider>()!);
+        if (byLayers)
+        {
+            f.Physics.IgnoreLayerCollision(8, 0);
+        }
+        else
+        {
+            f.Physics.IgnoreCollision(ball.GetComponent<SphereCollider>()!, ground.GetComponent<BoxCollider>()!);
+        }
+
         f.Steps(60);
 
         Assert.Equal(1, log.Count("CollisionExit", "ground"));
