@@ -159,7 +159,7 @@ public sealed class EventSystem : IEngineSystem
             }
         }
 
-        navigator.Update(input, Frame, typing);
+        navigator.Update(input, Frame, typing, world.Time.UnscaledTime);
     }
 
     /// <summary>The first object from <paramref name="start"/> upwards with a live handler of type T.</summary>

@@ -12,7 +12,11 @@ namespace StrikeWing.Engine.UI;
 internal sealed class UiNavigator
 {
     private readonly EventSystem events;
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.12f;
     private readonly List<(Selectable Widget, Vector2 Centre)> candidates = new();
+    private Vector2 lastHeld;
+    private float repeatAt;
 
     public UiNavigator(EventSystem events)
     {
@@ -24,7 +28,7 @@ internal sealed class UiNavigator
 
     public void PointerUsed() => ShowSelection = false;
 
-    public void Update(InputState input, UiFrame frame, bool textEntryActive)
+    public void Update(InputState input, UiFrame frame, bool textEntryActive, float now)
     {
         if (textEntryActive)
         {
@@ -32,6 +36,19 @@ internal sealed class UiNavigator
         }
 
         Vector2 direction = Direction(input, out bool tab, out bool back);
+        Vector2 held = HeldDirection(input);
+        if (direction != Vector2.Zero)
+        {
+            repeatAt = now + RepeatDelay;
+        }
+        else if (held != Vector2.Zero && held == lastHeld && now >= repeatAt)
+        {
+            // A held key or d-pad walks on through the menu.
+            direction = held;
+            repeatAt = now + RepeatInterval;
+        }
+
+        lastHeld = held;
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || AnyPad(input, GamepadButton.South);
         if (direction == Vector2.Zero && !tab && !submit)
         {
@@ -89,6 +106,39 @@ internal sealed class UiNavigator
         }
 
         return input.GetKeyDown(Key.Right) || AnyPad(input, GamepadButton.DpadRight) ? new Vector2(1f, 0f) : Vector2.Zero;
+    }
+
+    private static Vector2 HeldDirection(InputState input)
+    {
+        if (input.GetKey(Key.Up) || AnyPadHeld(input, GamepadButton.DpadUp))
+        {
+            return new Vector2(0f, -1f);
+        }
+
+        if (input.GetKey(Key.Down) || AnyPadHeld(input, GamepadButton.DpadDown))
+        {
+            return new Vector2(0f, 1f);
+        }
+
+        if (input.GetKey(Key.Left) || AnyPadHeld(input, GamepadButton.DpadLeft))
+        {
+            return new Vector2(-1f, 0f);
+        }
+
+        return input.GetKey(Key.Right) || AnyPadHeld(input, GamepadButton.DpadRight) ? new Vector2(1f, 0f) : Vector2.Zero;
+    }
+
+    private static bool AnyPadHeld(InputState input, GamepadButton button)
+    {
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (input.Gamepad(pad).Connected && input.Gamepad(pad)[button])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool AnyPad(InputState input, GamepadButton button)

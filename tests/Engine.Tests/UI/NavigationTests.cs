@@ -71,11 +71,16 @@ public class NavigationTests
             levels.Add(level);
         }
 
-        for (int i = 0; i < 8; i++)
+        // Held down, the key walks on by itself after a moment: 2 s reach the last level.
+        Press(ui, Key.Down);
+        ui.World.Input.Next.KeysHeld.Add(Key.Down);
+        for (int i = 0; i < 120; i++)
         {
-            Press(ui, Key.Down);
+            ui.World.Step(1f / 60f);
         }
 
+        ui.World.Input.Next.KeysHeld.Remove(Key.Down);
+        ui.World.Step(1f / 60f);
         Assert.Same(levels[7].GameObject, Selected(ui));
         Assert.True(UiGeometry.Contains(list.ViewRect.ScreenRect, levels[7].RectTransform.Position));
         Assert.InRange(list.VerticalNormalizedPosition, 0f, 0.05f); // scrolled just far enough: near the bottom
