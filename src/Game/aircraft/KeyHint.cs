@@ -54,7 +54,9 @@ public sealed class KeyHint : Component
         {
             float w = World.Screen.Width, h = World.Screen.Height;
             Gui.Depth = -10; // over the pause panel's widgets too
-            Gui.Box(new Rect((w / 2f) - 420f, h * 0.62f, 840f, 96f), Text, Style);
+            // Narrow enough to stay clear of the gun and roll buttons on the right.
+            float boxWidth = MathF.Min(700f, w * 0.55f);
+            Gui.Box(new Rect((w - boxWidth) / 2f, h * 0.62f, boxWidth, 96f), Text, Style);
             Gui.Depth = 0;
         }
     }
