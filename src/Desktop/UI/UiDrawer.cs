@@ -39,7 +39,6 @@ public sealed class UiDrawer : IUiDrawer
         fonts = new UiFonts(world.Log);
         text = new UiTextDrawer(fonts);
         images = new UiImageDrawer(Gpu);
-        world.Log.Info(fonts.UsesBuiltInFont ? "UI text: built-in font" : "UI text: TrueType font");
     }
 
     public void DrawCanvases(World world)

@@ -28,6 +28,10 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         {
             log.Warning("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
         }
+        else
+        {
+            log.Info($"UI font: {regular}");
+        }
     }
 
     public bool UsesBuiltInFont => regular is null;
