@@ -249,8 +249,17 @@ public sealed partial class PhysicsWorld
                 && proxy is not null && ColliderOf(proxy) is Collider other)
             {
                 Vector3 direction = (path * (1f / length)).ToNumerics();
-                Vector3 n = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal.ToNumerics()) : -direction;
-                Stop(link, self, other, from.ToNumerics(), direction, lambda * length, n);
+                if (normal.LengthSquared() < 1e-12f)
+                {
+                    // The path starts inside the other collider (a shot spawned in it): it touches, but is not held there.
+                    ContactPair inside = Touch(self, other, trigger: false, quiet: false);
+                    inside.BeginContacts(link.VelocityBeforeStep, VelocityOf(other));
+                    inside.AddContact(from.ToNumerics(), inside.A == self ? -direction : direction, 0f);
+                }
+                else
+                {
+                    Stop(link, self, other, from.ToNumerics(), direction, lambda * length, Vector3.Normalize(normal.ToNumerics()));
+                }
             }
             else if (!StillResting(link, self))
             {

@@ -86,6 +86,24 @@ public sealed class TunnellingTests
         Assert.True(shot.Transform.Position.X > 40f);
     }
 
+    [Fact]
+    public void A_shot_fired_from_inside_an_object_touches_it_and_flies_on()
+    {
+        using var f = new PhysicsFixture();
+        GameObject hangar = f.Box("hangar", Vector3.Zero, new Vector3(4f, 4f, 4f));
+        CallbackLog log = hangar.AddComponent<CallbackLog>();
+        GameObject shot = f.Ball("shot", Vector3.Zero, radius: 0.05f);
+        Rigidbody rb = shot.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(800f, 0f, 0f);
+
+        f.Steps(5);
+
+        Assert.Equal(1, log.Count("CollisionEnter", "shot"));
+        Assert.Equal(1, log.Count("CollisionExit", "shot"));
+        Assert.True(shot.Transform.Position.X > 50f);
+    }
+
     private static float Ground(float x, float z) => 5f + MathF.Sin(x * 0.2f) + MathF.Cos(z * 0.3f);
 
     private static GameObject Terrain(PhysicsFixture f)
