@@ -33,7 +33,7 @@ public sealed class EnvironmentGeometry
 
         InlandWater = layout.Name switch
         {
-            "green" => WaterShapes.River(layout.Look.WaterShallow, layout.Look.WaterDeep),
+            "green" => WaterShapes.River(layout.Look.WaterShallow, layout.Look.WaterDeep, layout.Terrain.DrawnHalfSize),
             "Snow" => WaterShapes.FrozenLake(SnowTerrain.LakeCentre, SnowTerrain.LakeRadius * 1.02f, SnowTerrain.LakeLevel + 1.5f, layout.Look.WaterShallow, layout.Look.WaterDeep),
             _ => null,
         };
@@ -45,7 +45,7 @@ public sealed class EnvironmentGeometry
 
     public List<PropChunk> CityChunks { get; }
 
-    /// <summary>The clouds, merged per map square.</summary>
+    /// <summary>The clouds, merged per quarter of the sky.</summary>
     public List<ShapeBuilder> Clouds { get; }
 
     /// <summary>The city's paved square and streets.</summary>
@@ -98,27 +98,20 @@ public sealed class EnvironmentGeometry
         return chunks;
     }
 
+    /// <summary>Clouds in four quarters of the sky: cheap in triangles, so few draw calls matter more than fine culling.</summary>
     private static List<ShapeBuilder> CloudChunks(EnvironmentLayout layout)
     {
-        float size = 2f * TerrainShape.HalfSize / ChunksPerSide;
-        var chunks = new SortedDictionary<int, ShapeBuilder>();
+        var quarters = new ShapeBuilder[4];
         Vector4 top = new(0.98f, 0.98f, 1f, 1f);
         Vector4 bottom = Vector4.Lerp(layout.Look.FogColour, new Vector4(0.72f, 0.75f, 0.82f, 1f), 0.5f);
         for (int n = 0; n < layout.Clouds.Count; n++)
         {
             (Vector3 centre, float scale) = layout.Clouds[n];
-            int i = Math.Clamp((int)((centre.X + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
-            int j = Math.Clamp((int)((centre.Z + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
-            if (!chunks.TryGetValue((j * ChunksPerSide) + i, out ShapeBuilder? shape))
-            {
-                shape = new ShapeBuilder();
-                chunks[(j * ChunksPerSide) + i] = shape;
-            }
-
-            CloudShapes.Add(shape, centre, scale, n, top, bottom);
+            int q = (centre.X < 0f ? 0 : 1) + (centre.Z < 0f ? 0 : 2);
+            CloudShapes.Add(quarters[q] ??= new ShapeBuilder(), centre, scale, n, top, bottom);
         }
 
-        return [.. chunks.Values];
+        return [.. quarters.Where(q => q is not null)];
     }
 
     private static Func<float, float, Vector4> PeakColouring(string environment)

@@ -132,10 +132,11 @@ public static class EnvironmentScenes
     {
         TerrainShape shape = layout.Terrain;
         GameObject terrain = scene.CreateObject(TerrainName, parent);
-        terrain.Transform.LocalPosition = new Vector3(-TerrainShape.HalfSize, 0f, -TerrainShape.HalfSize);
+        float half = shape.DrawnHalfSize;
+        terrain.Transform.LocalPosition = new Vector3(-half, 0f, -half);
         TerrainRenderer renderer = terrain.AddComponent<TerrainRenderer>();
         renderer.Field = shape.Sample(budget.TerrainCell);
-        var offset = new Vector3(-TerrainShape.HalfSize, 0f, -TerrainShape.HalfSize);
+        var offset = new Vector3(-half, 0f, -half);
         renderer.Colorize = (p, n) => shape.Colour(p + offset, n).ToColor();
         renderer.ChunkCells = (int)MathF.Round(800f / budget.TerrainCell);
         renderer.LodDistances = [.. budget.TerrainLodDistances.Select(d => d / bias)];

@@ -40,6 +40,9 @@ public sealed class SeaTerrain : TerrainShape
 
     public override float? WaterLevel => 0f;
 
+    /// <summary>Past the play square there is only sea floor, under the far sea.</summary>
+    public override float DrawnHalfSize => HalfSize;
+
     public IReadOnlyList<Island> Islands { get; }
 
     public override Vector4 Colour(Vector3 position, Vector3 normal)

@@ -5,7 +5,8 @@ namespace StrikeWing.Game.content.terrain;
 
 /// <summary>
 /// The ground of one environment as a pure function of the horizontal position, plus its colouring.
-/// The terrain is a square of side 2 × HalfSize centred on the origin; outside it the height keeps the edge value.
+/// Play happens in a square of side 2 × HalfSize centred on the origin; height queries outside it keep the edge
+/// value, while the drawn ground carries on a little further.
 /// </summary>
 public abstract class TerrainShape
 {
@@ -13,6 +14,12 @@ public abstract class TerrainShape
 
     /// <summary>The environment scene name ("sea", "green", "desert", "Snow").</summary>
     public abstract string Name { get; }
+
+    /// <summary>
+    /// Half the side of the drawn and solid ground, which reaches past the play square so its edge stays
+    /// out of sight behind the fog; the land simply goes on.
+    /// </summary>
+    public virtual float DrawnHalfSize => HalfSize * 1.5f;
 
     /// <summary>Height of the open water surface, when the environment has water at one level.</summary>
     public virtual float? WaterLevel => null;
@@ -28,11 +35,15 @@ public abstract class TerrainShape
     /// <summary>Vertex colour of the ground at a point with the given surface normal.</summary>
     public abstract Vector4 Colour(Vector3 position, Vector3 normal);
 
-    /// <summary>The ground sampled every cellSize units, in the local space of an object placed at (−HalfSize, 0, −HalfSize).</summary>
+    /// <summary>
+    /// The drawn ground sampled every cellSize units, in the local space of an object placed at
+    /// (−DrawnHalfSize, 0, −DrawnHalfSize).
+    /// </summary>
     public Heightfield Sample(float cellSize)
     {
-        int samples = (int)MathF.Round(2f * HalfSize / cellSize) + 1;
-        return Heightfield.FromFunction(samples, samples, cellSize, (x, z) => Height(x - HalfSize, z - HalfSize));
+        float half = DrawnHalfSize;
+        int samples = (int)MathF.Round(2f * half / cellSize) + 1;
+        return Heightfield.FromFunction(samples, samples, cellSize, (x, z) => RawHeight(x - half, z - half));
     }
 
     protected abstract float RawHeight(float x, float z);

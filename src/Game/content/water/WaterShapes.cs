@@ -7,8 +7,11 @@ namespace StrikeWing.Game.content.water;
 /// <summary>Still water surfaces: the green valley's river and the frozen lake of the snow range.</summary>
 public static class WaterShapes
 {
-    /// <summary>A strip along the river's course, wider than the channel so its banks hide the edges.</summary>
-    public static ShapeBuilder River(Vector4 shallow, Vector4 deep)
+    /// <summary>
+    /// A strip along the river's course from −reach to reach in z (as far as the ground is drawn, so the river
+    /// never ends in a dry trench), wider than the channel so its banks hide the edges.
+    /// </summary>
+    public static ShapeBuilder River(Vector4 shallow, Vector4 deep, float reach)
     {
         var shape = new ShapeBuilder();
         const float step = 40f;
@@ -16,7 +19,7 @@ public static class WaterShapes
         int previousLeft = -1;
         int previousRight = -1;
         int previousMid = -1;
-        for (float z = -TerrainShape.HalfSize; z <= TerrainShape.HalfSize + 0.1f; z += step)
+        for (float z = -reach; z <= reach + 0.1f; z += step)
         {
             float x = RiverPath.CentreX(z);
             int left = shape.AddVertex(new Vector3(x - half, RiverPath.WaterLevel, z), Vector3.UnitY, shallow);
