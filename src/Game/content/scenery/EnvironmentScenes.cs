@@ -49,46 +49,44 @@ public static class EnvironmentScenes
         QualityBudget budget = QualityBudget.For(quality.Level);
         // The renderer divides camera distances by its bias; ours are meant as seen, so undo it.
         float bias = MathF.Max(0.05f, quality.LodBias);
-        EnvironmentLayout layout = budget.PropDensity == 1f ? EnvironmentTerrain.Layout(index) : Layouts.Create(index, budget.PropDensity);
+        EnvironmentMeshes meshes = EnvironmentMeshes.For(index, quality.Level);
+        EnvironmentLayout layout = meshes.Layout;
         GameObject root = scene.CreateObject("Environment " + layout.Name);
         ApplyLook(scene, layout.Look, index, root.Transform);
-        yield return 0.1f;
+        yield return 0.3f;
 
-        BuildTerrain(scene, layout, budget, bias, root.Transform);
-        yield return 0.35f;
-
-        EnvironmentGeometry geometry = EnvironmentGeometry.Build(layout);
+        BuildTerrain(scene, layout, meshes.Ground, budget, bias, root.Transform);
         yield return 0.6f;
 
         Material paint = ContentMaterials.Painted("scenery " + layout.Name);
         GameObject props = scene.CreateObject("Props", root.Transform);
-        foreach (PropChunk chunk in geometry.PropChunks)
+        foreach (MeshChunk chunk in meshes.Props)
         {
             AddChunk(scene, chunk, paint, budget, bias, props.Transform);
         }
 
         GameObject sky = scene.CreateObject("Clouds", root.Transform);
         Material vapour = ContentMaterials.Cloud("clouds " + layout.Name);
-        for (int i = 0; i < geometry.Clouds.Count; i++)
+        for (int i = 0; i < meshes.Clouds.Count; i++)
         {
-            GameObject cloud = AddMesh(scene, $"Clouds {i}", geometry.Clouds[i].ToMesh($"clouds {i}"), vapour, sky.Transform);
+            GameObject cloud = AddMesh(scene, $"Clouds {i}", meshes.Clouds[i], vapour, sky.Transform);
             cloud.GetComponent<MeshRenderer>()!.CullDistance = budget.CloudCullDistance / bias;
         }
 
         GameObject city = scene.CreateObject(CityAreaName, root.Transform);
-        foreach (PropChunk chunk in geometry.CityChunks)
+        foreach (MeshChunk chunk in meshes.City)
         {
             AddChunk(scene, chunk, paint, budget, bias, city.Transform).Tag = SceneryTags.Scene;
         }
 
         AddBuildingColliders(city, layout.CityProps);
-        GameObject streets = AddMesh(scene, "Streets", geometry.CityGround.ToMesh("streets"), paint, city.Transform);
+        GameObject streets = AddMesh(scene, "Streets", meshes.Streets, paint, city.Transform);
         streets.GetComponent<MeshRenderer>()!.CullDistance = budget.PropCullDistance / bias;
 
         GameObject mountains = scene.CreateObject(MountainAreaName, root.Transform);
-        for (int i = 0; i < geometry.Mountains.Count; i++)
+        for (int i = 0; i < meshes.Peaks.Count; i++)
         {
-            AddSolid(AddMesh(scene, $"Peak {i}", geometry.Mountains[i].ToMesh($"peak {i}"), paint, mountains.Transform), SceneryTags.Scene);
+            AddSolid(AddMesh(scene, $"Peak {i}", meshes.Peaks[i], paint, mountains.Transform), SceneryTags.Scene);
         }
 
         // The level decides which of the two areas it is fought in.
@@ -97,15 +95,16 @@ public static class EnvironmentScenes
         check.EnvMountian = mountains;
         yield return 0.8f;
 
-        foreach (PlacedShape structure in layout.Structures)
+        foreach (PlacedMesh structure in meshes.Structures)
         {
-            GameObject placed = AddMesh(scene, structure.Name, structure.Shape.ToMesh(structure.Name), paint, root.Transform);
-            placed.Transform.LocalPosition = structure.Position;
-            placed.Transform.LocalRotation = Rotation.Euler(0f, structure.Yaw, 0f);
-            AddSolid(placed, structure.Tag);
+            PlacedShape placement = structure.Placement;
+            GameObject placed = AddMesh(scene, placement.Name, structure.Mesh, paint, root.Transform);
+            placed.Transform.LocalPosition = placement.Position;
+            placed.Transform.LocalRotation = Rotation.Euler(0f, placement.Yaw, 0f);
+            AddSolid(placed, placement.Tag);
         }
 
-        BuildWater(scene, layout, geometry, paint, root.Transform);
+        BuildWater(scene, layout, meshes, paint, root.Transform);
         yield return 1f;
     }
 
@@ -128,14 +127,14 @@ public static class EnvironmentScenes
         settings.Sun = light;
     }
 
-    private static void BuildTerrain(Scene scene, EnvironmentLayout layout, QualityBudget budget, float bias, Transform parent)
+    private static void BuildTerrain(Scene scene, EnvironmentLayout layout, Heightfield field, QualityBudget budget, float bias, Transform parent)
     {
         TerrainShape shape = layout.Terrain;
         GameObject terrain = scene.CreateObject(TerrainName, parent);
         float half = shape.DrawnHalfSize;
         terrain.Transform.LocalPosition = new Vector3(-half, 0f, -half);
         TerrainRenderer renderer = terrain.AddComponent<TerrainRenderer>();
-        renderer.Field = shape.Sample(budget.TerrainCell);
+        renderer.Field = field;
         var offset = new Vector3(-half, 0f, -half);
         renderer.Colorize = (p, n) => shape.Colour(p + offset, n).ToColor();
         renderer.ChunkCells = (int)MathF.Round(800f / budget.TerrainCell);
@@ -177,11 +176,11 @@ public static class EnvironmentScenes
         }
     }
 
-    private static GameObject AddChunk(Scene scene, PropChunk chunk, Material paint, QualityBudget budget, float bias, Transform parent)
+    private static GameObject AddChunk(Scene scene, MeshChunk chunk, Material paint, QualityBudget budget, float bias, Transform parent)
     {
-        GameObject obj = AddMesh(scene, chunk.Name, chunk.Near.ToMesh(chunk.Name), paint, parent);
+        GameObject obj = AddMesh(scene, chunk.Name, chunk.Near, paint, parent);
         MeshRenderer renderer = obj.GetComponent<MeshRenderer>()!;
-        renderer.LodMesh = chunk.Far.ToMesh(chunk.Name + " far");
+        renderer.LodMesh = chunk.Far;
         renderer.LodDistance = budget.PropLodDistance / bias;
         renderer.CullDistance = budget.PropCullDistance / bias;
         return obj;
@@ -196,35 +195,30 @@ public static class EnvironmentScenes
         return obj;
     }
 
-    private static void BuildWater(Scene scene, EnvironmentLayout layout, EnvironmentGeometry geometry, Material paint, Transform parent)
+    private static void BuildWater(Scene scene, EnvironmentLayout layout, EnvironmentMeshes meshes, Material paint, Transform parent)
     {
-        if (geometry.InlandWater is { } inland)
+        if (meshes.InlandWater is { } inland)
         {
-            AddMesh(scene, layout.Name == "Snow" ? "Frozen lake" : "River", inland.ToMesh("inland water"), paint, parent);
+            AddMesh(scene, layout.Name == "Snow" ? "Frozen lake" : "River", inland, paint, parent);
         }
 
-        if (layout.Terrain.WaterLevel is not float level || layout.Name != "sea")
+        if (meshes.FarSea is not { } farMesh || layout.Terrain.WaterLevel is not float level)
         {
             return;
         }
 
-        // A flat sea out to the horizon under the moving patch that follows the camera.
-        var far = new ShapeBuilder();
-        float h = TerrainShape.HalfSize * 2.5f;
-        float y = level - 0.5f;
-        Vector4 deep = layout.Look.WaterDeep;
-        far.AddFlatQuad(new Vector3(-h, y, -h), new Vector3(-h, y, h), new Vector3(h, y, h), new Vector3(h, y, -h), deep);
-        GameObject farSea = AddMesh(scene, "Far sea", far.ToMesh("far sea"), paint, parent);
+        float y = level + EnvironmentMeshes.FarSeaDrop;
+        GameObject farSea = AddMesh(scene, "Far sea", farMesh, paint, parent);
         // The water surface is solid to aircraft: a slab just under it.
         farSea.Tag = SceneryTags.Scene;
         BoxCollider surface = farSea.AddComponent<BoxCollider>();
         surface.Center = new Vector3(0f, y - 5f, 0f);
-        surface.Size = new Vector3(2f * h, 10f, 2f * h);
+        surface.Size = new Vector3(2f * EnvironmentMeshes.FarSeaHalfSize, 10f, 2f * EnvironmentMeshes.FarSeaHalfSize);
         GameObject waves = scene.CreateObject("Sea waves", parent);
         waves.AddComponent<MeshRenderer>().SharedMaterial = paint;
         SeaWaves sea = waves.AddComponent<SeaWaves>();
         sea.FarLevel = y;
         sea.Shallow = layout.Look.WaterShallow.ToColor();
-        sea.Deep = deep.ToColor();
+        sea.Deep = layout.Look.WaterDeep.ToColor();
     }
 }
