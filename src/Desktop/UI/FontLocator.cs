@@ -5,31 +5,26 @@ namespace StrikeWing.Desktop.UI;
 /// <summary>Finds a TrueType font file: through fontconfig first, then the usual Debian paths.</summary>
 internal static class FontLocator
 {
-    private static readonly string[] KnownRegular =
+    private static readonly string[] KnownFolders =
     [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/dejavu",
+        "/usr/share/fonts/TTF",
+        "/usr/share/fonts/dejavu",
     ];
 
-    private static readonly string[] KnownBold =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-    ];
-
-    /// <summary>A font file for the pattern ("sans" or "sans:bold"), or null when none is installed.</summary>
-    public static string? Find(bool bold)
+    /// <summary>A sans-serif font file in the style asked for, or null when none is installed.</summary>
+    public static string? Find(bool bold, bool italic = false)
     {
-        string? matched = Match(bold ? "sans:bold" : "sans");
+        string? matched = Match("sans" + (bold ? ":bold" : "") + (italic ? ":italic" : ""));
         if (matched is not null)
         {
             return matched;
         }
 
-        foreach (string path in bold ? KnownBold : KnownRegular)
+        string file = "DejaVuSans" + (bold || italic ? "-" : "") + (bold ? "Bold" : "") + (italic ? "Oblique" : "") + ".ttf";
+        foreach (string folder in KnownFolders)
         {
+            string path = Path.Combine(folder, file);
             if (File.Exists(path))
             {
                 return path;

@@ -7,7 +7,7 @@ namespace StrikeWing.Desktop.UI;
 internal readonly record struct TextBlock(
     string Text,
     float FontSize,
-    bool Bold,
+    FontStyle Style,
     TextAnchor Alignment,
     bool Wrap,
     bool Truncate,

@@ -205,7 +205,7 @@ public sealed class UiDrawer : IUiDrawer
         var block = new TextBlock(
             label.Value,
             size,
-            label.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+            label.FontStyle,
             label.Alignment,
             label.HorizontalOverflow == HorizontalWrapMode.Wrap,
             label.VerticalOverflow == VerticalWrapMode.Truncate,
@@ -255,7 +255,7 @@ public sealed class UiDrawer : IUiDrawer
             EngineRect r = command.Rect;
             float pad = style.Padding;
             var inner = new EngineRect(r.X + pad, r.Y + pad, Math.Max(0f, r.Width - (2 * pad)), Math.Max(0f, r.Height - (2 * pad)));
-            var block = new TextBlock(command.Text, style.FontSize, false, style.Alignment, style.WordWrap, false, 1f, style.TextColor * command.Tint);
+            var block = new TextBlock(command.Text, style.FontSize, FontStyle.Normal, style.Alignment, style.WordWrap, false, 1f, style.TextColor * command.Tint);
             text.Draw(block, inner, command.Matrix);
         }
     }

@@ -15,15 +15,19 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private const int MaxPixels = 200;
     private const int MaxLoaded = 24;
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly Dictionary<(bool Bold, int Pixels), (Font Font, long LastUsed)> fonts = new();
+    private readonly Dictionary<(FontStyle Style, int Pixels), (Font Font, long LastUsed)> fonts = new();
     private readonly string? regular;
-    private readonly string? bold;
+    private readonly string?[] styled = new string?[4];
+    private readonly ITextMeasurer?[] measurers = new ITextMeasurer?[4];
     private long uses;
 
     public UiFonts(Logger log)
     {
         regular = FontLocator.Find(bold: false);
-        bold = FontLocator.Find(bold: true) ?? regular;
+        styled[(int)FontStyle.Normal] = regular;
+        styled[(int)FontStyle.Bold] = FontLocator.Find(bold: true) ?? regular;
+        styled[(int)FontStyle.Italic] = FontLocator.Find(bold: false, italic: true) ?? regular;
+        styled[(int)FontStyle.BoldAndItalic] = FontLocator.Find(bold: true, italic: true) ?? styled[(int)FontStyle.Bold];
         if (regular is null)
         {
             log.Warning("UI font: no TrueType sans-serif font found (install fonts-dejavu-core); using the built-in font");
@@ -36,8 +40,8 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 
     public bool UsesBuiltInFont => regular is null;
 
-    /// <summary>The font for a pixel size (rounded and kept within sane bounds).</summary>
-    public Font Get(float pixels, bool boldStyle = false)
+    /// <summary>The font for a pixel size (rounded and kept within sane bounds) and style.</summary>
+    public Font Get(float pixels, FontStyle style = FontStyle.Normal)
     {
         if (regular is null)
         {
@@ -45,7 +49,8 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         }
 
         int size = Quantize(pixels);
-        var key = (boldStyle && bold is not null, size);
+        style = (int)style is >= 0 and < 4 ? style : FontStyle.Normal;
+        var key = (style, size);
         uses++;
         if (fonts.TryGetValue(key, out var entry))
         {
@@ -58,7 +63,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             EvictOldest();
         }
 
-        Font font = Raylib.LoadFontEx(key.Item1 ? bold! : regular, size, Codepoints, Codepoints.Length);
+        Font font = Raylib.LoadFontEx(styled[(int)style] ?? regular, size, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font))
         {
             return Raylib.GetFontDefault();
@@ -72,14 +77,16 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     /// <summary>Extra space between characters (the built-in font needs some, TrueType none).</summary>
     public float Spacing(float pixels) => regular is null ? Math.Max(1f, pixels / 10f) : 0f;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => MeasureWidth(text, fontSize, FontStyle.Normal);
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style)
     {
         if (text.IsEmpty)
         {
             return 0f;
         }
 
-        Font font = Get(fontSize);
+        Font font = Get(fontSize, style);
         float scale = fontSize / Math.Max(1, font.BaseSize);
         float width = 0f;
         float widest = 0f;
@@ -107,6 +114,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    /// <summary>Metrics of one style, for laying out bold or italic lines.</summary>
+    public ITextMeasurer For(FontStyle style) => measurers[(int)style is >= 0 and < 4 ? (int)style : 0] ??= new StyledTextMeasurer(this, style);
 
     public void Dispose()
     {

@@ -14,7 +14,7 @@ internal sealed class UiTextDrawer
     private const int KeepFrames = 300;
     private readonly UiFonts fonts;
     private readonly List<TextLine> scratch = new();
-    private readonly Dictionary<(string Text, int Pixels, int Width, bool Wrap), (string[] Lines, float[] Widths, int[] Starts, long Used)> cache = new();
+    private readonly Dictionary<(string Text, int Pixels, int Width, bool Wrap, FontStyle Style), (string[] Lines, float[] Widths, int[] Starts, long Used)> cache = new();
     private long frame;
 
     public UiTextDrawer(UiFonts fonts)
@@ -45,9 +45,9 @@ internal sealed class UiTextDrawer
         }
 
         var box = new EngineRect(0f, 0f, local.Width * scale, local.Height * scale);
-        (string[] lines, float[] widths, int[] starts) = Lines(block.Text, pixels, box.Width, block.Wrap);
+        (string[] lines, float[] widths, int[] starts) = Lines(block.Text, pixels, box.Width, block.Wrap, block.Style);
         float lineHeight = fonts.LineHeight(pixels) * block.LineSpacing;
-        Font font = fonts.Get(pixels, block.Bold);
+        Font font = fonts.Get(pixels, block.Style);
         float spacing = fonts.Spacing(pixels);
         float rotation = UiGeometry.ScreenRotationDegrees(toScreen);
         bool upright = MathF.Abs(rotation) < 0.01f;
@@ -95,7 +95,7 @@ internal sealed class UiTextDrawer
 
         int inLine = Math.Clamp(caret - starts[line], 0, lines[line].Length);
         Vector2 origin = TextLayout.LineOrigin(box, block.Alignment, widths[line], line, lines.Length, lineHeight);
-        float x = origin.X + fonts.MeasureWidth(lines[line].AsSpan(0, inLine), pixels);
+        float x = origin.X + fonts.MeasureWidth(lines[line].AsSpan(0, inLine), pixels, block.Style);
         float width = Math.Max(1f, MathF.Round(pixels / 14f));
         float top = origin.Y + ((lineHeight - pixels) * 0.5f);
         Vector2 Map(float px, float py) => Vector2.Transform(local.Min + (new Vector2(px, py) / scale), toScreen);
@@ -112,16 +112,16 @@ internal sealed class UiTextDrawer
             UiQuads.ToRaylib(block.CaretColor));
     }
 
-    private (string[] Lines, float[] Widths, int[] Starts) Lines(string text, float pixels, float width, bool wrap)
+    private (string[] Lines, float[] Widths, int[] Starts) Lines(string text, float pixels, float width, bool wrap, FontStyle style)
     {
-        var key = (text, (int)pixels, wrap ? (int)width : 0, wrap);
+        var key = (text, (int)pixels, wrap ? (int)width : 0, wrap, style);
         if (cache.TryGetValue(key, out var hit))
         {
             cache[key] = hit with { Used = frame };
             return (hit.Lines, hit.Widths, hit.Starts);
         }
 
-        TextLayout.BreakLines(text, pixels, wrap ? width : float.PositiveInfinity, fonts, scratch);
+        TextLayout.BreakLines(text, pixels, wrap ? width : float.PositiveInfinity, fonts.For(style), scratch);
         string[] lines = new string[scratch.Count];
         float[] widths = new float[scratch.Count];
         int[] starts = new int[scratch.Count];
