@@ -58,6 +58,7 @@ public static class PhysicsBenchCommand
             ["alloc_bytes_per_step"] = Math.Round(result.AllocatedBytesPerStep, 1),
             ["physics_own_alloc_bytes_per_step"] = Math.Round(result.OwnAllocatedBytesPerStep, 1),
             ["terrain_build_ms"] = Math.Round(result.TerrainBuildMilliseconds, 1),
+            ["terrain_build_warm_ms"] = Math.Round(result.WarmTerrainBuildMilliseconds, 1),
             ["projectile_hits"] = result.ProjectileHits,
             ["trigger_entries"] = result.TriggerEntries,
         };

@@ -20,6 +20,7 @@ internal sealed class ComponentPhysicsBench : IDisposable
     {
         world.Physics.MultiThreaded = options.MultiThreaded;
         double terrainMilliseconds = Build();
+        double warmTerrainMilliseconds = TimeTerrainAgain();
         var timer = new StepTimer(options.Steps);
         var frameTimer = new StepTimer(options.Steps);
         for (int i = 0; i < options.WarmupSteps; i++)
@@ -50,10 +51,33 @@ internal sealed class ComponentPhysicsBench : IDisposable
             MeanStepMicroseconds = samples.Average(),
             MedianFrameMicroseconds = frames.MedianStepMicroseconds,
             OwnAllocatedBytesPerStep = (double)ownAllocated / options.Steps,
+            WarmTerrainBuildMilliseconds = warmTerrainMilliseconds,
         };
     }
 
     public void Dispose() => world.Dispose();
+
+    /// <summary>The same terrain built twice more in fresh worlds; the last build shows it once the code is compiled.</summary>
+    private double TimeTerrainAgain()
+    {
+        Heightfield field = BenchLayout.Terrain(options.TerrainSamples);
+        double milliseconds = 0;
+        for (int i = 0; i < 2; i++)
+        {
+            using var spare = new World(new WorldOptions { LogToConsole = false });
+            var clock = Stopwatch.StartNew();
+            GameObject ground = spare.CreateObject("terrain");
+            using (spare.BeginBatch())
+            {
+                ground.AddComponent<TerrainCollider>().Data = field;
+            }
+
+            milliseconds = clock.Elapsed.TotalMilliseconds;
+        }
+
+        world.MakeCurrent();
+        return milliseconds;
+    }
 
     private double Build()
     {

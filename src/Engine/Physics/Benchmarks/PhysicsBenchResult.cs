@@ -15,6 +15,9 @@ public sealed record PhysicsBenchResult(
     /// <summary>Whole engine frames (one fixed step each) for the component run; 0 for the bare one.</summary>
     public double MedianFrameMicroseconds { get; init; }
 
+    /// <summary>The terrain collider built a second time in the same process (the component run only).</summary>
+    public double WarmTerrainBuildMilliseconds { get; init; }
+
     /// <summary>Bytes the physics step allocated outside the game's hooks (the component run only).</summary>
     public double OwnAllocatedBytesPerStep { get; init; }
 }
