@@ -66,18 +66,23 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         {
             if (c.IsActiveAndEnabled)
             {
-                cameras.Add(c);
+                // Inserted in depth order, after those of equal depth, so equal depths keep their creation order.
+                int at = cameras.Count;
+                while (at > 0 && cameras[at - 1].Depth > c.Depth)
+                {
+                    at--;
+                }
+
+                cameras.Insert(at, c);
             }
         }
 
-        // Stable by depth: cameras of equal depth keep their creation order.
-        EngineCamera[] ordered = [.. cameras.OrderBy(static c => c.Depth)];
-        if (ordered.Length == 0)
+        if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Color.Black);
         }
 
-        foreach (EngineCamera camera in ordered)
+        foreach (EngineCamera camera in cameras)
         {
             try
             {
@@ -94,8 +99,8 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
 
         EngineCamera.Current = null;
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        Guarded("drawing the UI canvases", () => UiDrawer?.DrawCanvases(world));
-        Guarded("drawing the overlay", () => UiDrawer?.DrawOverlay(world));
+        Guarded("drawing the UI canvases", static r => r.UiDrawer?.DrawCanvases(r.world));
+        Guarded("drawing the overlay", static r => r.UiDrawer?.DrawOverlay(r.world));
         DrawTools?.Invoke();
         Raylib.EndBlendMode();
 
@@ -132,7 +137,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         }
 
         string shaderName = material?.Shader.Name ?? ShaderNames.Copy;
-        var keywords = material is null ? new List<string>() : [.. material.ShaderKeywords];
+        IReadOnlyCollection<string> keywords = material?.ShaderKeywords ?? []; // already sorted, as the cache wants
         ShaderVariant v = shaders.Get(ShaderKind.Blit, keywords, shaderName, Math.Max(0, pass));
         Raylib.BeginShaderMode(v.Shader);
         if (material is not null)
@@ -185,11 +190,12 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
     }
 
     /// <summary>A failing drawer is logged the first time and counted after, so the frame and the log both go on.</summary>
-    private void Guarded(string what, Action draw)
+    // Static callbacks taking the renderer, so the frame makes no new delegate each time.
+    private void Guarded(string what, Action<RaylibRenderer> draw)
     {
         try
         {
-            draw();
+            draw(this);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
