@@ -28,6 +28,11 @@ internal sealed class SceneDrawer : IDisposable
     private readonly EngineMaterial defaultParticles = new(ShaderNames.Particles, "default particles") { Blend = StrikeWing.Engine.Rendering.BlendMode.Transparent };
     private readonly EngineMaterial defaultSurface = new(ShaderNames.Lit, "default surface");
     private readonly EngineMesh skyDome = Meshes.Sphere(1f, 24, 16);
+
+    // One trail's points at a time, reused for every trail of every frame.
+    private readonly List<Vector3> trailPoints = [];
+    private readonly List<float> trailAges = [];
+
     private Frustum frustum;
     private float lodBias = 1f;
     private Vector3 eye;
@@ -375,8 +380,10 @@ internal sealed class SceneDrawer : IDisposable
 
     private void AddTrail(TrailRenderer t, RlMaterial m)
     {
-        var points = new List<Vector3>(t.PointCount + 1);
-        var ages = new List<float>(t.PointCount + 1);
+        List<Vector3> points = trailPoints;
+        List<float> ages = trailAges;
+        points.Clear();
+        ages.Clear();
         foreach ((Vector3 p, float age) in t.Points)
         {
             points.Add(p);
