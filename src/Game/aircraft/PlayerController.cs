@@ -256,7 +256,7 @@ public sealed class PlayerController : Component
             return;
         }
 
-        int number = Preferences.Instance.Level;
+        int number = SavedKeys.Level.Read(World.Prefs); // this world's save, even while another world is current
         if (number < 1 || number > level.myLevels.Count || level.myLevels[number - 1].SpawnPoint is not Transform spawn)
         {
             Log.Warning($"level {number} has no spawn point; the jet starts where it was placed");
