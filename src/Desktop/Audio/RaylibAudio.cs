@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
-using StrikeWing.Engine.Diagnostics;
 
 namespace StrikeWing.Desktop.Audio;
 

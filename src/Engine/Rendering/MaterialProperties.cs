@@ -1,5 +1,4 @@
 using System.Numerics;
-using StrikeWing.Engine.Mathematics;
 
 namespace StrikeWing.Engine.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using StrikeWing.Engine.Core;
-using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.UI;
 

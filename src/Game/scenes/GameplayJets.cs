@@ -4,7 +4,6 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
-using StrikeWing.Game.aircraft;
 using StrikeWing.Game.content.jets;
 using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.play;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
-using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.levels;

@@ -1,7 +1,6 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Platform;
 using StrikeWing.Engine.Storage;
-using StrikeWing.Engine.UI;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
 

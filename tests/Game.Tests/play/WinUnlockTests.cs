@@ -1,4 +1,3 @@
-using StrikeWing.Engine.Storage;
 using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.Tests.play;
