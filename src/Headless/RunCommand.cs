@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using StrikeWing.Engine.Core;
+using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Headless;
 
@@ -103,12 +104,12 @@ public static class RunCommand
     {
         if (settings.Level is int level)
         {
-            world.Prefs.SetInt("level", level);
+            SavedKeys.Level.Write(world.Prefs, level);
         }
 
         if (settings.Jet is int jet)
         {
-            world.Prefs.SetInt("currentPlayer", jet);
+            SavedKeys.CurrentPlayer.Write(world.Prefs, jet);
         }
 
         foreach ((string key, string kind, string value) in settings.Prefs)
