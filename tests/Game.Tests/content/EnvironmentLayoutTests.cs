@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeWing.Game.content.environments;
 using StrikeWing.Game.content.terrain;
 using StrikeWing.Game.levels;
+using StrikeWing.Game.scenes;
 
 namespace StrikeWing.Game.Tests.content;
 
@@ -18,6 +19,20 @@ public sealed class EnvironmentLayoutTests
             if (p[1] < surface + 40f)
             {
                 problems.Add($"level {level.Level}: spawn at height {p[1]} over a surface at {surface:F0}");
+            }
+        }
+
+        // Before the first win every level starts at the tutorial point; the chase camera sits behind it.
+        for (int e = 0; e < EnvironmentTerrain.Count; e++)
+        {
+            Vector3 start = GameplayJets.TutorialSpawn;
+            foreach (float back in (float[])[0f, 40f, 80f])
+            {
+                float surface = EnvironmentTerrain.SurfaceHeight(e, start.X, start.Z - back);
+                if (start.Y < surface + 40f)
+                {
+                    problems.Add($"{EnvironmentTerrain.Layout(e).Name}: tutorial start {back} behind is over a surface at {surface:F0}");
+                }
             }
         }
 

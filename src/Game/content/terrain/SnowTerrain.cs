@@ -49,8 +49,9 @@ public sealed class SnowTerrain : TerrainShape
             open = MathF.Max(open, Shaping.Smooth(820f, 380f, Shaping.Distance(x, z, new Vector2(c.X, c.Z))));
         }
 
-        // The approach from the spawn side stays open too.
-        open = MathF.Max(open, Shaping.Smooth(700f, 250f, Shaping.Distance(x, z, new Vector2(0f, -1200f))));
+        // The approach from the start points stays open too, with room behind them for the chase camera.
+        float approach = MathF.Sqrt((x * x) + MathF.Pow(MathF.Max(MathF.Max(-2100f - z, z + 1100f), 0f), 2f));
+        open = MathF.Max(open, Shaping.Smooth(750f, 300f, approach));
         float ridge = HashNoise.Ridged(x, z, 1300f, 5, Seed + 1);
         h += (1f - open) * 560f * MathF.Pow(ridge, 1.4f);
         foreach (string area in LevelAreas.All)
