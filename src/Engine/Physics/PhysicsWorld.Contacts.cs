@@ -184,7 +184,8 @@ public sealed partial class PhysicsWorld
                 {
                     // The whole path of the step counts: a fast body that crossed a thin trigger has been in it.
                     JBoundingBox box = BoxOf(link, shape);
-                    shape.CalculateBoundingBox(link.Jitter.Orientation, link.StepStart, out JBoundingBox before);
+                    JVector back = link.StepStart - link.Jitter.Position;
+                    var before = new JBoundingBox(box.Min + back, box.Max + back);
                     box = JBoundingBox.CreateMerged(box, before);
                     if (direct)
                     {
@@ -390,12 +391,18 @@ public sealed partial class PhysicsWorld
 
         GameObject own = receiver.GameObject;
         GameObject? body = receiver.AttachedRigidbody?.GameObject;
+        bool toBody = body is not null && body != own && CollisionHandlers.Wants(body, pair.Trigger, phase);
+        bool toOwn = CollisionHandlers.Wants(own, pair.Trigger, phase);
         if (pair.Trigger)
         {
-            own.DispatchTrigger(phase, other);
-            if (body is not null && body != own)
+            if (toOwn)
             {
-                body.DispatchTrigger(phase, other);
+                own.DispatchTrigger(phase, other);
+            }
+
+            if (toBody)
+            {
+                body!.DispatchTrigger(phase, other);
             }
 
             return;
@@ -406,10 +413,14 @@ public sealed partial class PhysicsWorld
             about.Reset(other, Vector3.Zero);
         }
 
-        own.DispatchCollision(phase, about);
-        if (body is not null && body != own)
+        if (toOwn)
         {
-            body.DispatchCollision(phase, about);
+            own.DispatchCollision(phase, about);
+        }
+
+        if (toBody)
+        {
+            body!.DispatchCollision(phase, about);
         }
     }
 }

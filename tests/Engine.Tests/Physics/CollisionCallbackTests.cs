@@ -183,6 +183,40 @@ public sealed class CollisionCallbackTests
         Assert.Equal(new Vector3(-3f, 10f, 0f), rb.WorldCenterOfMass);
     }
 
+    [Fact]
+    public void A_component_with_only_one_hook_or_an_inherited_one_is_still_called()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        GameObject ball = f.Ball("ball", new Vector3(0f, 1f, 0f));
+        ExitOnly exits = ball.AddComponent<ExitOnly>();
+        InheritedEnter enters = ball.AddComponent<InheritedEnter>();
+        f.Steps(40);
+        ball.GetComponent<Rigidbody>()!.Position = new Vector3(0f, 20f, 0f);
+        f.Steps(2);
+
+        Assert.Equal(1, exits.Exits);
+        Assert.Equal(1, enters.Enters);
+    }
+
+    private sealed class ExitOnly : Component
+    {
+        public int Exits { get; private set; }
+
+        protected override void OnCollisionExit(Collision collision) => Exits++;
+    }
+
+    private class EnterCounter : Component
+    {
+        public int Enters { get; private set; }
+
+        protected override void OnCollisionEnter(Collision collision) => Enters++;
+    }
+
+    private sealed class InheritedEnter : EnterCounter
+    {
+    }
+
     private static GameObject Spawn(PhysicsFixture f, Mover mover)
     {
         var start = new Vector3(-10f, 10f, 0f);

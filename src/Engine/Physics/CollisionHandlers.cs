@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using StrikeWing.Engine.Core;
+
+namespace StrikeWing.Engine.Physics;
+
+/// <summary>
+/// Which collision and trigger hooks each component type overrides, found once per type, so an object is handed a
+/// contact only when something on it listens for that hook (terrain and scenery mostly listen for none).
+/// </summary>
+internal static class CollisionHandlers
+{
+    private static readonly ConcurrentDictionary<Type, int> Cache = new();
+
+    public static bool Wants(GameObject obj, bool trigger, CollisionPhase phase)
+    {
+        int bit = 1 << (((trigger ? 3 : 0) + (int)phase) & 31);
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if ((Cache.GetOrAdd(components[i].GetType(), static t => HooksOf(t)) & bit) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int HooksOf(Type type)
+    {
+        int mask = 0;
+        string[] names = ["OnCollisionEnter", "OnCollisionStay", "OnCollisionExit", "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            Type argument = i < 3 ? typeof(Collision) : typeof(Collider);
+            MethodInfo? method = type.GetMethod(names[i], BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument]);
+            if (method is not null && method.DeclaringType != typeof(Component))
+            {
+                mask |= 1 << i;
+            }
+        }
+
+        return mask;
+    }
+}
