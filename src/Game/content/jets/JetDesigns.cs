@@ -27,7 +27,7 @@ public static class JetDesigns
     {
         const float l = 11f;
         return new JetDesign(
-            "Sparrow trainer", l,
+            "Light trainer", l,
             new FuselageDesign(0.55f, 0.62f, 0.55f, 0.22f, 0.6f, 0.28f, 0.3f, 2.2f, 12),
             new CanopyDesign(0.15f, 0.5f, 0.42f, 0.58f),
             new WingDesign(At(l, 0.42f), 2.5f, 1.1f, 4.3f, 8f, 5f, 0.13f, -0.7f, 0f),
@@ -43,7 +43,7 @@ public static class JetDesigns
     {
         const float l = 13f;
         return new JetDesign(
-            "Kestrel light fighter", l,
+            "Light fighter", l,
             new FuselageDesign(0.6f, 0.62f, 0.6f, 0.3f, 0.7f, 0.45f, 0.45f, 2.2f, 12),
             new CanopyDesign(0.19f, 0.4f, 0.38f, 0.52f),
             new WingDesign(At(l, 0.45f), 4.2f, 0.9f, 3.6f, 40f, -2f, 0.06f, 0f, 0f),
@@ -59,7 +59,7 @@ public static class JetDesigns
     {
         const float l = 14.5f;
         return new JetDesign(
-            "Viper delta multirole", l,
+            "Delta multirole fighter", l,
             new FuselageDesign(0.62f, 0.72f, 0.55f, 0.28f, 0.72f, 0.5f, 0.5f, 2.3f, 12),
             new CanopyDesign(0.16f, 0.36f, 0.4f, 0.55f),
             new WingDesign(At(l, 0.42f), 6.2f, 0.6f, 3.9f, 52f, 0f, 0.05f, -0.2f, 0f),
@@ -75,7 +75,7 @@ public static class JetDesigns
     {
         const float l = 16f;
         return new JetDesign(
-            "Falcon interceptor", l,
+            "Twin-tail interceptor", l,
             new FuselageDesign(0.9f, 0.7f, 0.6f, 0.25f, 0.72f, 0.85f, 0.5f, 2.6f, 14),
             new CanopyDesign(0.16f, 0.34f, 0.42f, 0.55f),
             new WingDesign(At(l, 0.42f), 4.6f, 1.2f, 5.0f, 45f, -3f, 0.06f, 0.6f, 0f),
@@ -91,7 +91,7 @@ public static class JetDesigns
     {
         const float l = 19f;
         return new JetDesign(
-            "Thunder air-superiority fighter", l,
+            "Heavy air-superiority fighter", l,
             new FuselageDesign(1.0f, 0.75f, 0.65f, 0.24f, 0.7f, 1.2f, 0.45f, 3f, 14),
             new CanopyDesign(0.14f, 0.3f, 0.45f, 0.6f),
             new WingDesign(At(l, 0.4f), 6.5f, 1.5f, 5.8f, 42f, 0f, 0.05f, 0.3f, 0f),
@@ -107,7 +107,7 @@ public static class JetDesigns
     {
         const float l = 18f;
         return new JetDesign(
-            "Raven swing-wing striker", l,
+            "Swing-wing striker", l,
             new FuselageDesign(0.85f, 0.75f, 0.7f, 0.3f, 0.74f, 0.9f, 0.55f, 2.4f, 14),
             new CanopyDesign(0.17f, 0.36f, 0.45f, 0.5f),
             new WingDesign(At(l, 0.38f), 5.0f, 1.2f, 5.6f, 60f, -2f, 0.05f, 0.4f, 0f),
@@ -123,7 +123,7 @@ public static class JetDesigns
     {
         const float l = 16.5f;
         return new JetDesign(
-            "Scarlet forward-swept fighter", l,
+            "Forward-swept fighter", l,
             new FuselageDesign(0.7f, 0.7f, 0.6f, 0.3f, 0.72f, 0.55f, 0.5f, 2.3f, 12),
             new CanopyDesign(0.18f, 0.38f, 0.42f, 0.55f),
             new WingDesign(At(l, 0.5f), 4.5f, 1.4f, 5.2f, -25f, 2f, 0.06f, 0f, 0f),
@@ -139,7 +139,7 @@ public static class JetDesigns
     {
         const float l = 19.5f;
         return new JetDesign(
-            "Shadow heavy stealth fighter", l,
+            "Heavy stealth fighter", l,
             new FuselageDesign(1.55f, 0.58f, 0.45f, 0.32f, 0.68f, 1.4f, 0.32f, 1.15f, 8, Faceted: true, NoseDroop: 0.05f),
             new CanopyDesign(0.14f, 0.34f, 0.5f, 0.55f),
             new WingDesign(At(l, 0.42f), 7.5f, 1.5f, 6.0f, 42f, 0f, 0.04f, 0f, 0f),
