@@ -357,6 +357,14 @@ public sealed partial class PhysicsWorld
     {
         foreach (BodyLink link in movingLinks)
         {
+            ref RigidBodyData data = ref link.Jitter.Data;
+            if (!data.IsActive)
+            {
+                // A body put to sleep in this step keeps the gravity it was given for it; asleep, it is still.
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+            }
+
             (Vector3 position, Quaternion rotation) = link.OwnerPose();
             link.PreviousPosition = link.CurrentPosition;
             link.PreviousRotation = link.CurrentRotation;

@@ -81,6 +81,52 @@ public sealed class ColliderShapeTests
         Assert.True(hit.Normal.Y > 0.75f, $"normal {hit.Normal}");
     }
 
+    [Theory]
+    [InlineData("box", 0.5f)]
+    [InlineData("sphere", 0.5f)]
+    [InlineData("capsule", 0.5f)]
+    [InlineData("convex mesh", 1f)]
+    public void Each_body_shape_comes_to_rest_on_the_terrain(string kind, float restHeight)
+    {
+        using var f = new PhysicsFixture();
+        GameObject ground = f.World.CreateObject("terrain");
+        ground.Transform.Position = new Vector3(-20f, 0f, -20f);
+        using (f.World.BeginBatch())
+        {
+            ground.AddComponent<TerrainCollider>().Data = Heightfield.FromFunction(21, 21, 2f, (x, z) => 1f);
+        }
+
+        GameObject body = f.World.CreateObject(kind);
+        body.Transform.Position = new Vector3(0.3f, 4f, 0.7f);
+        using (f.World.BeginBatch())
+        {
+            switch (kind)
+            {
+                case "box": body.AddComponent<BoxCollider>(); break;
+                case "sphere": body.AddComponent<SphereCollider>(); break;
+                case "capsule":
+                    CapsuleCollider capsule = body.AddComponent<CapsuleCollider>();
+                    capsule.Direction = 2; // lying along z, so it rests on its side
+                    break;
+                default:
+                    MeshCollider hull = body.AddComponent<MeshCollider>();
+                    hull.Vertices = Cube;
+                    hull.Convex = true;
+                    break;
+            }
+
+            body.AddComponent<Rigidbody>();
+        }
+
+        CallbackLog log = body.AddComponent<CallbackLog>();
+        f.Steps(200);
+
+        Assert.Equal(1, log.Count("CollisionEnter", "terrain"));
+        Assert.Equal(1f + restHeight, body.Transform.Position.Y, 1);
+        Rigidbody rb = body.GetComponent<Rigidbody>()!;
+        Assert.True(rb.Velocity.Length() < 0.05f, $"{rb.Velocity} at {body.Transform.Position} asleep {rb.IsSleeping()}");
+    }
+
     [Fact]
     public void A_mesh_without_usable_triangles_is_left_out_with_a_warning()
     {
