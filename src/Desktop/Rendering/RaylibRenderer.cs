@@ -61,22 +61,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         frame++;
         Stats.Reset();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        cameras.Clear();
-        foreach (EngineCamera c in world.Components<EngineCamera>())
-        {
-            if (c.IsActiveAndEnabled)
-            {
-                // Inserted in depth order, after those of equal depth, so equal depths keep their creation order.
-                int at = cameras.Count;
-                while (at > 0 && cameras[at - 1].Depth > c.Depth)
-                {
-                    at--;
-                }
-
-                cameras.Insert(at, c);
-            }
-        }
-
+        EngineCamera.InDrawOrder(world, cameras);
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(Color.Black);

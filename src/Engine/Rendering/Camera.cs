@@ -87,17 +87,36 @@ public sealed class Camera : Component
             var list = new List<Camera>();
             if (World.Current is { } world)
             {
-                foreach (Camera c in world.Components<Camera>())
-                {
-                    if (c.IsActiveAndEnabled)
-                    {
-                        list.Add(c);
-                    }
-                }
+                InDrawOrder(world, list);
             }
 
-            list.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
             return list;
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the world's enabled cameras in draw order: by depth, cameras of equal
+    /// depth in creation order. The renderer calls it every frame with one list it keeps, so it allocates nothing.
+    /// </summary>
+    public static void InDrawOrder(World world, List<Camera> into)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (Camera c in world.Components<Camera>())
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            int at = into.Count;
+            while (at > 0 && into[at - 1].Depth > c.Depth)
+            {
+                at--;
+            }
+
+            into.Insert(at, c);
         }
     }
 

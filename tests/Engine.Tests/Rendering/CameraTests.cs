@@ -82,4 +82,24 @@ public class CameraTests
         Assert.Null(Camera.Main);
         Assert.NotSame(other, Camera.Main);
     }
+
+    [Fact]
+    public void Draw_order_is_by_depth_and_equal_depths_keep_creation_order()
+    {
+        using var world = new World(new WorldOptions { LogToConsole = false });
+        float[] depths = [1f, 0f, 1f, -1f, 0f, 1f];
+        var made = new List<Camera>();
+        foreach (float depth in depths)
+        {
+            Camera c = MakeCamera(world, Vector3.Zero);
+            c.Depth = depth;
+            made.Add(c);
+        }
+
+        made[4].Enabled = false;
+        var ordered = new List<Camera> { made[0] }; // a list already in use is refilled, not appended to
+        Camera.InDrawOrder(world, ordered);
+
+        Assert.Equal([made[3], made[1], made[0], made[2], made[5]], ordered);
+    }
 }
