@@ -35,7 +35,7 @@ public sealed class LerpToTarget : Component
         }
 
         float t = duration > 0f ? Mathf.Clamp01((Time.Time - startTime) / duration) : 1f;
-        float s = (3f * t * t) - (2f * t * t * t);
+        float s = Mathf.SmoothStep(0f, 1f, t);
         Transform.SetPositionAndRotation(
             Vec3.Lerp(initialPosition, target.Position, s),
             Rotation.Slerp(initialRotation, target.Rotation, s));
