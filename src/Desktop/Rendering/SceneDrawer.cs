@@ -6,6 +6,7 @@ using StrikeWing.Engine.Rendering;
 using EngineCamera = StrikeWing.Engine.Rendering.Camera;
 using EngineMaterial = StrikeWing.Engine.Rendering.Material;
 using EngineMesh = StrikeWing.Engine.Rendering.Mesh;
+using Mathf = StrikeWing.Engine.Mathematics.Mathf;
 using RlBlendMode = Raylib_cs.BlendMode;
 using RlMaterial = Raylib_cs.Material;
 
@@ -402,7 +403,7 @@ internal sealed class SceneDrawer : IDisposable
 
             float a0 = 1f - ages[i], a1 = 1f - ages[i + 1];
             Segment(points[i], points[i + 1],
-                Lerp(t.EndWidth, t.StartWidth, a0), Lerp(t.EndWidth, t.StartWidth, a1),
+                Mathf.LerpUnclamped(t.EndWidth, t.StartWidth, a0), Mathf.LerpUnclamped(t.EndWidth, t.StartWidth, a1),
                 StrikeWing.Engine.Mathematics.Color.Lerp(t.EndColor, t.StartColor, a0),
                 StrikeWing.Engine.Mathematics.Color.Lerp(t.EndColor, t.StartColor, a1));
         }
@@ -419,7 +420,7 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             float f0 = (float)i / (n - 1), f1 = (float)(i + 1) / (n - 1);
-            Segment(points[i], points[i + 1], Lerp(startWidth, endWidth, f0), Lerp(startWidth, endWidth, f1),
+            Segment(points[i], points[i + 1], Mathf.LerpUnclamped(startWidth, endWidth, f0), Mathf.LerpUnclamped(startWidth, endWidth, f1),
                 StrikeWing.Engine.Mathematics.Color.Lerp(start, end, f0), StrikeWing.Engine.Mathematics.Color.Lerp(start, end, f1));
         }
     }
@@ -442,8 +443,6 @@ internal sealed class SceneDrawer : IDisposable
             Handedness.ToGl(a - sa), Handedness.ToGl(a + sa), Handedness.ToGl(b + sb), Handedness.ToGl(b - sb),
             ca.ToVector4(), cb.ToVector4());
     }
-
-    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
     private static void SetBlend(StrikeWing.Engine.Rendering.BlendMode blend) =>
         Rlgl.SetBlendMode(blend == StrikeWing.Engine.Rendering.BlendMode.Additive ? RlBlendMode.Additive : RlBlendMode.Alpha);
