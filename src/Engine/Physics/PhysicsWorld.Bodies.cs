@@ -202,10 +202,24 @@ public sealed partial class PhysicsWorld
     internal void Teleport(BodyLink link, Vector3 position, Quaternion rotation)
     {
         (Vector3 bodyPosition, Quaternion bodyRotation) = link.BodyPoseFrom(position, rotation);
-        link.Jitter.Orientation = bodyRotation.ToJ();
-        link.Jitter.Position = bodyPosition.ToJ();
+
+        // Each setter refits the body's shapes and drops its contacts, so only what changed is set.
+        if (bodyRotation != link.Jitter.Orientation.ToNumerics())
+        {
+            link.Jitter.Orientation = bodyRotation.ToJ();
+        }
+
+        if (bodyPosition != link.Jitter.Position.ToNumerics())
+        {
+            link.Jitter.Position = bodyPosition.ToJ();
+        }
+
         link.StepStart = link.Jitter.Position;
-        link.Owner.SetPositionAndRotation(position, rotation);
+        if (link.Owner.Position != position || link.Owner.Rotation != rotation)
+        {
+            link.Owner.SetPositionAndRotation(position, rotation);
+        }
+
         link.TransformVersion = link.Owner.Version;
         link.PreviousPosition = link.CurrentPosition = position;
         link.PreviousRotation = link.CurrentRotation = rotation;
