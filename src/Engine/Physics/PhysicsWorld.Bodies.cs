@@ -171,11 +171,21 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void MassChanged(Rigidbody rb)
+    /// <summary>A new mass only rescales the inertia; a new centre of mass moves the shapes, so they are rebuilt.</summary>
+    internal void MassChanged(Rigidbody rb, bool centreMoved)
     {
-        if (rb.Link is BodyLink link)
+        if (rb.Link is not BodyLink link)
+        {
+            return;
+        }
+
+        if (centreMoved)
         {
             RebuildBody(link);
+        }
+        else
+        {
+            ApplyMass(link, rb);
         }
     }
 
@@ -312,6 +322,38 @@ public sealed partial class PhysicsWorld
         link.HasSolidShapes = solidScratch.Count > 0;
         link.Size = ThinnestExtent(solidScratch);
 
+        ApplyMass(link, rb);
+
+        float friction = 0f, bounce = 0f;
+        foreach (Collider c in link.Colliders)
+        {
+            friction = MathF.Max(friction, c.Friction);
+            bounce = MathF.Max(bounce, c.Bounciness);
+        }
+
+        link.Jitter.Friction = link.Colliders.Count > 0 ? friction : 0.6f;
+        link.Jitter.Restitution = Math.Clamp(bounce, 0f, 1f);
+
+        // The object stays where it is while its centre of mass moves under it.
+        (Vector3 bodyPosition, _) = link.BodyPoseFrom(ownerPosition, ownerRotation);
+        if (bodyPosition != link.Jitter.Position.ToNumerics())
+        {
+            link.Jitter.Position = bodyPosition.ToJ(); // setting it drops the body's contacts, so only on a change
+            link.StepStart = link.Jitter.Position;
+        }
+
+        if (!link.Swept)
+        {
+            AttachShapes(link);
+        }
+
+        link.IndexShapes();
+    }
+
+    /// <summary>The inertia of the solid shapes (about the centre of mass) scaled to the body's mass.</summary>
+    private void ApplyMass(BodyLink link, Rigidbody rb)
+    {
+        CollectSolidShapes(link);
         JSymmetricMatrix inertia = default;
         float unitMass = 0f;
         foreach (RigidBodyShape s in solidScratch)
@@ -331,29 +373,6 @@ public sealed partial class PhysicsWorld
             JSymmetricMatrix identity = Scale(new JSymmetricMatrix(1f, 0f, 0f, 1f, 0f, 1f), rb.Mass);
             link.Jitter.SetMassInertia(identity, rb.Mass);
         }
-
-        float friction = 0f, bounce = 0f;
-        foreach (Collider c in link.Colliders)
-        {
-            friction = MathF.Max(friction, c.Friction);
-            bounce = MathF.Max(bounce, c.Bounciness);
-        }
-
-        link.Jitter.Friction = link.Colliders.Count > 0 ? friction : 0.6f;
-        link.Jitter.Restitution = Math.Clamp(bounce, 0f, 1f);
-        // The object stays where it is while its centre of mass moves under it.
-        (Vector3 bodyPosition, _) = link.BodyPoseFrom(ownerPosition, ownerRotation);
-        if (bodyPosition != link.Jitter.Position.ToNumerics())
-        {
-            link.Jitter.Position = bodyPosition.ToJ(); // setting it drops the body's contacts, so only on a change
-            link.StepStart = link.Jitter.Position;
-        }
-        if (!link.Swept)
-        {
-            AttachShapes(link);
-        }
-
-        link.IndexShapes();
     }
 
     /// <summary>Builds a collider's shapes in its body's space, shifted so <paramref name="centre"/> is the origin.</summary>

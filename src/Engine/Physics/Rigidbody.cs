@@ -28,7 +28,7 @@ public sealed class Rigidbody : Component
         set
         {
             mass = MathF.Max(1e-7f, float.IsFinite(value) ? value : 1f);
-            Link?.World.MassChanged(this);
+            Link?.World.MassChanged(this, centreMoved: false);
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class Rigidbody : Component
         set
         {
             centerOfMassOverride = value;
-            Link?.World.MassChanged(this);
+            Link?.World.MassChanged(this, centreMoved: true);
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class Rigidbody : Component
     public void ResetCenterOfMass()
     {
         centerOfMassOverride = null;
-        Link?.World.MassChanged(this);
+        Link?.World.MassChanged(this, centreMoved: true);
     }
 
     public Vector3 WorldCenterOfMass => Link is null ? Transform.Position : Link.Jitter.Position.ToNumerics();
@@ -123,7 +123,9 @@ public sealed class Rigidbody : Component
             }
 
             velocity = value;
-            if (Link is not null && Link.Jitter.MotionType != MotionType.Static)
+
+            // A kinematic body goes only where code moves it (MovePosition), not by a velocity.
+            if (Link is not null && Link.Jitter.MotionType == MotionType.Dynamic)
             {
                 Link.Jitter.Velocity = value.ToJ();
                 Link.Jitter.SetActivationState(true);
@@ -143,7 +145,7 @@ public sealed class Rigidbody : Component
             }
 
             angularVelocity = value;
-            if (Link is not null && Link.Jitter.MotionType != MotionType.Static)
+            if (Link is not null && Link.Jitter.MotionType == MotionType.Dynamic)
             {
                 Link.Jitter.AngularVelocity = value.ToJ();
                 Link.Jitter.SetActivationState(true);

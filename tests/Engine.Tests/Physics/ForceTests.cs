@@ -76,6 +76,22 @@ public sealed class ForceTests
     }
 
     [Fact]
+    public void A_new_mass_keeps_the_momentum_rule_and_the_centre_of_mass()
+    {
+        using var f = new PhysicsFixture();
+        (GameObject obj, Rigidbody rb) = FreeBody(f);
+        rb.CenterOfMass = new Vector3(0f, 0.2f, 0f);
+        f.Steps();
+        rb.Mass = 8f;
+        rb.AddForce(new Vector3(16f, 0f, 0f), ForceMode.Impulse);
+        f.Steps();
+
+        Assert.Equal(2f, rb.Velocity.X, 4);
+        Assert.Equal(new Vector3(0f, 0.2f, 0f), rb.CenterOfMass);
+        Assert.Equal(0f, obj.Transform.Position.Y, 4);
+    }
+
+    [Fact]
     public void Turn_rates_are_cut_to_the_maximum()
     {
         using var f = new PhysicsFixture();
@@ -127,6 +143,7 @@ public sealed class ForceTests
         rb.AddForce(new Vector3(1f, 5f, 0f), ForceMode.VelocityChange);
         rb.AddTorque(new Vector3(3f, 3f, 3f), ForceMode.VelocityChange);
         kinematic.AddForce(new Vector3(5f, 0f, 0f), ForceMode.VelocityChange);
+        kinematic.Velocity = new Vector3(0f, 3f, 0f);
         f.Steps(10);
 
         Assert.Equal(0f, frozen.Transform.Position.Y, 4);
