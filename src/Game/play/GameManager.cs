@@ -92,7 +92,10 @@ public sealed class GameManager : Component
 
     private Engine.Storage.PreferenceStore Store => World.Prefs;
 
-    private int LevelCount => levelManager?.myLevels.Count ?? LevelManager.Instance?.myLevels.Count ?? 0;
+    /// <summary>The level setup this controller works with: the one set in the scene, else the running one.</summary>
+    private LevelManager? Levels => levelManager ?? LevelManager.Instance;
+
+    private int LevelCount => Levels?.myLevels.Count ?? 0;
 
     protected override void Awake() => instance = this;
 
@@ -636,7 +639,7 @@ public sealed class GameManager : Component
 
     private void HideFlownJet()
     {
-        LevelManager? lm = levelManager ?? LevelManager.Instance;
+        LevelManager? lm = Levels;
         if (lm is not null && lm.jetno >= 0 && lm.jetno < lm.PlayerJets.Count)
         {
             lm.PlayerJets[lm.jetno]?.SetActive(false);
@@ -698,7 +701,7 @@ public sealed class GameManager : Component
 
     private Level_Data? RecordOf(int level)
     {
-        LevelManager? lm = levelManager ?? LevelManager.Instance;
+        LevelManager? lm = Levels;
         return lm is not null && level >= 1 && level <= lm.myLevels.Count ? lm.myLevels[level - 1] : null;
     }
 
