@@ -80,7 +80,7 @@ public sealed class EnvironmentSceneTests
         EnvironmentLayout layout = EnvironmentTerrain.Layout(environment);
         Peak peak = layout.Peaks[0];
         // Probes stay off the collision grid's vertices (every 50 units), where a vertical ray can slip between triangles.
-        (float X, float Z)[] probes = [(3f, -1197f), (930f, 410f), (-2807f, 2913f), (peak.Centre.X + 21f, peak.Centre.Y + 3f), (LevelAreas.Centre("city").X + 503f, LevelAreas.Centre("city").Z + 7f)];
+        (float X, float Z)[] probes = [(3f, -1197f), (930f, 410f), (-2807f, 2913f), (peak.Centre.X + 21f, peak.Centre.Y + 3f), (LevelAreas.Centre("city").X + 503f, LevelAreas.Centre("city").Z + 7f), (layout.CityProps[0].Position.X + 1f, layout.CityProps[0].Position.Z + 1f)];
         foreach ((float x, float z) in probes)
         {
             float expected = layout.SurfaceHeight(x, z);

@@ -74,6 +74,8 @@ public static class EnvironmentScenes
         }
 
         GameObject city = scene.CreateObject(CityAreaName, root.Transform);
+        // The buildings' boxes sit on the area object itself, so it carries the crash tag too.
+        city.Tag = SceneryTags.Scene;
         foreach (MeshChunk chunk in meshes.City)
         {
             AddChunk(scene, chunk, paint, budget, bias, city.Transform).Tag = SceneryTags.Scene;
