@@ -254,7 +254,12 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            int known = hitScratch.FindIndex(h => h.Collider == c);
+            int known = -1;
+            for (int i = 0; i < hitScratch.Count && known < 0; i++)
+            {
+                known = hitScratch[i].Collider == c ? i : -1;
+            }
+
             var hit = new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda);
             if (known < 0)
             {

@@ -61,6 +61,26 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void The_buffer_queries_allocate_nothing_once_warm()
+    {
+        var hits = new RaycastHit[8];
+        var found = new Collider[8];
+        f.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitX, hits, 100f);
+        f.Physics.OverlapSphereNonAlloc(new Vector3(10f, 0f, 0f), 6f, found);
+        f.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            f.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitX, hits, 100f);
+            f.Physics.OverlapSphereNonAlloc(new Vector3(10f, 0f, 0f), 6f, found);
+            f.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void SphereCast_stops_where_the_sphere_first_touches()
     {
         Assert.True(f.Physics.SphereCast(new Vector3(0f, 1.5f, 0f), 1f, Vector3.UnitX, out RaycastHit hit, 100f, LayerMask.AllLayers, QueryTriggerInteraction.Ignore));
