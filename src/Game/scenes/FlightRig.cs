@@ -42,7 +42,10 @@ public static class FlightRig
         Rigidbody body = jet.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
-        jet.AddComponent<BoxCollider>().Size = new Vector3(11f, 3f, 12f); // for hits and check points
+        // Hits and check points: the box of the jet's own model, never smaller than the trainer's.
+        BoxCollider hull = jet.AddComponent<BoxCollider>();
+        hull.Size = Vector3.Max(model.Bounds.Size, new Vector3(11f, 3f, 12f));
+        hull.Center = model.Bounds.Center;
 
         FlightSystem flight = jet.AddComponent<FlightSystem>();
         flight.createInstance = true;
