@@ -238,58 +238,70 @@ public sealed class GameObject : EngineObject
     public override string ToString() => Name;
 
     /// <summary>Calls the collision hook of <paramref name="phase"/> on every enabled component.</summary>
-    internal void DispatchCollision(CollisionPhase phase, Collision collision)
-    {
-        foreach (Component c in components.ToArray())
-        {
-            if (!c.IsActiveAndEnabled || !c.Awoken)
-            {
-                continue;
-            }
-
-            World.Guard(c, phase switch
-            {
-                CollisionPhase.Enter => "OnCollisionEnter",
-                CollisionPhase.Stay => "OnCollisionStay",
-                _ => "OnCollisionExit",
-            }, () =>
-            {
-                switch (phase)
-                {
-                    case CollisionPhase.Enter: c.CallOnCollisionEnter(collision); break;
-                    case CollisionPhase.Stay: c.CallOnCollisionStay(collision); break;
-                    default: c.CallOnCollisionExit(collision); break;
-                }
-            });
-        }
-    }
+    internal void DispatchCollision(CollisionPhase phase, Collision collision) => Dispatch(phase, collision, null);
 
     /// <summary>Calls the trigger hook of <paramref name="phase"/> on every enabled component.</summary>
-    internal void DispatchTrigger(CollisionPhase phase, Collider other)
-    {
-        foreach (Component c in components.ToArray())
-        {
-            if (!c.IsActiveAndEnabled || !c.Awoken)
-            {
-                continue;
-            }
+    internal void DispatchTrigger(CollisionPhase phase, Collider other) => Dispatch(phase, null, other);
 
-            World.Guard(c, phase switch
+    // Runs for every contact in every fixed step, so it takes its copy of the component list (hooks may add or
+    // remove components) from a pool and guards each hook in place rather than through a new delegate.
+    private void Dispatch(CollisionPhase phase, Collision? collision, Collider? other)
+    {
+        int count = components.Count;
+        Component[] snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                CollisionPhase.Enter => "OnTriggerEnter",
-                CollisionPhase.Stay => "OnTriggerStay",
-                _ => "OnTriggerExit",
-            }, () =>
-            {
-                switch (phase)
+                Component c = snapshot[i];
+                if (!c.IsActiveAndEnabled || !c.Awoken)
                 {
-                    case CollisionPhase.Enter: c.CallOnTriggerEnter(other); break;
-                    case CollisionPhase.Stay: c.CallOnTriggerStay(other); break;
-                    default: c.CallOnTriggerExit(other); break;
+                    continue;
                 }
-            });
+
+                try
+                {
+                    if (collision is not null)
+                    {
+                        switch (phase)
+                        {
+                            case CollisionPhase.Enter: c.CallOnCollisionEnter(collision); break;
+                            case CollisionPhase.Stay: c.CallOnCollisionStay(collision); break;
+                            default: c.CallOnCollisionExit(collision); break;
+                        }
+                    }
+                    else
+                    {
+                        switch (phase)
+                        {
+                            case CollisionPhase.Enter: c.CallOnTriggerEnter(other!); break;
+                            case CollisionPhase.Stay: c.CallOnTriggerStay(other!); break;
+                            default: c.CallOnTriggerExit(other!); break;
+                        }
+                    }
+                }
+                catch (Exception e)
+                {
+                    World.Log.Exception(e, World.Describe(c, HookName(phase, collision is not null)));
+                }
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
     }
+
+    private static string HookName(CollisionPhase phase, bool collision) => (phase, collision) switch
+    {
+        (CollisionPhase.Enter, true) => "OnCollisionEnter",
+        (CollisionPhase.Stay, true) => "OnCollisionStay",
+        (_, true) => "OnCollisionExit",
+        (CollisionPhase.Enter, false) => "OnTriggerEnter",
+        (CollisionPhase.Stay, false) => "OnTriggerStay",
+        _ => "OnTriggerExit",
+    };
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
