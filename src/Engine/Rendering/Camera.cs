@@ -252,10 +252,13 @@ public sealed class Camera : Component
     {
         get
         {
+            // Read every frame for every camera: walk the object's own list rather than copy it into an array.
             effects.Clear();
-            foreach (Component c in GameObject.GetComponents<Component>())
+            IReadOnlyList<Component> own = GameObject.Components;
+            for (int i = 0; i < own.Count; i++)
             {
-                if (c.IsActiveAndEnabled && IsImageEffect(c.GetType()))
+                Component c = own[i];
+                if (!c.IsDestroyed && c.IsActiveAndEnabled && IsImageEffect(c.GetType()))
                 {
                     effects.Add(c);
                 }
