@@ -40,8 +40,8 @@ public sealed class FlightHud : Component
 
     protected override void Update()
     {
-        FlightSystem? jet = FlightSystem.instance;
-        if (jet is null || !EngineObject.IsAlive(jet) || jet.World != World)
+        FlightSystem? jet = FlightSystem.PlayerIn(World);
+        if (jet is null)
         {
             return;
         }

@@ -18,6 +18,10 @@ public sealed class FlightSystem : Component
     /// <summary>The player's flight model: the last enabled one with <see cref="createInstance"/> set.</summary>
     public static FlightSystem? instance;
 
+    /// <summary>The player's flight model if it is alive and flies in <paramref name="world"/> (the static may still name one of another world).</summary>
+    public static FlightSystem? PlayerIn(World world) =>
+        instance is { } f && EngineObject.IsAlive(f) && f.World == world ? f : null;
+
     public bool createInstance;
 
     /// <summary>Base forward speed in manual mode, units per second (the speed controls write it).</summary>

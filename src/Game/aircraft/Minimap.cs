@@ -43,8 +43,8 @@ public sealed class Minimap : Component
 
     protected override void OnGUI()
     {
-        FlightSystem? jet = FlightSystem.instance;
-        if (jet is null || !EngineObject.IsAlive(jet) || jet.World != World || Dot is null)
+        FlightSystem? jet = FlightSystem.PlayerIn(World);
+        if (jet is null || Dot is null)
         {
             return;
         }

@@ -43,8 +43,8 @@ public sealed class raceManager : Component
 
     protected override void Update()
     {
-        FlightSystem? flight = FlightSystem.instance;
-        if (flight is null || !EngineObject.IsAlive(flight) || flight.World != World)
+        FlightSystem? flight = FlightSystem.PlayerIn(World);
+        if (flight is null)
         {
             return;
         }
