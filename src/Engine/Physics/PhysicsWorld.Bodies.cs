@@ -244,6 +244,10 @@ public sealed partial class PhysicsWorld
     {
         RigidBody jb = jitter.CreateRigidBody();
         jb.MotionType = MotionType.Static;
+
+        // A new body starts awake and would only fall asleep after the deactivation time (a second), refitting every
+        // shape of a whole terrain each step until then; a static one may go to sleep at its first step.
+        jb.DeactivationTime = TimeSpan.Zero;
         var link = new BodyLink(this, jb, c.Transform, null);
         link.Colliders.Add(c);
         c.Link = link;

@@ -72,6 +72,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     public int BodyCount => movingLinks.Count;
 
+    /// <summary>Library bodies awake (static ones should all be asleep), for tests and the frame overlay.</summary>
+    public int AwakeLibraryBodies => jitter.RigidBodies.ActiveCount;
+
     public int ColliderCount => colliders.Count;
 
     /// <summary>Pairs of colliders currently touching or overlapping.</summary>

@@ -14,6 +14,25 @@ public sealed class SteppingTests
     }
 
     [Fact]
+    public void Static_colliders_are_asleep_after_the_first_step()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        GameObject terrain = f.World.CreateObject("terrain");
+        using (f.World.BeginBatch())
+        {
+            terrain.AddComponent<TerrainCollider>().Data = Heightfield.FromFunction(30, 30, 2f, (x, z) => 0f);
+        }
+
+        GameObject ball = f.Ball("ball", new Vector3(0f, 30f, 0f));
+        f.Steps(2);
+
+        // Awake static bodies would refit every terrain triangle each step.
+        Assert.Equal(1, f.Physics.AwakeLibraryBodies);
+        Assert.False(ball.GetComponent<Rigidbody>()!.IsSleeping());
+    }
+
+    [Fact]
     public void Nothing_moves_and_nothing_is_reported_while_time_stands_still()
     {
         using var f = new PhysicsFixture();

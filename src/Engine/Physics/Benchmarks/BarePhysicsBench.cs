@@ -83,6 +83,7 @@ internal sealed class BarePhysicsBench : IDisposable
 
         RigidBody terrain = world.CreateRigidBody();
         terrain.MotionType = MotionType.Static;
+        terrain.DeactivationTime = TimeSpan.Zero; // asleep after its first step, as our static bodies are
         terrain.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
         TerrainMilliseconds = clock.Elapsed.TotalMilliseconds;
 
