@@ -34,12 +34,21 @@ public class SteadyFrameTests
             world.Step(1f / 60f);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // A garbage collection caused by tests running alongside can add the rest of this thread's
+        // allocation buffer to the count, so the best of a few rounds is taken: a frame that
+        // really allocates shows in every round.
+        long best = long.MaxValue;
+        for (int round = 0; round < 5 && best > 0; round++)
         {
-            world.Step(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                world.Step(1f / 60f);
+            }
+
+            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, best);
     }
 }
