@@ -262,6 +262,13 @@ public sealed partial class PhysicsWorld
         jb.Restitution = Math.Clamp(c.Bounciness, 0f, 1f);
         link.HasSolidShapes = !c.IsTrigger && c.Shapes.Count > 0;
         AttachShapes(link);
+
+        // Placed before its shapes went on, a static body's boxes are already right: the tree need not refit them
+        // in the body's one awake step.
+        foreach (RigidBodyShape s in link.Attached)
+        {
+            jitter.DynamicTree.DeactivateProxy(s);
+        }
         link.TransformVersion = c.Transform.Version;
         staticLinks.Add(link);
     }

@@ -33,6 +33,25 @@ public sealed class SteppingTests
     }
 
     [Fact]
+    public void A_static_collider_moved_by_its_transform_collides_where_it_now_is()
+    {
+        using var f = new PhysicsFixture();
+        GameObject floor = f.Box("floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        GameObject ball = f.Ball("ball", new Vector3(0f, 1f, 0f));
+        CallbackLog log = ball.AddComponent<CallbackLog>();
+        f.Steps(30);
+        floor.Transform.Position = new Vector3(100f, -0.5f, 0f);
+        f.Steps(30);
+        float fallen = ball.Transform.Position.Y;
+        floor.Transform.Position = new Vector3(0f, fallen - 3f, 0f);
+        f.Steps(60);
+
+        Assert.True(fallen < -1f);
+        Assert.Equal(2, log.Count("CollisionEnter", "floor"));
+        Assert.Equal(fallen - 2f, ball.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void Nothing_moves_and_nothing_is_reported_while_time_stands_still()
     {
         using var f = new PhysicsFixture();
