@@ -25,7 +25,8 @@ internal sealed class SceneDrawer : IDisposable
     private readonly QuadBatch quads = new();
     private readonly Dictionary<TerrainRenderer, TerrainChunks> terrains = [];
     private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh)> transparent = [];
-    private readonly Dictionary<EngineMaterial, List<Renderer>> batches = [];
+    // Keyed by material and kind: billboards and ribbons of one material need different shader variants.
+    private readonly Dictionary<(EngineMaterial Material, bool Ribbons), List<Renderer>> batches = [];
     private readonly EngineMaterial defaultParticles = new(ShaderNames.Particles, "default particles") { Blend = StrikeWing.Engine.Rendering.BlendMode.Transparent };
     private readonly EngineMaterial defaultSurface = new(ShaderNames.Lit, "default surface");
     private readonly EngineMesh skyDome = Meshes.Sphere(1f, 24, 16);
@@ -298,7 +299,7 @@ internal sealed class SceneDrawer : IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach ((EngineMaterial material, List<Renderer> list) in batches)
+        foreach (((EngineMaterial material, bool ribbons), List<Renderer> list) in batches)
         {
             if (list.Count == 0)
             {
@@ -306,7 +307,6 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             SetBlend(material.Blend == StrikeWing.Engine.Rendering.BlendMode.Opaque ? StrikeWing.Engine.Rendering.BlendMode.Transparent : material.Blend);
-            bool ribbons = list[0] is not ParticleEmitter;
             RlMaterial m = binder.Bind(ShaderKind.Particle, material, ribbons ? "RIBBON" : "BILLBOARD");
             foreach (Renderer r in list)
             {
@@ -345,17 +345,11 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             r.IsVisible = true;
-            EngineMaterial material = r.SharedMaterial ?? defaultParticles;
-            if (!batches.TryGetValue(material, out List<Renderer>? list))
+            var key = (r.SharedMaterial ?? defaultParticles, r is not ParticleEmitter);
+            if (!batches.TryGetValue(key, out List<Renderer>? list))
             {
                 list = [];
-                batches[material] = list;
-            }
-
-            // Ribbons and billboards use different variants: keep them in separate batches.
-            if (list.Count > 0 && (list[0] is ParticleEmitter) != (r is ParticleEmitter))
-            {
-                continue;
+                batches[key] = list;
             }
 
             list.Add(r);

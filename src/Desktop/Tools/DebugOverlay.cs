@@ -5,7 +5,7 @@ using StrikeWing.Engine.Core;
 
 namespace StrikeWing.Desktop.Tools;
 
-/// <summary>The F3 panel: frame rate, frame time (median and worst of the last second), draw calls, triangles, objects.</summary>
+/// <summary>The F3 panel: frame rate, frame time (median and worst of the last second), physics time, draw calls, triangles, objects.</summary>
 public sealed class DebugOverlay(World world, DrawStats stats, FrameTimes times)
 {
     public bool Visible { get; set; }
@@ -22,6 +22,9 @@ public sealed class DebugOverlay(World world, DrawStats stats, FrameTimes times)
         [
             string.Create(CultureInfo.InvariantCulture, $"{Raylib.GetFPS()} fps"),
             string.Create(CultureInfo.InvariantCulture, $"frame {median:0.0} ms (worst {worst:0.0})"),
+            world.SystemMilliseconds("physics") is double physics
+                ? string.Create(CultureInfo.InvariantCulture, $"physics {physics:0.00} ms")
+                : "physics off",
             string.Create(CultureInfo.InvariantCulture, $"draw calls {stats.DrawCalls}, cameras {stats.Cameras}"),
             string.Create(CultureInfo.InvariantCulture, $"triangles {stats.Triangles:N0}"),
             string.Create(CultureInfo.InvariantCulture, $"objects {world.ObjectCount}"),
