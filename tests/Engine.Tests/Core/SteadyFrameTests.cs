@@ -1,5 +1,6 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Tests.Support;
 using Xunit;
 
 namespace StrikeWing.Engine.Tests.Core;
@@ -34,21 +35,14 @@ public class SteadyFrameTests
             world.Step(1f / 60f);
         }
 
-        // A garbage collection caused by tests running alongside can add the rest of this thread's
-        // allocation buffer to the count, so the best of a few rounds is taken: a frame that
-        // really allocates shows in every round.
-        long best = long.MaxValue;
-        for (int round = 0; round < 5 && best > 0; round++)
+        long allocated = Allocations.BestOf(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++)
             {
                 world.Step(1f / 60f);
             }
+        });
 
-            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, best);
+        Assert.Equal(0, allocated);
     }
 }

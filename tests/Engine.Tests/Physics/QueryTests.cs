@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Tests.Support;
 using Xunit;
 
 namespace StrikeWing.Engine.Tests.Physics;
@@ -69,15 +70,17 @@ public sealed class QueryTests : IDisposable
         f.Physics.OverlapSphereNonAlloc(new Vector3(10f, 0f, 0f), 6f, found);
         f.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        long allocated = Allocations.BestOf(() =>
         {
-            f.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitX, hits, 100f);
-            f.Physics.OverlapSphereNonAlloc(new Vector3(10f, 0f, 0f), 6f, found);
-            f.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f);
-        }
+            for (int i = 0; i < 50; i++)
+            {
+                f.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitX, hits, 100f);
+                f.Physics.OverlapSphereNonAlloc(new Vector3(10f, 0f, 0f), 6f, found);
+                f.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
