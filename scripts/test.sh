@@ -18,8 +18,21 @@ if [ "$build" -ne 0 ]; then
   exit 1
 fi
 
-dotnet test --solution StrikeWing.slnx -c Release --no-build --report-xunit-trx --results-directory "$results" "$@"
-status=$?
+# Each test project runs in parallel with its own result file, so no two reports can share a name.
+status=0
+pids=()
+names=()
+for csproj in $(grep -l 'Include="xunit.v3"' tests/*/*.csproj); do
+  name=$(basename "$csproj" .csproj)
+  names+=("$name")
+  dotnet test --project "$csproj" -c Release --no-build --report-xunit-trx --report-xunit-trx-filename "$name.trx" \
+    --results-directory "$results" "$@" > "$results/$name.log" 2>&1 &
+  pids+=($!)
+done
+for i in "${!pids[@]}"; do
+  wait "${pids[$i]}" || status=1
+  cat "$results/${names[$i]}.log"
+done
 
 passed=0
 failed=0
@@ -29,6 +42,10 @@ for trx in "$results"/*.trx; do
   f=$(grep -o '<Counters [^>]*>' "$trx" | grep -o 'failed="[0-9]*"' | grep -o '[0-9]*')
   passed=$((passed + ${p:-0}))
   failed=$((failed + ${f:-0}))
+done
+for name in "${names[@]}"; do
+  # A test host that died before writing its report counts as a failure.
+  [ -f "$results/$name.trx" ] || { echo "$name wrote no test report"; failed=$((failed + 1)); }
 done
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   failed=1
