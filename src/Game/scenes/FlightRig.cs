@@ -77,6 +77,7 @@ public static class FlightRig
         controller.dodgeRollSpeed = 180f; // one full turn of the model over the one-second roll
 
         jet.AddComponent<KeyboardFlightAssist>();
+        jet.AddComponent<TrainingGun>();
 
         Indicator overlay = jet.AddComponent<Indicator>();
         overlay.TargetTag = [EnemyTag];
