@@ -5,19 +5,25 @@ namespace StrikeWing.Desktop.Tools;
 
 /// <summary>
 /// Per-frame cost of a run (frame time, triangles, draw calls), skipping a warm-up period, summarised as
-/// median and 99th percentile. Also keeps the last second for the F3 overlay.
+/// median and 99th percentile. Also keeps the last second for the F3 overlay. A long session keeps a
+/// fixed-size, evenly drawn sample of its frames, so memory stays flat however long the game runs.
 /// </summary>
 public sealed class FrameTimes
 {
+    /// <summary>Frames kept for the summary: an hour at 60 fps.</summary>
+    public const int Capacity = 216_000;
+
     private readonly List<double> frameMs = [];
     private readonly List<long> triangles = [];
     private readonly List<int> drawCalls = [];
     private readonly Queue<(double At, double Ms)> lastSecond = new();
+    private readonly Random sampler = new(12345);
 
     /// <summary>Frames before this much run time are not counted (start-up and first uploads).</summary>
     public double WarmUpSeconds { get; init; } = 1.0;
 
-    public int Frames => frameMs.Count;
+    /// <summary>Frames counted after the warm-up (all of them, not only those kept).</summary>
+    public int Frames { get; private set; }
 
     public void Add(double runSeconds, double ms, long frameTriangles, int frameDrawCalls)
     {
@@ -32,9 +38,23 @@ public sealed class FrameTimes
             return;
         }
 
-        frameMs.Add(ms);
-        triangles.Add(frameTriangles);
-        drawCalls.Add(frameDrawCalls);
+        Frames++;
+        if (frameMs.Count < Capacity)
+        {
+            frameMs.Add(ms);
+            triangles.Add(frameTriangles);
+            drawCalls.Add(frameDrawCalls);
+            return;
+        }
+
+        // Reservoir sampling: every frame of the run has the same chance to be in the summary.
+        int slot = sampler.Next(Frames);
+        if (slot < Capacity)
+        {
+            frameMs[slot] = ms;
+            triangles[slot] = frameTriangles;
+            drawCalls[slot] = frameDrawCalls;
+        }
     }
 
     /// <summary>Median and worst frame of the last second.</summary>
@@ -74,12 +94,12 @@ public sealed class FrameTimes
             },
             ["triangles"] = new Dictionary<string, double> { ["median"] = Percentile([.. triangles.Select(static t => (double)t)], 0.5) },
             ["draw_calls"] = new Dictionary<string, double> { ["median"] = Percentile([.. drawCalls.Select(static d => (double)d)], 0.5) },
-            ["frames"] = frameMs.Count,
+            ["frames"] = Frames,
         };
         return JsonSerializer.Serialize(summary);
     }
 
     public string Describe() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{frameMs.Count} frames, median {Percentile(frameMs, 0.5):0.00} ms, p99 {Percentile(frameMs, 0.99):0.00} ms");
+        $"{Frames} frames, median {Percentile(frameMs, 0.5):0.00} ms, p99 {Percentile(frameMs, 0.99):0.00} ms");
 }
