@@ -59,6 +59,12 @@ internal sealed class BodyLink
 
     public Vector3 SweptNormal { get; set; }
 
+    /// <summary>
+    /// Box around all the shapes of a static body that has not moved since it was built, or none when unknown:
+    /// a short ray that misses it cannot touch the body, so the tree need not be searched.
+    /// </summary>
+    public Jitter2.LinearMath.JBoundingBox? StaticBounds { get; set; }
+
     /// <summary>Kinematic velocities set for a move target, cleared after the step.</summary>
     public bool MovedThisStep { get; set; }
 

@@ -265,10 +265,17 @@ public sealed partial class PhysicsWorld
 
         // Placed before its shapes went on, a static body's boxes are already right: the tree need not refit them
         // in the body's one awake step.
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
         foreach (RigidBodyShape s in link.Attached)
         {
             jitter.DynamicTree.DeactivateProxy(s);
+            JBoundingBox box = s.WorldBoundingBox;
+            min = JVector.Min(min, box.Min);
+            max = JVector.Max(max, box.Max);
         }
+
+        link.StaticBounds = link.Attached.Count > 0 ? new JBoundingBox(min, max) : null;
         link.TransformVersion = c.Transform.Version;
         staticLinks.Add(link);
     }
@@ -396,9 +403,16 @@ public sealed partial class PhysicsWorld
         c.BuildShapes(scale, own);
         Vector3 offset = c.LocalOffset - centre;
         bool placed = offset.LengthSquared() > 1e-12f || !c.LocalRotation.IsIdentity;
+        if (!placed)
+        {
+            c.Shapes.AddRange(own);
+            return;
+        }
+
+        c.Shapes.EnsureCapacity(own.Count);
         foreach (RigidBodyShape s in own)
         {
-            c.Shapes.Add(placed ? ShapeFactory.Place(s, offset, c.LocalRotation) : s);
+            c.Shapes.Add(ShapeFactory.Place(s, offset, c.LocalRotation));
         }
     }
 
@@ -453,6 +467,13 @@ public sealed partial class PhysicsWorld
 
     private static void AttachShapes(BodyLink link)
     {
+        int count = 0;
+        foreach (Collider c in link.Colliders)
+        {
+            count += c.Shapes.Count;
+        }
+
+        link.Attached.EnsureCapacity(link.Attached.Count + count);
         foreach (Collider c in link.Colliders)
         {
             foreach (RigidBodyShape s in c.Shapes)

@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld
 
             link.Jitter.Orientation = t.Rotation.ToJ();
             link.Jitter.Position = t.Position.ToJ();
+            link.StaticBounds = null;
             link.TransformVersion = t.Version;
         }
 
@@ -309,6 +310,12 @@ public sealed partial class PhysicsWorld
 
         JVector at = link.Jitter.Position;
         JVector down = (-link.SweptNormal * (link.InnerRadius + RestingGap)).ToJ();
+        if (surface.Link.StaticBounds is JBoundingBox bounds && !SegmentMayReach(bounds, at, down))
+        {
+            // Fired again elsewhere since it stopped: nowhere near the surface, without a search of the tree.
+            return false;
+        }
+
         if (!jitter.DynamicTree.RayCast(OffEdges(at, down), down, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out _, out float lambda)
             || proxy is null || ColliderOf(proxy) != surface)
         {
@@ -320,6 +327,16 @@ public sealed partial class PhysicsWorld
         pair.BeginContacts(link.VelocityBeforeStep, VelocityOf(surface));
         pair.AddContact(point, pair.A == self ? link.SweptNormal : -link.SweptNormal, 0f);
         return true;
+    }
+
+    /// <summary>Whether the segment from <paramref name="from"/> along <paramref name="path"/> may reach the box (with a margin for rounding).</summary>
+    private static bool SegmentMayReach(JBoundingBox bounds, JVector from, JVector path)
+    {
+        JVector to = from + path;
+        float margin = 1e-3f * (1f + JVector.MaxAbs(from) + path.Length());
+        var reach = new JVector(margin);
+        var segment = new JBoundingBox(JVector.Min(from, to) - reach, JVector.Max(from, to) + reach);
+        return !JBoundingBox.Disjoint(segment, bounds);
     }
 
     /// <summary>Runs for every shape a swept path passes near, so it is kept to a few field reads.</summary>

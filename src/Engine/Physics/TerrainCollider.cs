@@ -43,12 +43,8 @@ public sealed class TerrainCollider : Collider
             return;
         }
 
-        (JVector[] vertices, int[] indices) = TerrainMeshBuilder.Build(Data, SampleStep);
-        JVector s = ShapeFactory.Positive(scale).ToJ();
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            vertices[i] = JVector.Multiply(vertices[i], s);
-        }
+        // Scaled as the vertices are written: a separate pass over a large terrain costs more than it looks.
+        (JVector[] vertices, int[] indices) = TerrainMeshBuilder.Build(Data, SampleStep, ShapeFactory.Positive(scale).ToJ());
 
         var mesh = new TriangleMesh(vertices, indices, true);
         into.EnsureCapacity(into.Count + mesh.Indices.Length);

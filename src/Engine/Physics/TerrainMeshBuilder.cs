@@ -12,7 +12,10 @@ internal static class TerrainMeshBuilder
     /// Builds the mesh, taking every <paramref name="step"/>-th sample (the last row and column are always kept),
     /// so the collision terrain may be coarser than the drawn one.
     /// </summary>
-    public static (JVector[] Vertices, int[] Indices) Build(Heightfield field, int step = 1)
+    public static (JVector[] Vertices, int[] Indices) Build(Heightfield field, int step = 1) => Build(field, step, new JVector(1f));
+
+    /// <summary>As <see cref="Build(Heightfield, int)"/>, with every vertex scaled per axis as it is written.</summary>
+    public static (JVector[] Vertices, int[] Indices) Build(Heightfield field, int step, JVector scale)
     {
         ArgumentNullException.ThrowIfNull(field);
         step = Math.Max(1, step);
@@ -24,7 +27,7 @@ internal static class TerrainMeshBuilder
         {
             for (int i = 0; i < xs.Length; i++)
             {
-                vertices[(j * xs.Length) + i] = new JVector(xs[i] * field.CellSize, field[xs[i], zs[j]], zs[j] * field.CellSize);
+                vertices[(j * xs.Length) + i] = new JVector(xs[i] * field.CellSize * scale.X, field[xs[i], zs[j]] * scale.Y, zs[j] * field.CellSize * scale.Z);
             }
         }
 
