@@ -104,6 +104,37 @@ public sealed class TunnellingTests
         Assert.True(shot.Transform.Position.X > 50f);
     }
 
+    /// <summary>A shot skidding fast along a platform stays in touch with it, also while the platform is moved along with it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shot_skidding_along_a_platform_touches_it_until_it_leaves(bool platformFollows)
+    {
+        using var f = new PhysicsFixture();
+        GameObject platform = f.Box("platform", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        CallbackLog log = platform.AddComponent<CallbackLog>();
+        GameObject shot = f.Ball("shot", new Vector3(-5f, 1f, 0f), radius: 0.05f);
+        Rigidbody rb = shot.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(300f, -120f, 0f);
+
+        f.Steps(2);
+        Assert.Equal(1, log.Count("CollisionEnter", "shot"));
+        for (int i = 0; i < 8; i++)
+        {
+            if (platformFollows)
+            {
+                platform.Transform.Position = new Vector3(shot.Transform.Position.X, -0.5f, 0f);
+            }
+
+            f.Steps();
+        }
+
+        Assert.Equal(1, log.Count("CollisionEnter", "shot"));
+        Assert.Equal(platformFollows ? 0 : 1, log.Count("CollisionExit", "shot"));
+        Assert.True(shot.Transform.Position.X > 30f, $"shot at {shot.Transform.Position}");
+    }
+
     private static float Ground(float x, float z) => 5f + MathF.Sin(x * 0.2f) + MathF.Cos(z * 0.3f);
 
     private static GameObject Terrain(PhysicsFixture f)
