@@ -37,6 +37,9 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with, or none when it is static.</summary>
     public Rigidbody? AttachedRigidbody => Link?.Body;
 
+    /// <summary>The collision hooks this object's components listen for.</summary>
+    internal CollisionHookCache CollisionHooks { get; } = new();
+
     /// <summary>The world box around the collider as last placed by the physics step.</summary>
     public Bounds Bounds => Link?.World.BoundsOf(this) ?? new Bounds(Transform.Position, Vector3.Zero);
 

@@ -12,20 +12,21 @@ internal static class CollisionHandlers
 {
     private static readonly ConcurrentDictionary<Type, int> Cache = new();
 
-    public static bool Wants(GameObject obj, bool trigger, CollisionPhase phase)
+    public static int BitOf(bool trigger, CollisionPhase phase) => 1 << (((trigger ? 3 : 0) + (int)phase) & 31);
+
+    /// <summary>Every hook that any of the components listens for.</summary>
+    public static int MaskOf(Component[] components)
     {
-        int bit = 1 << (((trigger ? 3 : 0) + (int)phase) & 31);
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        int mask = 0;
+        foreach (Component c in components)
         {
-            if ((Cache.GetOrAdd(components[i].GetType(), static t => HooksOf(t)) & bit) != 0)
-            {
-                return true;
-            }
+            mask |= HooksOf(c);
         }
 
-        return false;
+        return mask;
     }
+
+    private static int HooksOf(Component c) => Cache.GetOrAdd(c.GetType(), static t => HooksOf(t));
 
     private static int HooksOf(Type type)
     {

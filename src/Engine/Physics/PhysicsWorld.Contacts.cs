@@ -390,9 +390,10 @@ public sealed partial class PhysicsWorld
         }
 
         GameObject own = receiver.GameObject;
-        GameObject? body = receiver.AttachedRigidbody?.GameObject;
-        bool toBody = body is not null && body != own && CollisionHandlers.Wants(body, pair.Trigger, phase);
-        bool toOwn = CollisionHandlers.Wants(own, pair.Trigger, phase);
+        Rigidbody? rb = receiver.AttachedRigidbody;
+        GameObject? body = rb?.GameObject;
+        bool toBody = body is not null && body != own && rb!.CollisionHooks.Wants(body, pair.Trigger, phase);
+        bool toOwn = receiver.CollisionHooks.Wants(own, pair.Trigger, phase);
         if (pair.Trigger)
         {
             if (toOwn)

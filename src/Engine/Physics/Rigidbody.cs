@@ -169,6 +169,9 @@ public sealed class Rigidbody : Component
 
     internal BodyLink? Link { get; set; }
 
+    /// <summary>The collision hooks this object's components listen for.</summary>
+    internal CollisionHookCache CollisionHooks { get; } = new();
+
     /// <summary>Code moved the object since physics last saw it (the next step takes the new place); until then that place is the body's.</summary>
     private bool MovedByCode => Link is not null && Transform.Version != Link.TransformVersion;
 
