@@ -32,5 +32,8 @@ public sealed class SceneLoadOperation
 
     internal bool Built { get; set; }
 
+    /// <summary>Built one step a frame rather than all at once.</summary>
+    internal bool Async { get; init; }
+
     internal void RaiseCompleted() => Completed?.Invoke(this);
 }

@@ -94,12 +94,12 @@ public sealed class SceneManager
         for (int i = 0; i < queue.Count && i < 64; i++)
         {
             SceneLoadOperation op = queue[i];
-            bool async = op.Steps is not null && op.Progress >= 0 && IsAsync(op);
+            // An asynchronous load takes one build step a frame; a plain load is built and activated at once.
             do
             {
                 Advance(op);
             }
-            while (!async && !op.IsDone);
+            while (!op.Async && !op.IsDone);
 
             if (op.IsDone)
             {
@@ -108,10 +108,6 @@ public sealed class SceneManager
             }
         }
     }
-
-    private readonly HashSet<SceneLoadOperation> asyncOps = new();
-
-    private bool IsAsync(SceneLoadOperation op) => asyncOps.Contains(op);
 
     private SceneLoadOperation? Enqueue(string name, bool additive, bool async)
     {
@@ -122,15 +118,10 @@ public sealed class SceneManager
             return null;
         }
 
-        var op = new SceneLoadOperation(name, additive);
+        var op = new SceneLoadOperation(name, additive) { Async = async };
         var scene = new Scene(world, name);
         op.Scene = scene;
         op.Steps = Build(builder, scene, op).GetEnumerator();
-        if (async)
-        {
-            asyncOps.Add(op);
-        }
-
         queue.Add(op);
         return op;
     }
@@ -241,7 +232,6 @@ public sealed class SceneManager
         world.ActivateScene(scene);
         op.Progress = 1f;
         op.IsDone = true;
-        asyncOps.Remove(op);
         world.Log.Info($"scene \"{scene.Name}\" loaded{(op.Additive ? " (additive)" : "")}");
         SceneLoaded?.Invoke(scene, op.Additive);
         op.RaiseCompleted();
