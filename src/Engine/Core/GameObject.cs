@@ -64,7 +64,11 @@ public sealed class GameObject : EngineObject
                 return;
             }
 
-            layer = value;
+            if (value != layer)
+            {
+                layer = value;
+                World.LayerChanges++;
+            }
         }
     }
 

@@ -67,6 +67,9 @@ public sealed class World : IDisposable
     public static World? Current => current;
 
     public GameTime Time { get; } = new();
+
+    /// <summary>Counts objects moved to another layer, so physics looks for changed colliders only after one.</summary>
+    internal int LayerChanges { get; set; }
     public Logger Log { get; }
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();

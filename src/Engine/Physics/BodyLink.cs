@@ -37,22 +37,14 @@ internal sealed class BodyLink
     /// <summary>The shapes currently on the library body (none while swept).</summary>
     public List<RigidBodyShape> Attached { get; } = [];
 
-    /// <summary>The collider a swept body reports its hits with: its first solid one.</summary>
-    public Collider? FirstSolid
-    {
-        get
-        {
-            foreach (Collider c in Colliders)
-            {
-                if (!c.IsTrigger)
-                {
-                    return c;
-                }
-            }
+    /// <summary>The collider a swept body reports its hits with: its first solid one (kept up to date as the body is rebuilt).</summary>
+    public Collider? FirstSolid { get; private set; }
 
-            return null;
-        }
-    }
+    /// <summary>The layer <see cref="FirstSolid"/> was filed on, kept here so a step need not visit the collider.</summary>
+    public int FirstSolidLayer { get; private set; }
+
+    /// <summary>Whether the drawn transform is interpolated between steps (the body's setting, kept here for the per-frame pass).</summary>
+    public bool Interpolates { get; set; }
 
     /// <summary>What a swept body last stopped against, and that surface's normal: a body sliding on it stays in touch.</summary>
     public Collider? SweptAgainst { get; set; }
@@ -75,6 +67,9 @@ internal sealed class BodyLink
 
     /// <summary>Thinnest extent of the solid shapes: moving further than this in a step means sweeping.</summary>
     public float Size { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Radius of a ball about the body's origin (its centre of mass) that holds all its shapes, triggers included.</summary>
+    public float BoundingRadius { get; set; }
 
     /// <summary>Radius of the largest ball that fits the solid shapes, used to stop a swept body at a surface.</summary>
     public float InnerRadius => float.IsPositiveInfinity(Size) ? 0f : Size * 0.5f;
@@ -126,6 +121,17 @@ internal sealed class BodyLink
     /// <summary>Rebuilds the shape look-up after colliders or shapes changed.</summary>
     public void IndexShapes()
     {
+        FirstSolid = null;
+        foreach (Collider c in Colliders)
+        {
+            if (!c.IsTrigger)
+            {
+                FirstSolid = c;
+                FirstSolidLayer = c.FiledLayer;
+                break;
+            }
+        }
+
         if (Colliders.Count <= 1)
         {
             byShape = null;

@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         jb.AffectedByGravity = false;
         jb.Damping = (0f, 0f);
         jb.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
-        var link = new BodyLink(this, jb, rb.Transform, rb);
+        var link = new BodyLink(this, jb, rb.Transform, rb) { Interpolates = rb.Interpolation == RigidbodyInterpolation.Interpolate };
         rb.Link = link;
 
         foreach (Collider c in rb.GetComponentsInChildren<Collider>())
@@ -339,6 +339,7 @@ public sealed partial class PhysicsWorld
         CollectSolidShapes(link);
         link.HasSolidShapes = solidScratch.Count > 0;
         link.Size = ThinnestExtent(solidScratch);
+        link.BoundingRadius = BoundingRadius(link);
 
         ApplyMass(link, rb);
 
@@ -463,6 +464,24 @@ public sealed partial class PhysicsWorld
 
         JVector size = max - min;
         return MathF.Max(1e-3f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+    }
+
+    private static float BoundingRadius(BodyLink link)
+    {
+        JQuaternion identity = JQuaternion.Identity;
+        JVector origin = JVector.Zero;
+        float radius = 0f;
+        foreach (Collider c in link.Colliders)
+        {
+            foreach (RigidBodyShape s in c.Shapes)
+            {
+                s.CalculateBoundingBox(identity, origin, out JBoundingBox box);
+                JVector far = JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max));
+                radius = MathF.Max(radius, far.Length());
+            }
+        }
+
+        return radius;
     }
 
     private static void AttachShapes(BodyLink link)

@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld
     private const int DirectTriggerTests = 32;
     private readonly (JBoundingBox Box, RigidBodyShape Shape)[] triggerBoxes = new (JBoundingBox, RigidBodyShape)[DirectTriggerTests];
     private int triggerBoxCount;
+    private JBoundingBox triggerUnion;
+    private SweptPath[] sweptPaths = [];
+    private int sweptPathCount;
     private int stepStamp;
     private long hookAllocated;
 
@@ -166,13 +169,17 @@ public sealed partial class PhysicsWorld
         }
 
         bool direct = CacheTriggerBoxes();
-        foreach (BodyLink link in movingLinks)
+        for (int p = 0; p < sweptPathCount; p++)
         {
-            if (!link.Swept)
+            // The whole path of the step counts: a fast body that crossed a thin trigger has been in it. The ball
+            // around the body along its path rules most paths out before any shape is looked at.
+            ref SweptPath path = ref sweptPaths[p];
+            if (direct && !MayCrossTrigger(path.Box))
             {
                 continue;
             }
 
+            BodyLink link = path.Link;
             foreach (Collider c in link.Colliders)
             {
                 if (c.IsTrigger)
@@ -182,9 +189,10 @@ public sealed partial class PhysicsWorld
 
                 foreach (RigidBodyShape shape in c.Shapes)
                 {
-                    // The whole path of the step counts: a fast body that crossed a thin trigger has been in it.
+                    // Each shape's own path: the middle of its box, from where it started the step to where it ended.
                     JBoundingBox box = BoxOf(link, shape);
                     JVector back = link.StepStart - link.Jitter.Position;
+                    var crossing = new ShapePath(((box.Min + box.Max) * 0.5f) + back, -back);
                     var before = new JBoundingBox(box.Min + back, box.Max + back);
                     box = JBoundingBox.CreateMerged(box, before);
                     if (direct)
@@ -194,7 +202,7 @@ public sealed partial class PhysicsWorld
                         {
                             if (!JBoundingBox.Disjoint(box, triggerBoxes[i].Box))
                             {
-                                TestTriggerCandidate(c, link, shape, triggerBoxes[i].Shape, onlyTriggers: true, crossed: true);
+                                TestTriggerCandidate(c, link, shape, triggerBoxes[i].Shape, onlyTriggers: true, crossing);
                             }
                         }
 
@@ -205,11 +213,43 @@ public sealed partial class PhysicsWorld
                     jitter.DynamicTree.Query(candidates, box);
                     foreach (IDynamicTreeProxy proxy in candidates)
                     {
-                        TestTriggerCandidate(c, link, shape, proxy, onlyTriggers: true, crossed: true);
+                        TestTriggerCandidate(c, link, shape, proxy, onlyTriggers: true, crossing);
                     }
                 }
             }
         }
+    }
+
+    /// <summary>Tested on packed boxes only: following a body's objects to its shapes costs more than the boxes.</summary>
+    private bool MayCrossTrigger(in JBoundingBox path)
+    {
+        if (triggerBoxCount == 0 || JBoundingBox.Disjoint(path, triggerUnion))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < triggerBoxCount; i++)
+        {
+            if (!JBoundingBox.Disjoint(path, triggerBoxes[i].Box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Keeps a swept body's path of this step, as a box, in one packed list the trigger pass runs through.</summary>
+    private void RecordSweptPath(BodyLink link, JVector to)
+    {
+        if (sweptPathCount == sweptPaths.Length)
+        {
+            Array.Resize(ref sweptPaths, Math.Max(64, sweptPaths.Length * 2));
+        }
+
+        JVector from = link.StepStart;
+        var reach = new JVector(link.BoundingRadius);
+        sweptPaths[sweptPathCount++] = new SweptPath(link, new JBoundingBox(JVector.Min(from, to) - reach, JVector.Max(from, to) + reach));
     }
 
     /// <summary>With few trigger shapes, their boxes are gathered once per step for the swept bodies to test.</summary>
@@ -230,14 +270,16 @@ public sealed partial class PhysicsWorld
                     return false;
                 }
 
-                triggerBoxes[triggerBoxCount++] = (BoxOf(link, shape), shape);
+                JBoundingBox box = BoxOf(link, shape);
+                triggerUnion = triggerBoxCount == 0 ? box : JBoundingBox.CreateMerged(triggerUnion, box);
+                triggerBoxes[triggerBoxCount++] = (box, shape);
             }
         }
 
         return true;
     }
 
-    private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers, bool crossed = false)
+    private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers, ShapePath? crossed = null)
     {
         if (proxy is not RigidBodyShape otherShape || otherShape.RigidBody is not RigidBody otherBody || otherBody == link.Jitter)
         {
@@ -273,11 +315,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        if (crossed)
+        if (crossed is ShapePath crossing)
         {
-            JVector from = link.StepStart;
-            JVector path = pa - from;
-            if (path.LengthSquared() > 1e-12f && otherShape.RayCast(from, path, out _, out float lambda) && lambda <= 1f)
+            JVector path = crossing.Path;
+            if (path.LengthSquared() > 1e-12f && otherShape.RayCast(crossing.From, path, out _, out float lambda) && lambda <= 1f)
             {
                 Touch(self, other, trigger: true, quiet: false);
             }

@@ -13,17 +13,15 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre sweepFilter;
     private const float RestingGap = 0.05f;
     private BodyLink? sweeping;
+    private RigidBody? sweepAnswerBody;
+    private bool sweepAnswer;
     private int sweepMask;
+    private int filedLayerChanges = -1;
 
     private void Step(float dt)
     {
         SyncFromScene();
         ApplyForces(dt);
-        foreach (BodyLink link in movingLinks)
-        {
-            link.StepStart = link.Jitter.Position;
-        }
-
         jitter.Step(dt, MultiThreaded);
         stepStamp++;
         SweepFastBodies();
@@ -46,12 +44,16 @@ public sealed partial class PhysicsWorld
             DropForbiddenContacts();
         }
 
-        for (int i = colliders.Count - 1; i >= 0 && i < colliders.Count; i--)
+        if (filedLayerChanges != World.LayerChanges)
         {
-            Collider c = colliders[i];
-            if (c.GameObject.Layer != c.FiledLayer)
+            filedLayerChanges = World.LayerChanges;
+            for (int i = colliders.Count - 1; i >= 0 && i < colliders.Count; i--)
             {
-                ColliderChanged(c);
+                Collider c = colliders[i];
+                if (c.GameObject.Layer != c.FiledLayer)
+                {
+                    ColliderChanged(c);
+                }
             }
         }
 
@@ -115,6 +117,7 @@ public sealed partial class PhysicsWorld
         {
             Rigidbody rb = link.Body!;
             RigidBody jb = link.Jitter;
+            link.StepStart = jb.Position;
             if (jb.MotionType == MotionType.Kinematic)
             {
                 MoveKinematic(link, rb, dt);
@@ -245,7 +248,8 @@ public sealed partial class PhysicsWorld
             JVector path = jb.Position - from;
             float length = path.Length();
             sweeping = link;
-            sweepMask = Layers.GetCollisionMask(self.FiledLayer);
+            sweepAnswerBody = null;
+            sweepMask = Layers.GetCollisionMask(link.FirstSolidLayer);
             if (length > 1e-6f && jitter.DynamicTree.RayCast(OffEdges(from, path), path, 1f, sweepFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
                 && proxy is not null && ColliderOf(proxy) is Collider other)
             {
@@ -268,6 +272,7 @@ public sealed partial class PhysicsWorld
             }
 
             sweeping = null;
+            sweepAnswerBody = null;
         }
     }
 
@@ -342,7 +347,31 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs for every shape a swept path passes near, so it is kept to a few field reads.</summary>
     private bool AcceptForSweep(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not BodyLink owner || owner == sweeping)
+        if (proxy is not RigidBodyShape shape)
+        {
+            return false;
+        }
+
+        // A path near the ground passes dozens of triangles of one terrain body: its answer is worked out once.
+        RigidBody? body = shape.RigidBody;
+        if (body == sweepAnswerBody)
+        {
+            return sweepAnswer;
+        }
+
+        bool accept = AcceptShapeForSweep(shape, body);
+        if (body?.Tag is BodyLink { Colliders.Count: 1 })
+        {
+            sweepAnswerBody = body;
+            sweepAnswer = accept;
+        }
+
+        return accept;
+    }
+
+    private bool AcceptShapeForSweep(RigidBodyShape shape, RigidBody? body)
+    {
+        if (body?.Tag is not BodyLink owner || owner == sweeping)
         {
             return false;
         }
@@ -372,9 +401,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Moved bodies write their pose to their transforms; the last two poses are kept for interpolation.</summary>
     private void WriteBack()
     {
+        sweptPathCount = 0;
         foreach (BodyLink link in movingLinks)
         {
             ref RigidBodyData data = ref link.Jitter.Data;
+            if (link.Swept)
+            {
+                RecordSweptPath(link, data.Position);
+            }
+
             if (!data.IsActive)
             {
                 // A body put to sleep in this step keeps the gravity it was given for it; asleep, it is still.
@@ -404,7 +439,7 @@ public sealed partial class PhysicsWorld
         alpha = Math.Clamp(alpha, 0f, 1f);
         foreach (BodyLink link in movingLinks)
         {
-            if (link.Body!.Interpolation != RigidbodyInterpolation.Interpolate || link.Owner.Version != link.TransformVersion)
+            if (!link.Interpolates || link.Owner.Version != link.TransformVersion)
             {
                 continue;
             }

@@ -16,6 +16,7 @@ public sealed class Rigidbody : Component
     private float angularDrag = 0.05f;
     private bool useGravity = true;
     private bool isKinematic;
+    private RigidbodyInterpolation interpolation;
     private RigidbodyConstraints constraints;
     private Vector3? centerOfMassOverride;
     private Vector3 velocity;
@@ -86,7 +87,18 @@ public sealed class Rigidbody : Component
         set => Constraints = value ? constraints | RigidbodyConstraints.FreezeRotation : constraints & ~RigidbodyConstraints.FreezeRotation;
     }
 
-    public RigidbodyInterpolation Interpolation { get; set; }
+    public RigidbodyInterpolation Interpolation
+    {
+        get => interpolation;
+        set
+        {
+            interpolation = value;
+            if (Link is not null)
+            {
+                Link.Interpolates = value == RigidbodyInterpolation.Interpolate;
+            }
+        }
+    }
 
     /// <summary>Turn rates above this many radians per second are cut back to it.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;

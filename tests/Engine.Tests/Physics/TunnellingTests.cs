@@ -86,6 +86,31 @@ public sealed class TunnellingTests
         Assert.True(shot.Transform.Position.X > 40f);
     }
 
+    [Theory]
+    [InlineData(500f)]
+    [InlineData(1500f)]
+    public void A_fast_body_whose_wing_tip_alone_crosses_a_thin_trigger_is_reported_once(float speed)
+    {
+        using var f = new PhysicsFixture();
+        GameObject gate = f.Box("gate", new Vector3(7f, 6f, 0f), new Vector3(0.5f, 1f, 1f), trigger: true);
+        CallbackLog log = gate.AddComponent<CallbackLog>();
+        GameObject jet = f.World.CreateObject("jet");
+        jet.AddComponent<SphereCollider>().Radius = 0.5f;
+        GameObject tip = f.World.CreateObject("tip");
+        tip.Transform.SetParent(jet.Transform, worldPositionStays: false);
+        tip.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        tip.AddComponent<SphereCollider>().Radius = 0.05f;
+        Rigidbody rb = jet.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(speed, 0f, 0f);
+
+        f.Steps(5);
+
+        Assert.Equal(1, log.Count("TriggerEnter", "tip"));
+        Assert.Equal(1, log.Count("TriggerExit", "tip"));
+        Assert.Equal(0, log.Count("TriggerEnter", "jet"));
+    }
+
     [Fact]
     public void A_shot_fired_from_inside_an_object_touches_it_and_flies_on()
     {
