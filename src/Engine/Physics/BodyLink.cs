@@ -157,7 +157,12 @@ internal sealed class BodyLink
     public (Vector3 Position, Quaternion Rotation) OwnerPose()
     {
         Quaternion rotation = Jitter.Orientation.ToNumerics();
-        Vector3 position = Jitter.Position.ToNumerics() - Vector3.Transform(CentreOfMass, rotation);
+        Vector3 position = Jitter.Position.ToNumerics();
+        if (CentreOfMass != Vector3.Zero)
+        {
+            position -= Vector3.Transform(CentreOfMass, rotation);
+        }
+
         return (position, rotation);
     }
 }

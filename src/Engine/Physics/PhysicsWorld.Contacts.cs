@@ -397,12 +397,17 @@ public sealed partial class PhysicsWorld
 
         dispatching.AddRange(events);
         events.Clear();
+
+        // Everything allocated while the hooks run is theirs: the reports themselves reuse their objects.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         foreach ((ContactPair pair, CollisionPhase phase) in dispatching)
         {
             // Both sides hear of a start even if a handler ends the pair half way: its end follows at the next step.
-            Dispatch(pair, phase, pair.A, pair.B, pair.ForA);
-            Dispatch(pair, phase, pair.B, pair.A, pair.ForB);
+            DispatchTo(pair, phase, pair.A, pair.B, pair.ForA);
+            DispatchTo(pair, phase, pair.B, pair.A, pair.ForB);
         }
+
+        hookAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
 
         foreach ((ContactPair pair, CollisionPhase phase) in dispatching)
         {
@@ -414,13 +419,6 @@ public sealed partial class PhysicsWorld
         }
 
         dispatching.Clear();
-    }
-
-    private void Dispatch(ContactPair pair, CollisionPhase phase, Collider receiver, Collider other, Collision about)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        DispatchTo(pair, phase, receiver, other, about);
-        hookAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void DispatchTo(ContactPair pair, CollisionPhase phase, Collider receiver, Collider other, Collision about)
