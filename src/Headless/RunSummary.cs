@@ -112,8 +112,8 @@ public sealed class RunSummary
 
         double[] sorted = values.Order().ToArray();
         w.WriteStartObject(name);
-        w.WriteNumber("median", Math.Round(sorted[sorted.Length / 2], 4));
-        w.WriteNumber("p99", Math.Round(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], 4));
+        w.WriteNumber("median", Math.Round(SampleStats.PercentileOfSorted(sorted, 0.5), 4));
+        w.WriteNumber("p99", Math.Round(SampleStats.PercentileOfSorted(sorted, 0.99), 4));
         w.WriteEndObject();
     }
 }

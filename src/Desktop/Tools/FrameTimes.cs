@@ -1,3 +1,4 @@
+using StrikeWing.Engine.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -69,18 +70,7 @@ public sealed class FrameTimes
         return (Percentile(ms, 0.5), ms.Max());
     }
 
-    public static double Percentile(IReadOnlyList<double> values, double p)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-
-        double[] sorted = [.. values.Order()];
-        double rank = p * (sorted.Length - 1);
-        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
-        return sorted[lo] + ((sorted[hi] - sorted[lo]) * (rank - lo));
-    }
+    public static double Percentile(IReadOnlyList<double> values, double p) => SampleStats.Percentile(values, p);
 
     /// <summary>The run's summary as the documented JSON object.</summary>
     public string ToJson()

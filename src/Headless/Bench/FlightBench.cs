@@ -1,3 +1,4 @@
+using StrikeWing.Engine.Diagnostics;
 using System.Diagnostics;
 using System.Numerics;
 using StrikeWing.Engine.Core;
@@ -56,7 +57,7 @@ public static class FlightBench
         }
 
         double[] sorted = times.Order().ToArray();
-        return new Result(aircraft, steps, sorted[steps / 2], sorted[Math.Min(steps - 1, (int)(steps * 0.99))], times.Average(), allocated / (double)steps);
+        return new Result(aircraft, steps, SampleStats.PercentileOfSorted(sorted, 0.5), SampleStats.PercentileOfSorted(sorted, 0.99), times.Average(), allocated / (double)steps);
     }
 
     // The hand-flown jet weaves on the stick; each autopilot chases a point running round its own circle, each at its

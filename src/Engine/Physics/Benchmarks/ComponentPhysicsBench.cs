@@ -1,3 +1,4 @@
+using StrikeWing.Engine.Diagnostics;
 using System.Diagnostics;
 using System.Numerics;
 using StrikeWing.Engine.Core;
@@ -46,8 +47,8 @@ internal sealed class ComponentPhysicsBench : IDisposable
         Array.Sort(samples);
         return frames with
         {
-            MedianStepMicroseconds = samples[samples.Length / 2],
-            P99StepMicroseconds = samples[Math.Min(samples.Length - 1, (int)(samples.Length * 0.99))],
+            MedianStepMicroseconds = SampleStats.PercentileOfSorted(samples, 0.5),
+            P99StepMicroseconds = SampleStats.PercentileOfSorted(samples, 0.99),
             MeanStepMicroseconds = samples.Average(),
             MedianFrameMicroseconds = frames.MedianStepMicroseconds,
             OwnAllocatedBytesPerStep = (double)ownAllocated / options.Steps,

@@ -1,3 +1,4 @@
+using StrikeWing.Engine.Diagnostics;
 using System.Diagnostics;
 
 namespace StrikeWing.Engine.Physics.Benchmarks;
@@ -32,8 +33,8 @@ internal sealed class StepTimer
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         double[] sorted = samples[..count];
         Array.Sort(sorted);
-        double median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
-        double p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
+        double median = SampleStats.PercentileOfSorted(sorted, 0.5);
+        double p99 = SampleStats.PercentileOfSorted(sorted, 0.99);
         double mean = sorted.Length == 0 ? 0 : sorted.Average();
         return new PhysicsBenchResult(mode, count, median, p99, mean, count == 0 ? 0 : (double)allocated / count, terrainMilliseconds, hits, triggers);
     }
