@@ -31,8 +31,8 @@ internal sealed class ComponentPhysicsBench : IDisposable
 
         long hitsBefore = counters.Hits;
         long entriesBefore = counters.TriggerEntries;
+        var samples = new double[options.Steps]; // before measuring starts: the bench's own buffer is not the step's
         frameTimer.BeginMeasuring();
-        var samples = new double[options.Steps];
         long ownAllocated = 0;
         for (int i = 0; i < options.Steps; i++)
         {
