@@ -16,7 +16,23 @@ internal sealed class HookTable
         Update = Overrides(type, "Update");
         LateUpdate = Overrides(type, "LateUpdate");
         OnGUI = Overrides(type, "OnGUI");
+        string[] contacts = ["OnCollisionEnter", "OnCollisionStay", "OnCollisionExit", "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            Type argument = i < 3 ? typeof(Physics.Collision) : typeof(Physics.Collider);
+            MethodInfo? method = type.GetMethod(contacts[i], BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument]);
+            if (method is not null && method.DeclaringType != typeof(Component))
+            {
+                ContactHooks |= 1 << i;
+            }
+        }
     }
+
+    /// <summary>
+    /// The collision and trigger hooks the type overrides, one bit each in the order enter, stay, exit (collisions,
+    /// then triggers): found with the others when the first component of the type is made, not at its first contact.
+    /// </summary>
+    public int ContactHooks { get; }
 
     public bool FixedUpdate { get; }
     public bool Update { get; }
