@@ -76,6 +76,9 @@ internal sealed class BodyLink
 
     public bool HasSolidShapes { get; set; }
 
+    /// <summary>The body's entry in the step's search for meeting paths, or -1 outside it.</summary>
+    public int PathSlot { get; set; } = -1;
+
     /// <summary>True while the body moves too fast for the solver: its shapes are out of the tree and its path is swept.</summary>
     public bool Swept { get; set; }
 

@@ -37,14 +37,16 @@ public sealed partial class PhysicsWorld
         }
 
         BeginQuery(layerMask, triggers);
-        if (!jitter.DynamicTree.RayCast(OffEdges(from, unit), unit, reach, rayFilter, rayPostFilter, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            || proxy is null || ColliderOf(proxy) is not Collider c)
+        bool found = false;
+        if (jitter.DynamicTree.RayCast(OffEdges(from, unit), unit, reach, rayFilter, rayPostFilter, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            && proxy is not null && ColliderOf(proxy) is Collider c)
         {
-            return false;
+            hit = new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda);
+            reach = lambda;
+            found = true;
         }
 
-        hit = new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda);
-        return true;
+        return RaycastSwept(from, unit, reach, ref hit) || found;
     }
 
     /// <summary>Every collider along the ray (one hit each, the nearest), nearest first.</summary>
@@ -77,8 +79,20 @@ public sealed partial class PhysicsWorld
         }
 
         BeginQuery(layerMask, triggers);
-        if (!jitter.DynamicTree.SweepCastSphere(radius, from, unit, reach, sphereCastFilter, sphereCastPostFilter, out IDynamicTreeProxy? proxy, out _, out JVector onHit, out JVector normal, out float lambda)
-            || proxy is null || ColliderOf(proxy) is not Collider c)
+        Collider? c = null;
+        if (jitter.DynamicTree.SweepCastSphere(radius, from, unit, reach, sphereCastFilter, sphereCastPostFilter, out IDynamicTreeProxy? proxy, out _, out JVector onHit, out JVector normal, out float lambda)
+            && proxy is not null)
+        {
+            c = ColliderOf(proxy);
+        }
+
+        if (c is null)
+        {
+            lambda = reach;
+        }
+
+        SphereCastSwept(radius, from, unit, ref lambda, ref c, ref onHit, ref normal);
+        if (c is null)
         {
             return false;
         }
@@ -254,23 +268,10 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            int known = -1;
-            for (int i = 0; i < hitScratch.Count && known < 0; i++)
-            {
-                known = hitScratch[i].Collider == c ? i : -1;
-            }
-
-            var hit = new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda);
-            if (known < 0)
-            {
-                hitScratch.Add(hit);
-            }
-            else if (lambda < hitScratch[known].Distance)
-            {
-                hitScratch[known] = hit;
-            }
+            AddRayHit(new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda));
         }
 
+        CollectSweptRayHits(from, unit, reach);
         hitScratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
@@ -299,9 +300,9 @@ public sealed partial class PhysicsWorld
         }
 
         // Swept bodies are out of the tree; explosions must still reach them.
-        foreach (BodyLink link in movingLinks)
+        foreach (BodyLink link in sweptLinks)
         {
-            if (!link.Swept)
+            if (!IsSweptNow(link) || !BoxMayReach(c, reach.X, link))
             {
                 continue;
             }
@@ -314,6 +315,25 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>One hit per collider, its nearest.</summary>
+    private void AddRayHit(in RaycastHit hit)
+    {
+        for (int i = 0; i < hitScratch.Count; i++)
+        {
+            if (hitScratch[i].Collider == hit.Collider)
+            {
+                if (hit.Distance < hitScratch[i].Distance)
+                {
+                    hitScratch[i] = hit;
+                }
+
+                return;
+            }
+        }
+
+        hitScratch.Add(hit);
     }
 
     private void TestOverlap(SupportPrimitives.Sphere sphere, JVector center, BodyLink link, RigidBodyShape shape)

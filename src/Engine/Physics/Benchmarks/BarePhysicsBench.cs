@@ -23,6 +23,14 @@ internal sealed class BarePhysicsBench : IDisposable
     private readonly List<float> shotAge = [];
     private readonly List<long> shotRound = [];
     private readonly JVector[] shotFrom;
+    private readonly List<JVector> aircraftFrom = [];
+    private readonly PathPairSearch pathSearch = new();
+    private readonly List<RigidBodyShape> aircraftShapes = [];
+    private readonly List<int> pathAircraft = [];
+    private readonly List<PathMeeting> meetings = new(32);
+    private readonly float[] shotFirstHit;
+    private readonly bool[] shotMet;
+    private float aircraftReach;
     private readonly List<RigidBodyShape> gates = [];
     private readonly HashSet<RigidBodyShape> gateShapes = [];
     private readonly List<IDynamicTreeProxy> candidates = [];
@@ -36,7 +44,11 @@ internal sealed class BarePhysicsBench : IDisposable
     {
         this.options = options;
         shotFrom = new JVector[options.Projectiles];
-        skipGates = proxy => proxy is not RigidBodyShape s || !gateShapes.Contains(s);
+        shotFirstHit = new float[options.Projectiles];
+        shotMet = new bool[options.Projectiles];
+
+        // As in our layer: the tree cast leaves out what moved in the step, which the shots meet in its own frame.
+        skipGates = proxy => proxy is not RigidBodyShape s || (s.RigidBody.MotionType == MotionType.Static && !gateShapes.Contains(s));
     }
 
     public double TerrainMilliseconds { get; private set; }
@@ -107,15 +119,19 @@ internal sealed class BarePhysicsBench : IDisposable
         }
 
         JVector[] hull = Array.ConvertAll(BenchLayout.AircraftHull(), v => v.ToJ());
+        aircraftReach = hull.Max(v => v.Length());
         for (int i = 0; i < options.Aircraft; i++)
         {
             (Vector3 start, Vector3 centre, float radius) = BenchLayout.AircraftCircle(i, options.Aircraft, samples);
             RigidBody body = world.CreateRigidBody();
-            body.AddShape(new PointCloudShape(hull));
+            var shape = new PointCloudShape(hull);
+            aircraftShapes.Add(shape);
+            body.AddShape(shape);
             body.SetMassInertia(BenchLayout.AircraftMass);
             body.Position = start.ToJ();
             body.Damping = (0f, 0f);
             aircraft.Add(body);
+            aircraftFrom.Add(body.Position);
             circles.Add((centre, radius));
         }
 
@@ -155,21 +171,72 @@ internal sealed class BarePhysicsBench : IDisposable
             shotFrom[i] = shots[i].Position;
         }
 
+        for (int i = 0; i < aircraft.Count; i++)
+        {
+            aircraftFrom[i] = aircraft[i].Position;
+        }
+
         world.Step(dt, options.MultiThreaded);
         ShotsThroughGates(); // before hit shots are fired again, so each path is the one just flown
         SweepShots(dt);
         QueryGates();
     }
 
+    /// <summary>
+    /// Each shot takes its earliest hit: the tree along its path, an aircraft along the path in that aircraft's
+    /// frame, or another shot whose path meets its own (pairs found by the same sort-and-sweep as ours).
+    /// </summary>
     private void SweepShots(float dt)
     {
+        pathSearch.Clear();
+        pathAircraft.Clear();
         for (int i = 0; i < shots.Count; i++)
         {
-            RigidBody shot = shots[i];
-            JVector to = shot.Position;
-            JVector path = to - shotFrom[i];
+            pathSearch.Add(shotFrom[i], shots[i].Position, BenchLayout.ProjectileRadius, true);
+            JVector path = shots[i].Position - shotFrom[i];
+            bool hit = world.DynamicTree.RayCast(shotFrom[i], path, 1f, skipGates, null, out _, out _, out float lambda);
+            shotFirstHit[i] = hit ? lambda : float.PositiveInfinity;
+            shotMet[i] = false;
+        }
+
+        for (int i = 0; i < aircraft.Count; i++)
+        {
+            if ((aircraft[i].Position - aircraftFrom[i]).LengthSquared() > 0f)
+            {
+                pathSearch.Add(aircraftFrom[i], aircraft[i].Position, aircraftReach, false);
+                pathAircraft.Add(i);
+            }
+        }
+
+        pathSearch.Search();
+        meetings.Clear();
+        int count = shots.Count;
+        for (int k = 0; k < pathSearch.PairCount; k++)
+        {
+            (int a, int b) = pathSearch.Pair(k);
+            if (b < count)
+            {
+                ShotMeetsShot(a, b);
+            }
+            else
+            {
+                ShotMeetsAircraft(a, pathAircraft[b - count]);
+            }
+        }
+
+        meetings.Sort(PathMeeting.Compare);
+        foreach (PathMeeting m in meetings)
+        {
+            if (m.Time > 0f && !shotMet[m.A] && !shotMet[m.B] && m.Time < shotFirstHit[m.A] && m.Time < shotFirstHit[m.B])
+            {
+                shotMet[m.A] = shotMet[m.B] = true;
+            }
+        }
+
+        for (int i = 0; i < shots.Count; i++)
+        {
             shotAge[i] += dt;
-            if (world.DynamicTree.RayCast(shotFrom[i], path, 1f, skipGates, null, out _, out _, out _))
+            if (shotMet[i] || !float.IsPositiveInfinity(shotFirstHit[i]))
             {
                 hits++;
                 Respawn(i);
@@ -178,6 +245,39 @@ internal sealed class BarePhysicsBench : IDisposable
             {
                 Respawn(i);
             }
+        }
+    }
+
+    private void ShotMeetsShot(int a, int b)
+    {
+        var sphere = SupportPrimitives.CreateSphere(BenchLayout.ProjectileRadius);
+        JQuaternion identity = JQuaternion.Identity;
+        JVector a0 = shotFrom[a], b0 = shotFrom[b];
+        JVector da = shots[a].Position - a0, db = shots[b].Position - b0;
+        if (NarrowPhase.Sweep(sphere, sphere, identity, identity, a0, b0, da, db, out JVector pa, out JVector pb, out JVector normal, out float t)
+            && t >= 0f && t <= 1f)
+        {
+            meetings.Add(new PathMeeting(t, a, b, null!, null!, (pa + pb) * 0.5f, normal));
+        }
+    }
+
+    /// <summary>In the aircraft's frame the shot's path starts where it started plus the aircraft's move.</summary>
+    private void ShotMeetsAircraft(int shot, int index)
+    {
+        RigidBody plane = aircraft[index];
+        JVector from = shotFrom[shot] + (plane.Position - aircraftFrom[index]);
+        JVector path = shots[shot].Position - from;
+        if (path.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        JQuaternion q = plane.Orientation;
+        JVector localFrom = JVector.ConjugatedTransform(from - plane.Position, q);
+        JVector localPath = JVector.ConjugatedTransform(path, q);
+        if (aircraftShapes[index].LocalRayCast(localFrom, localPath, out _, out float lambda) && lambda <= 1f && lambda < shotFirstHit[shot])
+        {
+            shotFirstHit[shot] = lambda;
         }
     }
 
