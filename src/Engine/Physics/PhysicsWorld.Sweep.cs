@@ -307,10 +307,8 @@ public sealed partial class PhysicsWorld
         Vector3 stop = from + (direction * MathF.Max(0f, travelled - link.InnerRadius));
         jb.Position = stop.ToJ();
 
-        // Only the speed into the surface goes, measured against the surface's own motion.
         Vector3 v = jb.Velocity.ToNumerics();
-        Vector3 carried = other.Link is BodyLink { IsStatic: false } moving ? moving.Jitter.Velocity.ToNumerics() : Vector3.Zero;
-        float into = Vector3.Dot(v - carried, n);
+        float into = Vector3.Dot(v, n);
         if (into < 0f)
         {
             float bounce = Math.Clamp(MathF.Max(self.Bounciness, other.Bounciness), 0f, 1f);
