@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
             found = true;
         }
 
-        return RaycastSwept(from, unit, reach, ref hit) || found;
+        return RaycastSwept(from, unit, reach, collect: false, ref hit) || found;
     }
 
     /// <summary>Every collider along the ray (one hit each, the nearest), nearest first.</summary>
@@ -271,7 +271,8 @@ public sealed partial class PhysicsWorld
             AddRayHit(new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda));
         }
 
-        CollectSweptRayHits(from, unit, reach);
+        RaycastHit unused = default;
+        RaycastSwept(from, unit, reach, collect: true, ref unused);
         hitScratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 

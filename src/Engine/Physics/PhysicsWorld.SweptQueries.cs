@@ -13,8 +13,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Still swept and still in this world (a handler may have removed it since the step).</summary>
     private static bool IsSweptNow(BodyLink link) => link.Swept && link.Body is Rigidbody rb && rb.Link == link;
 
-    /// <summary>Replaces <paramref name="hit"/> with a swept body's nearer one along the ray; true when it did.</summary>
-    private bool RaycastSwept(JVector from, JVector unit, float reach, ref RaycastHit hit)
+    /// <summary>
+    /// The swept bodies' hits along a ray within <paramref name="reach"/>: every one into the hit list when
+    /// <paramref name="collect"/> is set, else the nearest into <paramref name="nearest"/>. True when any was found.
+    /// </summary>
+    private bool RaycastSwept(JVector from, JVector unit, float reach, bool collect, ref RaycastHit nearest)
     {
         bool found = false;
         foreach (BodyLink link in sweptLinks)
@@ -33,44 +36,27 @@ public sealed partial class PhysicsWorld
 
                 foreach (RigidBodyShape shape in c.Shapes)
                 {
-                    if (RayHitsShape(link, shape, from, unit, out JVector normal, out float lambda) && lambda <= reach)
+                    if (!RayHitsShape(link, shape, from, unit, out JVector normal, out float lambda) || lambda > reach)
                     {
-                        hit = new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda);
+                        continue;
+                    }
+
+                    var hit = new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda);
+                    found = true;
+                    if (collect)
+                    {
+                        AddRayHit(hit);
+                    }
+                    else
+                    {
+                        nearest = hit;
                         reach = lambda;
-                        found = true;
                     }
                 }
             }
         }
 
         return found;
-    }
-
-    private void CollectSweptRayHits(JVector from, JVector unit, float reach)
-    {
-        foreach (BodyLink link in sweptLinks)
-        {
-            if (!IsSweptNow(link) || !RayMayReach(from, unit, reach, link.Jitter.Position, link.BoundingRadius))
-            {
-                continue;
-            }
-
-            foreach (Collider c in link.Colliders)
-            {
-                if (!Accepts(c))
-                {
-                    continue;
-                }
-
-                foreach (RigidBodyShape shape in c.Shapes)
-                {
-                    if (RayHitsShape(link, shape, from, unit, out JVector normal, out float lambda) && lambda <= reach)
-                    {
-                        AddRayHit(new RaycastHit(c, (from + (unit * lambda)).ToNumerics(), normal.ToNumerics(), lambda));
-                    }
-                }
-            }
-        }
     }
 
     /// <summary>A ray against a shape at its body's pose; a ray starting inside the shape does not hit it.</summary>

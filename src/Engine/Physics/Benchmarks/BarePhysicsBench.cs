@@ -15,6 +15,9 @@ namespace StrikeWing.Engine.Physics.Benchmarks;
 /// </summary>
 internal sealed class BarePhysicsBench : IDisposable
 {
+    /// <summary>As our layer sizes a ball's path box: the far corner of the ball's own box.</summary>
+    private static readonly float ShotReach = MathF.Sqrt(3f) * BenchLayout.ProjectileRadius;
+
     private readonly PhysicsBenchOptions options;
     private readonly World world = new();
     private readonly List<RigidBody> aircraft = [];
@@ -119,13 +122,13 @@ internal sealed class BarePhysicsBench : IDisposable
         }
 
         JVector[] hull = Array.ConvertAll(BenchLayout.AircraftHull(), v => v.ToJ());
-        aircraftReach = hull.Max(v => v.Length());
         for (int i = 0; i < options.Aircraft; i++)
         {
             (Vector3 start, Vector3 centre, float radius) = BenchLayout.AircraftCircle(i, options.Aircraft, samples);
             RigidBody body = world.CreateRigidBody();
             var shape = new PointCloudShape(hull);
             aircraftShapes.Add(shape);
+            aircraftReach = ReachOf(shape);
             body.AddShape(shape);
             body.SetMassInertia(BenchLayout.AircraftMass);
             body.Position = start.ToJ();
@@ -192,7 +195,7 @@ internal sealed class BarePhysicsBench : IDisposable
         pathAircraft.Clear();
         for (int i = 0; i < shots.Count; i++)
         {
-            pathSearch.Add(shotFrom[i], shots[i].Position, BenchLayout.ProjectileRadius, true);
+            pathSearch.Add(shotFrom[i], shots[i].Position, ShotReach, true);
             JVector path = shots[i].Position - shotFrom[i];
             bool hit = world.DynamicTree.RayCast(shotFrom[i], path, 1f, skipGates, null, out _, out _, out float lambda);
             shotFirstHit[i] = hit ? lambda : float.PositiveInfinity;
@@ -246,6 +249,13 @@ internal sealed class BarePhysicsBench : IDisposable
                 Respawn(i);
             }
         }
+    }
+
+    /// <summary>The radius our layer gives a body's path box: the far corner of the shape's own box.</summary>
+    private static float ReachOf(RigidBodyShape shape)
+    {
+        shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
+        return JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max)).Length();
     }
 
     private void ShotMeetsShot(int a, int b)
