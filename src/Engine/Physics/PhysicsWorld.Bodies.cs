@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -245,8 +246,8 @@ public sealed partial class PhysicsWorld
         RigidBody jb = jitter.CreateRigidBody();
         jb.MotionType = MotionType.Static;
 
-        // A new body starts awake and would only fall asleep after the deactivation time (a second), refitting every
-        // shape of a whole terrain each step until then; a static one may go to sleep at its first step.
+        // Moving a static body wakes it; awake for the default deactivation time (a second) it would refit every shape
+        // of a whole terrain each step, so it goes back to sleep at its next step.
         jb.DeactivationTime = TimeSpan.Zero;
         var link = new BodyLink(this, jb, c.Transform, null);
         link.Colliders.Add(c);
@@ -257,27 +258,60 @@ public sealed partial class PhysicsWorld
         // Place the body first: moving it after thousands of terrain shapes are on it would refit them all.
         jb.Orientation = c.Transform.Rotation.ToJ();
         jb.Position = c.Transform.Position.ToJ();
-        BuildShapes(c, Vector3.Zero);
+
+        // Asleep before its shapes go on, it puts them into the tree inactive: placed first, their boxes are right, and
+        // no awake first step refits them all.
+        jitter.ForceSleepIsland(jb.Island);
+        if (c is TerrainCollider terrain)
+        {
+            BuildTerrain(link, terrain);
+        }
+        else
+        {
+            BuildShapes(c, Vector3.Zero);
+            AttachShapes(link);
+        }
+
         jb.Friction = c.Friction;
         jb.Restitution = Math.Clamp(c.Bounciness, 0f, 1f);
         link.HasSolidShapes = !c.IsTrigger && c.Shapes.Count > 0;
-        AttachShapes(link);
+        link.StaticBounds = BoundsOf(link.Attached);
+        link.TransformVersion = c.Transform.Version;
+        staticLinks.Add(link);
+    }
 
-        // Placed before its shapes went on, a static body's boxes are already right: the tree need not refit them
-        // in the body's one awake step.
+    /// <summary>The box around the shapes' world boxes, or none without shapes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run once over a whole terrain: not worth a slow first pass
+    private static JBoundingBox? BoundsOf(List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 0)
+        {
+            return null;
+        }
+
         var min = new JVector(float.MaxValue);
         var max = new JVector(float.MinValue);
-        foreach (RigidBodyShape s in link.Attached)
+        foreach (RigidBodyShape s in shapes)
         {
-            jitter.DynamicTree.DeactivateProxy(s);
             JBoundingBox box = s.WorldBoundingBox;
             min = JVector.Min(min, box.Min);
             max = JVector.Max(max, box.Max);
         }
 
-        link.StaticBounds = link.Attached.Count > 0 ? new JBoundingBox(min, max) : null;
-        link.TransformVersion = c.Transform.Version;
-        staticLinks.Add(link);
+        return new JBoundingBox(min, max);
+    }
+
+    /// <summary>A terrain's shapes go on its body strip by strip as they are made, while the next strips are built.</summary>
+    private static void BuildTerrain(BodyLink link, TerrainCollider terrain)
+    {
+        terrain.Shapes.Clear();
+        Vector3 scale = terrain.Transform.LossyScale;
+        terrain.BuiltScale = scale;
+        terrain.BuildShapes(scale, terrain.Shapes, strip =>
+        {
+            link.Jitter.AddShapes(strip, MassInertiaUpdateMode.Preserve);
+            link.Attached.AddRange(strip);
+        });
     }
 
     private void RemoveLink(BodyLink link)

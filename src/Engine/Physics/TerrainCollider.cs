@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace StrikeWing.Engine.Physics;
 
@@ -35,7 +34,13 @@ public sealed class TerrainCollider : Collider
 
     internal override bool StaticOnly => true;
 
-    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
+    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into) => BuildShapes(scale, into, null);
+
+    /// <summary>
+    /// As <see cref="BuildShapes(Vector3, List{RigidBodyShape})"/>, handing each strip of shapes to
+    /// <paramref name="attach"/> as soon as it is made, so a body can take them while the next strips are built.
+    /// </summary>
+    internal void BuildShapes(Vector3 scale, List<RigidBodyShape> into, Action<RigidBodyShape[]>? attach)
     {
         if (Data is null)
         {
@@ -43,14 +48,12 @@ public sealed class TerrainCollider : Collider
             return;
         }
 
-        // Scaled as the vertices are written: a separate pass over a large terrain costs more than it looks.
-        (JVector[] vertices, int[] indices) = TerrainMeshBuilder.Build(Data, SampleStep, ShapeFactory.Positive(scale).ToJ());
-
-        var mesh = new TriangleMesh(vertices, indices, true);
-        into.EnsureCapacity(into.Count + mesh.Indices.Length);
-        for (int i = 0; i < mesh.Indices.Length; i++)
+        var grid = new TerrainGrid(Data, SampleStep, ShapeFactory.Positive(scale).ToJ());
+        into.EnsureCapacity(into.Count + (grid.CellsX * grid.CellsZ * 2));
+        TerrainShapeBuilder.Build(grid, strip =>
         {
-            into.Add(new TriangleShape(mesh, i));
-        }
+            attach?.Invoke(strip);
+            into.AddRange(strip);
+        });
     }
 }

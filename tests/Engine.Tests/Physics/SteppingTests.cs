@@ -7,10 +7,13 @@ namespace StrikeWing.Engine.Tests.Physics;
 
 public sealed class SteppingTests
 {
-    [Fact]
-    public void The_same_scenario_twice_gives_identical_positions()
+    /// <summary>The larger terrain is built in strips on worker threads: the world must not depend on how they ran.</summary>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(90)]
+    public void The_same_scenario_twice_gives_identical_positions(int terrainSamples)
     {
-        Assert.Equal(Scenario(), Scenario());
+        Assert.Equal(Scenario(terrainSamples), Scenario(terrainSamples));
     }
 
     [Fact]
@@ -165,13 +168,13 @@ public sealed class SteppingTests
         Assert.Equal(20f + 2f, ball.Transform.Position.X, 3);
     }
 
-    private static string Scenario()
+    private static string Scenario(int terrainSamples)
     {
         using var f = new PhysicsFixture();
         GameObject ground = f.World.CreateObject("ground");
         using (f.World.BeginBatch())
         {
-            ground.AddComponent<TerrainCollider>().Data = Heightfield.FromFunction(20, 20, 2f, (x, z) => MathF.Sin(x * 0.3f) + MathF.Cos(z * 0.2f));
+            ground.AddComponent<TerrainCollider>().Data = Heightfield.FromFunction(terrainSamples, terrainSamples, 2f, (x, z) => MathF.Sin(x * 0.3f) + MathF.Cos(z * 0.2f));
         }
 
         var bodies = new List<Rigidbody>();

@@ -88,18 +88,12 @@ internal sealed class BarePhysicsBench : IDisposable
         world.DynamicTree.Filter = PairFilter;
 
         var clock = Stopwatch.StartNew();
-        (JVector[] vertices, int[] indices) = TerrainMeshBuilder.Build(BenchLayout.Terrain(samples));
-        var mesh = new TriangleMesh(vertices, indices, true);
-        var triangles = new RigidBodyShape[mesh.Indices.Length];
-        for (int i = 0; i < triangles.Length; i++)
-        {
-            triangles[i] = new TriangleShape(mesh, i);
-        }
-
         RigidBody terrain = world.CreateRigidBody();
         terrain.MotionType = MotionType.Static;
-        terrain.DeactivationTime = TimeSpan.Zero; // asleep after its first step, as our static bodies are
-        terrain.AddShapes(triangles, MassInertiaUpdateMode.Preserve);
+        terrain.DeactivationTime = TimeSpan.Zero;
+        world.ForceSleepIsland(terrain.Island); // its shapes go into the tree asleep, as our static bodies' do
+        var grid = new TerrainGrid(BenchLayout.Terrain(samples), 1, new JVector(1f));
+        TerrainShapeBuilder.Build(grid, strip => terrain.AddShapes(strip, MassInertiaUpdateMode.Preserve));
         TerrainMilliseconds = clock.Elapsed.TotalMilliseconds;
 
         for (int i = 0; i < BenchLayout.StaticBoxes; i++)

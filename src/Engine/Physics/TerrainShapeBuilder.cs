@@ -1,0 +1,52 @@
+using Jitter2.Collision.Shapes;
+
+namespace StrikeWing.Engine.Physics;
+
+/// <summary>
+/// Makes the triangle shapes of a terrain and hands them over strip by strip, in grid order, on the calling thread,
+/// which puts them on their body. The library's tree takes shapes one at a time on one thread, and that is most of
+/// a terrain's build; worker threads build the next strips' meshes and shapes meanwhile. The shapes, their order
+/// and their ids are the same whatever the threads do, so the world built is too.
+/// </summary>
+internal static class TerrainShapeBuilder
+{
+    /// <summary>Cells in the first strip: small, so the first shapes go into the tree soon.</summary>
+    internal const int FirstStripCells = 512;
+
+    /// <summary>Cells in the largest strips: few large lists leave the collector less to move than many small ones.</summary>
+    internal const int MostStripCells = 8192;
+
+    /// <summary>More workers than this gain nothing: the tree is the bottleneck, and they compete for memory.</summary>
+    internal const int MostWorkers = 3;
+
+    public static void Build(TerrainGrid grid, Action<RigidBodyShape[]> take) => Build(grid, take, FirstStripCells, MostStripCells, MostWorkers);
+
+    internal static void Build(TerrainGrid grid, Action<RigidBodyShape[]> take, int firstCells, int mostCells, int mostWorkers)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        ArgumentNullException.ThrowIfNull(take);
+        var run = new TerrainStripRun(grid, firstCells, mostCells);
+        int workers = Math.Min(run.Count - 1, Math.Min(mostWorkers, Environment.ProcessorCount - 1));
+        for (int w = 0; w < workers; w++)
+        {
+            Task.Run(run.BuildMeshes);
+        }
+
+        if (workers > 0)
+        {
+            Task.Run(run.MakeShapes);
+        }
+
+        try
+        {
+            for (int k = 0; k < run.Count; k++)
+            {
+                take(run.Shapes(k));
+            }
+        }
+        finally
+        {
+            run.Stop();
+        }
+    }
+}
