@@ -154,7 +154,9 @@ public sealed partial class PhysicsWorld
         BeginSweep(link);
         foreach (RigidBodyShape shape in mover.Attached)
         {
-            if (AcceptForSweep(shape) && shape.LocalRayCast(localFrom, localPath, out JVector normal, out float lambda)
+            // The shape's tree box stands where the body now is, as the path in its frame does: most paths miss it.
+            if (SegmentMayReach(shape.WorldBoundingBox, from, path) && AcceptForSweep(shape)
+                && shape.LocalRayCast(localFrom, localPath, out JVector normal, out float lambda)
                 && lambda <= 1f && lambda < best.Time && mover.ColliderOf(shape) is Collider other)
             {
                 best = new SweptHit { Time = lambda, Other = other, From = from, Path = path, Normal = JVector.Transform(normal, q) };

@@ -276,10 +276,19 @@ internal sealed class BarePhysicsBench : IDisposable
             return;
         }
 
+        RigidBodyShape shape = aircraftShapes[index];
+        JBoundingBox box = shape.WorldBoundingBox;
+        JVector to = from + path;
+        var segment = new JBoundingBox(JVector.Min(from, to), JVector.Max(from, to));
+        if (JBoundingBox.Disjoint(segment, box))
+        {
+            return;
+        }
+
         JQuaternion q = plane.Orientation;
         JVector localFrom = JVector.ConjugatedTransform(from - plane.Position, q);
         JVector localPath = JVector.ConjugatedTransform(path, q);
-        if (aircraftShapes[index].LocalRayCast(localFrom, localPath, out _, out float lambda) && lambda <= 1f && lambda < shotFirstHit[shot])
+        if (shape.LocalRayCast(localFrom, localPath, out _, out float lambda) && lambda <= 1f && lambda < shotFirstHit[shot])
         {
             shotFirstHit[shot] = lambda;
         }
