@@ -212,6 +212,7 @@ public sealed partial class PhysicsWorld
 
     internal void Teleport(BodyLink link, Vector3 position, Quaternion rotation)
     {
+        sweptLayout++;
         (Vector3 bodyPosition, Quaternion bodyRotation) = link.BodyPoseFrom(position, rotation);
 
         // Each setter refits the body's shapes and drops its contacts, so only what changed is set.
@@ -352,6 +353,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void RebuildBody(BodyLink link)
     {
+        sweptLayout++;
         Rigidbody rb = link.Body!;
         (Vector3 ownerPosition, Quaternion ownerRotation) = link.OwnerPose();
         DetachShapes(link);

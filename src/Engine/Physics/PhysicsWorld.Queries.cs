@@ -301,9 +301,10 @@ public sealed partial class PhysicsWorld
         }
 
         // Swept bodies are out of the tree; explosions must still reach them.
-        foreach (BodyLink link in sweptLinks)
+        for (int i = 0; i < sweptLinks.Count; i++)
         {
-            if (!IsSweptNow(link) || !BoxMayReach(c, reach.X, link))
+            BodyLink link = sweptLinks[i];
+            if (!SweptCubeMayTouch(i, c, radius) || !IsSweptNow(link))
             {
                 continue;
             }

@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld
     private void SweepFastBodies()
     {
         sweptLinks.Clear();
+        sweptLayout++;
         pathLinks.Clear();
         pathSearch.Clear();
         foreach (BodyLink link in movingLinks)

@@ -10,6 +10,39 @@ namespace StrikeWing.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Where the swept bodies are, four floats each (centre, then the half-size of their cube), for the box checks.</summary>
+    private float[] sweptCubes = new float[64 * 4];
+    private int packedLayout = -1;
+
+    /// <summary>Moves with every step, teleport and rebuilt body, so the packed cubes are refreshed before a query relies on them.</summary>
+    private int sweptLayout;
+
+    /// <summary>Packs the swept bodies' cubes once after anything moved them, so each query reads a short flat array.</summary>
+    private void PackSweptCubes()
+    {
+        if (packedLayout == sweptLayout)
+        {
+            return;
+        }
+
+        packedLayout = sweptLayout;
+        if (sweptCubes.Length < sweptLinks.Count * 4)
+        {
+            sweptCubes = new float[sweptLinks.Count * 8];
+        }
+
+        for (int i = 0; i < sweptLinks.Count; i++)
+        {
+            BodyLink link = sweptLinks[i];
+            JVector p = link.Jitter.Position;
+            int k = i * 4;
+            sweptCubes[k] = p.X;
+            sweptCubes[k + 1] = p.Y;
+            sweptCubes[k + 2] = p.Z;
+            sweptCubes[k + 3] = link.BoundingRadius + Margin(p);
+        }
+    }
+
     /// <summary>Still swept and still in this world (a handler may have removed it since the step).</summary>
     private static bool IsSweptNow(BodyLink link) => link.Swept && link.Body is Rigidbody rb && rb.Link == link;
 
@@ -20,9 +53,13 @@ public sealed partial class PhysicsWorld
     private bool RaycastSwept(JVector from, JVector unit, float reach, bool collect, ref RaycastHit nearest)
     {
         bool found = false;
-        foreach (BodyLink link in sweptLinks)
+        PackSweptCubes();
+        var ray = new RaySlab(from, unit, reach);
+        for (int i = 0; i < sweptLinks.Count; i++)
         {
-            if (!IsSweptNow(link) || !RayMayReach(from, unit, reach, link.Jitter.Position, link.BoundingRadius))
+            int k = i * 4;
+            BodyLink link = sweptLinks[i];
+            if (!ray.Reaches(sweptCubes[k], sweptCubes[k + 1], sweptCubes[k + 2], sweptCubes[k + 3]) || !IsSweptNow(link))
             {
                 continue;
             }
@@ -84,9 +121,13 @@ public sealed partial class PhysicsWorld
         var sphere = SupportPrimitives.CreateSphere(radius);
         JQuaternion identity = JQuaternion.Identity;
         JVector still = JVector.Zero;
-        foreach (BodyLink link in sweptLinks)
+        PackSweptCubes();
+        var ray = new RaySlab(from, unit, lambda);
+        for (int i = 0; i < sweptLinks.Count; i++)
         {
-            if (!IsSweptNow(link) || !RayMayReach(from, unit, lambda, link.Jitter.Position, link.BoundingRadius + radius))
+            int k = i * 4;
+            BodyLink link = sweptLinks[i];
+            if (!ray.Reaches(sweptCubes[k], sweptCubes[k + 1], sweptCubes[k + 2], sweptCubes[k + 3] + radius) || !IsSweptNow(link))
             {
                 continue;
             }
@@ -115,40 +156,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether a sphere's box touches the box a body's shapes cannot leave.</summary>
-    private static bool BoxMayReach(JVector centre, float radius, BodyLink link)
+    /// <summary>Whether a sphere's box touches the cube swept body <paramref name="index"/> cannot leave.</summary>
+    private bool SweptCubeMayTouch(int index, JVector centre, float radius)
     {
-        JVector gap = centre - link.Jitter.Position;
-        float r = radius + link.BoundingRadius + Margin(centre);
-        return MathF.Abs(gap.X) <= r && MathF.Abs(gap.Y) <= r && MathF.Abs(gap.Z) <= r;
-    }
-
-    /// <summary>Slab test of the ray's first <paramref name="reach"/> units against the cube of half-size <paramref name="half"/> around <paramref name="centre"/>.</summary>
-    private static bool RayMayReach(JVector from, JVector unit, float reach, JVector centre, float half)
-    {
-        half += Margin(centre);
-        JVector o = from - centre;
-        float enter = 0f, exit = reach;
-        return Slab(o.X, unit.X, half, ref enter, ref exit) && Slab(o.Y, unit.Y, half, ref enter, ref exit) && Slab(o.Z, unit.Z, half, ref enter, ref exit);
-    }
-
-    private static bool Slab(float origin, float direction, float half, ref float enter, ref float exit)
-    {
-        if (MathF.Abs(direction) < 1e-12f)
-        {
-            return MathF.Abs(origin) <= half;
-        }
-
-        float inverse = 1f / direction;
-        float t0 = (-half - origin) * inverse, t1 = (half - origin) * inverse;
-        if (t0 > t1)
-        {
-            (t0, t1) = (t1, t0);
-        }
-
-        enter = MathF.Max(enter, t0);
-        exit = MathF.Min(exit, t1);
-        return enter <= exit;
+        PackSweptCubes();
+        int k = index * 4;
+        float r = radius + sweptCubes[k + 3];
+        return MathF.Abs(centre.X - sweptCubes[k]) <= r && MathF.Abs(centre.Y - sweptCubes[k + 1]) <= r && MathF.Abs(centre.Z - sweptCubes[k + 2]) <= r;
     }
 
     /// <summary>Room for rounding, growing with the distance from the origin.</summary>

@@ -76,6 +76,19 @@ public sealed class SweptQueryTests : IDisposable
     }
 
     [Fact]
+    public void A_swept_body_put_elsewhere_by_code_is_found_there_and_no_longer_where_it_was()
+    {
+        f.Physics.Raycast(shot - new Vector3(10f, 0f, 0f), Vector3.UnitX, out _, 100f); // the old place has been looked at
+        Rigidbody rb = f.World.Find("shot")!.GetComponent<Rigidbody>()!;
+        rb.Position = new Vector3(0f, 50f, 0f);
+
+        Assert.True(f.Physics.Raycast(new Vector3(-10f, 50f, 0f), Vector3.UnitX, out RaycastHit hit, 100f));
+        Assert.Equal("shot", hit.GameObject.Name);
+        Assert.False(f.Physics.Raycast(shot - new Vector3(10f, 0f, 0f), Vector3.UnitX, out _, 15f));
+        Assert.Single(f.Physics.OverlapSphere(new Vector3(0f, 50f, 0f), 1f));
+    }
+
+    [Fact]
     public void Queries_reaching_swept_bodies_allocate_nothing_once_warm()
     {
         var hits = new RaycastHit[4];
