@@ -26,7 +26,8 @@ internal static class TerrainShapeBuilder
         ArgumentNullException.ThrowIfNull(grid);
         ArgumentNullException.ThrowIfNull(take);
         var run = new TerrainStripRun(grid, firstCells, mostCells);
-        int workers = Math.Min(run.Count - 1, Math.Min(mostWorkers, Environment.ProcessorCount - 1));
+        // One core stays with the caller and one with the shape maker; on two cores or fewer the caller does it all.
+        int workers = Math.Min(run.Count - 1, Math.Min(mostWorkers, Environment.ProcessorCount - 2));
         for (int w = 0; w < workers; w++)
         {
             Task.Run(run.BuildMeshes);
