@@ -22,7 +22,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The search's entries: this step's swept bodies first, then the bodies that moved without sweeping.</summary>
     private readonly List<BodyLink> pathLinks = [];
-    private readonly List<PathMeeting> meetings = new(32);
     private SweptHit[] firstHits = new SweptHit[64];
     private BodyLink? sweeping;
     private RigidBody? sweepAnswerBody;
@@ -81,12 +80,14 @@ public sealed partial class PhysicsWorld
         }
 
         meetings.Clear();
+        sweptPairs.Clear();
         for (int k = 0; k < pathSearch.PairCount; k++)
         {
             // Swept bodies come first, so in a pair with a body that merely moved, the swept one is the lower entry.
             (int a, int b) = pathSearch.Pair(k);
             if (b < swept)
             {
+                sweptPairs.Add((a, b));
                 FindMeeting(a, b);
             }
             else
@@ -96,6 +97,7 @@ public sealed partial class PhysicsWorld
         }
 
         ResolveMeetings();
+        MeetStoppedBodies();
         for (int i = 0; i < swept; i++)
         {
             ResolveFirstHit(pathLinks[i], firstHits[i]);
@@ -174,108 +176,6 @@ public sealed partial class PhysicsWorld
         sweepMask = Layers.GetCollisionMask(link.FirstSolidLayer);
     }
 
-    /// <summary>Two swept paths: the earliest moment any solid shapes of the two touch, under the layer and ignore rules.</summary>
-    private void FindMeeting(int a, int b)
-    {
-        BodyLink la = pathLinks[a], lb = pathLinks[b];
-        JVector a0 = la.StepStart, b0 = lb.StepStart;
-        JVector da = la.Jitter.Position - a0, db = lb.Jitter.Position - b0;
-        JQuaternion qa = la.Jitter.Orientation, qb = lb.Jitter.Orientation;
-        PathMeeting? first = null;
-        foreach (Collider ca in la.Colliders)
-        {
-            foreach (Collider cb in lb.Colliders)
-            {
-                if (ca.IsTrigger || cb.IsTrigger || !Layers.Collides(ca.FiledLayer, cb.FiledLayer) || IsIgnored(ca, cb))
-                {
-                    continue;
-                }
-
-                foreach (RigidBodyShape sa in ca.Shapes)
-                {
-                    foreach (RigidBodyShape sb in cb.Shapes)
-                    {
-                        if (NarrowPhase.Sweep(sa, sb, qa, qb, a0, b0, da, db, out JVector pa, out JVector pb, out JVector normal, out float t)
-                            && t >= 0f && t <= 1f && (first is null || t < first.Value.Time))
-                        {
-                            // The points are given where the shapes were at the start; at the meeting they have moved on by t.
-                            JVector point = (pa + pb + ((da + db) * t)) * 0.5f;
-                            first = new PathMeeting(t, a, b, ca, cb, point, normal);
-                        }
-                    }
-                }
-            }
-        }
-
-        if (first is PathMeeting m)
-        {
-            meetings.Add(m);
-        }
-    }
-
-    /// <summary>
-    /// Earliest meetings first: two swept bodies meet when neither has met anything earlier in the step, the tree
-    /// included. One that loses its meeting that way keeps its own first hit.
-    /// </summary>
-    private void ResolveMeetings()
-    {
-        if (meetings.Count == 0)
-        {
-            return;
-        }
-
-        meetings.Sort(PathMeeting.Compare);
-        foreach (PathMeeting m in meetings)
-        {
-            BodyLink la = pathLinks[m.A], lb = pathLinks[m.B];
-            if (m.Normal.LengthSquared() < 1e-12f)
-            {
-                // They overlapped as the step began (fired from one spot): they touch, and fly on.
-                Vector3 apart = (la.StepStart - lb.StepStart).ToNumerics();
-                Vector3 towardsA = apart.LengthSquared() > 1e-12f ? Vector3.Normalize(apart) : Vector3.UnitY;
-                Report(m.ColliderA, m.ColliderB, la.VelocityBeforeStep, la.StepStart.ToNumerics(), towardsA);
-                continue;
-            }
-
-            ref SweptHit ha = ref firstHits[m.A];
-            ref SweptHit hb = ref firstHits[m.B];
-            if (ha.Taken || hb.Taken || !(m.Time < ha.StopTime) || !(m.Time < hb.StopTime))
-            {
-                continue;
-            }
-
-            ha.Taken = true;
-            hb.Taken = true;
-            Meet(la, lb, m);
-        }
-    }
-
-    /// <summary>Both stop where they touched and trade momentum along the normal as two free bodies do.</summary>
-    private void Meet(BodyLink la, BodyLink lb, PathMeeting m)
-    {
-        RigidBody ja = la.Jitter, jb = lb.Jitter;
-        ja.Position = la.StepStart + ((ja.Position - la.StepStart) * m.Time);
-        jb.Position = lb.StepStart + ((jb.Position - lb.StepStart) * m.Time);
-        la.SweptAgainst = null;
-        lb.SweptAgainst = null;
-
-        Vector3 n = Vector3.Normalize(m.Normal.ToNumerics());
-        Vector3 va = ja.Velocity.ToNumerics(), vb = jb.Velocity.ToNumerics();
-        float closing = Vector3.Dot(va - vb, n);
-        float ia = InverseMass(la), ib = InverseMass(lb);
-        if (closing > 0f && ia + ib > 0f)
-        {
-            float bounce = Math.Clamp(MathF.Max(m.ColliderA.Bounciness, m.ColliderB.Bounciness), 0f, 1f);
-            float impulse = (1f + bounce) * closing / (ia + ib);
-            ja.Velocity = (va - (n * (impulse * ia))).ToJ();
-            jb.Velocity = (vb + (n * (impulse * ib))).ToJ();
-        }
-
-        Report(m.ColliderA, m.ColliderB, la.VelocityBeforeStep, m.Point.ToNumerics(), -n);
-    }
-
-    private static float InverseMass(BodyLink link) => link.Body!.Mass > 0f ? 1f / link.Body.Mass : 0f;
-
     /// <summary>A swept body that met no other swept body stops at its first hit, touches what it started in, or rests on.</summary>
     private void ResolveFirstHit(BodyLink link, SweptHit hit)
     {
@@ -307,8 +207,7 @@ public sealed partial class PhysicsWorld
     {
         RigidBody jb = link.Jitter;
         Vector3 point = from + (direction * travelled);
-        Vector3 stop = from + (direction * MathF.Max(0f, travelled - link.InnerRadius));
-        jb.Position = stop.ToJ();
+        jb.Position = StopPoint(link, from.ToJ(), direction.ToJ(), travelled);
 
         Vector3 v = jb.Velocity.ToNumerics();
         float into = Vector3.Dot(v, n);
@@ -329,6 +228,10 @@ public sealed partial class PhysicsWorld
         link.SweptNormal = n;
         Report(self, other, link.VelocityBeforeStep, point, n);
     }
+
+    /// <summary>Where a swept body comes to rest when its path meets a surface after <paramref name="travelled"/> units: its own inner radius short of it.</summary>
+    private static JVector StopPoint(BodyLink link, JVector from, JVector direction, float travelled) =>
+        from + (direction * MathF.Max(0f, travelled - link.InnerRadius));
 
     /// <summary>Records a swept contact; <paramref name="towardsSelf"/> points from the other collider to this one.</summary>
     private void Report(Collider self, Collider other, Vector3 selfVelocity, Vector3 point, Vector3 towardsSelf)
@@ -411,8 +314,13 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        Collider? other = owner.ColliderOf(shape);
-        if (other is null || other.IsTrigger || (sweepMask & (1 << other.FiledLayer)) == 0)
+        return owner.ColliderOf(shape) is Collider other && SweepMayStopOn(other);
+    }
+
+    /// <summary>Whether the body being swept may stop on <paramref name="other"/>: solid, on a layer it collides with, not ignored.</summary>
+    private bool SweepMayStopOn(Collider other)
+    {
+        if (other.IsTrigger || (sweepMask & (1 << other.FiledLayer)) == 0)
         {
             return false;
         }

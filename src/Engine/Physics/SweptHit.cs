@@ -22,8 +22,10 @@ internal struct SweptHit
     /// <summary>The surface's normal, or zero when the path starts inside the collider.</summary>
     public JVector Normal;
 
-    /// <summary>Set once the body has met another swept body earlier in the step.</summary>
+    /// <summary>Set once the body has met another swept body earlier in the step, at <see cref="TakenAt"/>.</summary>
     public bool Taken;
+
+    public float TakenAt;
 
     public readonly bool Inside => Other is not null && Normal.LengthSquared() < 1e-12f;
 

@@ -89,6 +89,24 @@ public sealed class SweptMeetingTests
         Assert.Equal(first == "b" ? 1 : 0, b.Count("CollisionEnter"));
     }
 
+    /// <summary>One shot stops on a wall early in the step; another crosses that spot later in the same step and meets it there.</summary>
+    [Fact]
+    public void A_fast_shot_meets_another_where_that_one_stopped_earlier_in_the_step()
+    {
+        using var f = new PhysicsFixture();
+        float travel = 1000f * f.Dt;
+        f.Box("wall", new Vector3(0f, 0f, 0.5f), new Vector3(10f, 10f, 1f));
+        (CallbackLog stopped, _) = Shot(f, "stopped", new Vector3(0f, 0f, -0.2f * travel), new Vector3(0f, 0f, 1000f));
+        (CallbackLog crossing, Rigidbody rb) = Shot(f, "crossing", new Vector3(-0.6f * travel, 0f, -0.05f), new Vector3(1000f, 0f, 0f));
+
+        f.Steps(3);
+
+        Assert.Equal(1, stopped.Count("CollisionEnter", "wall"));
+        Assert.Equal(1, stopped.Count("CollisionEnter", "crossing"));
+        Assert.Equal(1, crossing.Count("CollisionEnter", "stopped"));
+        Assert.True(rb.Position.X < 0f, $"crossing shot at {rb.Position}: went through");
+    }
+
     /// <summary>
     /// An aircraft-sized block moving across a shot's path: where it stands at the end of the step the shot would
     /// miss it, but it was in the way when the shot got there.
