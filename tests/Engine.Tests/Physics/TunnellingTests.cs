@@ -20,6 +20,9 @@ public sealed class TunnellingTests
     public void Fast_shots_never_pass_through_a_thin_target(float speed, string target)
     {
         using var f = new PhysicsFixture();
+
+        // The target alone: shots skipping into one valley of the terrain would otherwise knock each other off it.
+        f.Physics.IgnoreLayerCollision(8, 8);
         GameObject hitObject = target switch
         {
             "wall" => f.Box("target", new Vector3(0f, 0f, 0f), new Vector3(1f, 40f, 40f)),

@@ -33,6 +33,8 @@ internal sealed class BarePhysicsBench : IDisposable
     private readonly List<PathMeeting> meetings = new(32);
     private readonly float[] shotFirstHit;
     private readonly bool[] shotMet;
+    private readonly float[] shotMetAt;
+    private readonly List<(int A, int B)> shotPairs = new(32);
     private float aircraftReach;
     private readonly List<RigidBodyShape> gates = [];
     private readonly HashSet<RigidBodyShape> gateShapes = [];
@@ -49,6 +51,7 @@ internal sealed class BarePhysicsBench : IDisposable
         shotFrom = new JVector[options.Projectiles];
         shotFirstHit = new float[options.Projectiles];
         shotMet = new bool[options.Projectiles];
+        shotMetAt = new float[options.Projectiles];
 
         // As in our layer: the tree cast leaves out what moved in the step, which the shots meet in its own frame.
         skipGates = proxy => proxy is not RigidBodyShape s || (s.RigidBody.MotionType == MotionType.Static && !gateShapes.Contains(s));
@@ -207,12 +210,14 @@ internal sealed class BarePhysicsBench : IDisposable
 
         pathSearch.Search();
         meetings.Clear();
+        shotPairs.Clear();
         int count = shots.Count;
         for (int k = 0; k < pathSearch.PairCount; k++)
         {
             (int a, int b) = pathSearch.Pair(k);
             if (b < count)
             {
+                shotPairs.Add((a, b));
                 ShotMeetsShot(a, b);
             }
             else
@@ -227,7 +232,14 @@ internal sealed class BarePhysicsBench : IDisposable
             if (m.Time > 0f && !shotMet[m.A] && !shotMet[m.B] && m.Time < shotFirstHit[m.A] && m.Time < shotFirstHit[m.B])
             {
                 shotMet[m.A] = shotMet[m.B] = true;
+                shotMetAt[m.A] = shotMetAt[m.B] = m.Time;
             }
+        }
+
+        foreach ((int a, int b) in shotPairs)
+        {
+            CatchStopped(a, b);
+            CatchStopped(b, a);
         }
 
         for (int i = 0; i < shots.Count; i++)
@@ -250,6 +262,27 @@ internal sealed class BarePhysicsBench : IDisposable
     {
         shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
         return JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max)).Length();
+    }
+
+    /// <summary>As in our layer: a shot that stopped early in the step is met where it stopped by another passing later.</summary>
+    private void CatchStopped(int shot, int stopped)
+    {
+        float stoppedAt = shotMet[stopped] ? shotMetAt[stopped] : shotFirstHit[stopped];
+        if (shotMet[shot] || !(stoppedAt < shotFirstHit[shot]))
+        {
+            return;
+        }
+
+        var sphere = SupportPrimitives.CreateSphere(BenchLayout.ProjectileRadius);
+        JVector rest = shotFrom[stopped] + ((shots[stopped].Position - shotFrom[stopped]) * stoppedAt);
+        JVector from = shotFrom[shot];
+        JVector path = shots[shot].Position - from;
+        JQuaternion identity = JQuaternion.Identity;
+        if (NarrowPhase.RayCast(sphere, identity, rest, from, path, out float lambda, out JVector normal)
+            && lambda >= stoppedAt && lambda <= 1f && lambda < shotFirstHit[shot] && normal.LengthSquared() > 0f)
+        {
+            shotFirstHit[shot] = lambda;
+        }
     }
 
     private void ShotMeetsShot(int a, int b)
