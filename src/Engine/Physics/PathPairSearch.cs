@@ -68,11 +68,17 @@ internal sealed class PathPairSearch
             return;
         }
 
-        int axis = WidestAxis();
+        n = KeepNearFast();
+        if (n < 2)
+        {
+            return;
+        }
+
+        int axis = WidestAxis(n);
         float first = float.MaxValue, last = float.MinValue;
         for (int i = 0; i < n; i++)
         {
-            float v = low[(i * 3) + axis];
+            float v = low[(order[i] * 3) + axis];
             first = MathF.Min(first, v);
             last = MathF.Max(last, v);
         }
@@ -80,8 +86,7 @@ internal sealed class PathPairSearch
         float scale = last > first ? KeyRange / (last - first) : 0f;
         for (int i = 0; i < n; i++)
         {
-            keys[i] = Key(low[(i * 3) + axis], first, scale);
-            order[i] = i;
+            keys[i] = Key(low[(order[i] * 3) + axis], first, scale);
         }
 
         SortPass(n, 0, keys, order, spareKeys, spareOrder);
@@ -150,15 +155,47 @@ internal sealed class PathPairSearch
         pairs[PairCount++] = (a, b);
     }
 
-    /// <summary>The axis along which the box centres spread most: ordering along it leaves the fewest neighbours.</summary>
-    private int WidestAxis()
+    /// <summary>
+    /// Puts in <see cref="order"/> the entries that may meet a fast one: the fast ones and the slow ones that reach
+    /// the box around all fast paths (an aircraft on the far side of the map has no shot to meet). Returns how many.
+    /// </summary>
+    private int KeepNearFast()
     {
-        float sx = 0f, sy = 0f, sz = 0f, qx = 0f, qy = 0f, qz = 0f;
-        float ox = 2f * low[0], oy = 2f * low[1], oz = 2f * low[2];
+        var min = new JVector(float.MaxValue);
+        var max = new JVector(float.MinValue);
         for (int i = 0; i < Count; i++)
         {
-            // Centres (times two) relative to the first box, so far from the world origin the squares keep their digits.
+            if (fast[i])
+            {
+                int k = i * 3;
+                min = JVector.Min(min, new JVector(low[k], low[k + 1], low[k + 2]));
+                max = JVector.Max(max, new JVector(high[k], high[k + 1], high[k + 2]));
+            }
+        }
+
+        int kept = 0;
+        for (int i = 0; i < Count; i++)
+        {
             int k = i * 3;
+            if (fast[i] || (low[k] <= max.X && high[k] >= min.X && low[k + 1] <= max.Y && high[k + 1] >= min.Y && low[k + 2] <= max.Z && high[k + 2] >= min.Z))
+            {
+                order[kept++] = i;
+            }
+        }
+
+        return kept;
+    }
+
+    /// <summary>The axis along which the kept box centres spread most: ordering along it leaves the fewest neighbours.</summary>
+    private int WidestAxis(int n)
+    {
+        float sx = 0f, sy = 0f, sz = 0f, qx = 0f, qy = 0f, qz = 0f;
+        int o = order[0] * 3;
+        float ox = 2f * low[o], oy = 2f * low[o + 1], oz = 2f * low[o + 2];
+        for (int i = 0; i < n; i++)
+        {
+            // Centres (times two) relative to the first box, so far from the world origin the squares keep their digits.
+            int k = order[i] * 3;
             float x = low[k] + high[k] - ox, y = low[k + 1] + high[k + 1] - oy, z = low[k + 2] + high[k + 2] - oz;
             sx += x;
             sy += y;
@@ -168,7 +205,7 @@ internal sealed class PathPairSearch
             qz += z * z;
         }
 
-        float vx = qx - (sx * sx / Count), vy = qy - (sy * sy / Count), vz = qz - (sz * sz / Count);
+        float vx = qx - (sx * sx / n), vy = qy - (sy * sy / n), vz = qz - (sz * sz / n);
         return vx >= vy && vx >= vz ? 0 : vy >= vz ? 1 : 2;
     }
 
