@@ -33,8 +33,9 @@ public sealed partial class PhysicsWorld
 
         for (int i = 0; i < sweptLinks.Count; i++)
         {
+            // A body a hook removed since the step has left the library: its cube is one no test can reach.
             BodyLink link = sweptLinks[i];
-            JVector p = link.Jitter.Position;
+            JVector p = IsSweptNow(link) ? link.Jitter.Position : new JVector(float.NaN);
             int k = i * 4;
             sweptCubes[k] = p.X;
             sweptCubes[k + 1] = p.Y;

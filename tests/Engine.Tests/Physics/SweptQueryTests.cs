@@ -88,6 +88,39 @@ public sealed class SweptQueryTests : IDisposable
         Assert.Single(f.Physics.OverlapSphere(new Vector3(0f, 50f, 0f), 1f));
     }
 
+    /// <summary>
+    /// A shot's body taken out of the world by a hook in the step it was swept breaks no later query: destroyed, it is
+    /// gone; with only its body switched off, its collider stays behind as a static one, found once.
+    /// </summary>
+    [Theory]
+    [InlineData("destroyed", 0)]
+    [InlineData("body switched off", 1)]
+    public void A_swept_body_removed_by_a_hook_breaks_no_query(string removal, int left)
+    {
+        f.Box("plate", shot + new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 1f));
+        GameObject ball = f.World.Find("shot")!;
+        ball.AddComponent<CallbackLog>().OnEnter = _ =>
+        {
+            if (removal == "destroyed")
+            {
+                f.World.DestroyImmediate(ball);
+            }
+            else
+            {
+                ball.GetComponent<Rigidbody>()!.Enabled = false;
+            }
+        };
+
+        f.Steps();
+
+        Vector3 from = shot + new Vector3(-10f, 0f, 9f); // level with where it stopped on the plate
+        int mask = 1 << ShotLayer;
+        Assert.Equal(left == 1, f.Physics.Raycast(from, Vector3.UnitX, out _, 100f, mask));
+        Assert.Equal(left, f.Physics.RaycastAll(from, Vector3.UnitX, 100f, mask).Length);
+        Assert.Equal(left == 1, f.Physics.SphereCast(from, 0.02f, Vector3.UnitX, out _, 100f, mask));
+        Assert.Equal(left, f.Physics.OverlapSphere(shot + new Vector3(0f, 0f, 9f), 3f, mask).Length);
+    }
+
     [Fact]
     public void Queries_reaching_swept_bodies_allocate_nothing_once_warm()
     {
