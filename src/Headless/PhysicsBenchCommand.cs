@@ -34,7 +34,17 @@ public static class PhysicsBenchCommand
                 Bare = parse.GetValue(bare),
                 MultiThreaded = parse.GetValue(threads),
             };
-            PhysicsBenchResult result = PhysicsBenchmark.Run(options);
+            PhysicsBenchResult result;
+            try
+            {
+                result = PhysicsBenchmark.Run(options);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"bench physics: {e.Message}");
+                return 1;
+            }
+
             Console.WriteLine(parse.GetValue(json) ? ToJson(result) : ToText(result));
             return 0;
         });

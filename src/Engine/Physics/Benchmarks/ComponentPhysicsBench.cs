@@ -68,16 +68,29 @@ internal sealed class ComponentPhysicsBench : IDisposable
             using var spare = new World(new WorldOptions { LogToConsole = false });
             var clock = Stopwatch.StartNew();
             GameObject ground = spare.CreateObject("terrain");
+            TerrainCollider terrain;
             using (spare.BeginBatch())
             {
-                ground.AddComponent<TerrainCollider>().Data = field;
+                terrain = ground.AddComponent<TerrainCollider>();
+                terrain.Data = field;
             }
 
             milliseconds = clock.Elapsed.TotalMilliseconds;
+            CheckBuilt(terrain);
         }
 
         world.MakeCurrent();
         return milliseconds;
+    }
+
+    /// <summary>A terrain that failed to build would only be logged, and the bench would time an empty world.</summary>
+    private void CheckBuilt(TerrainCollider terrain)
+    {
+        int expected = 2 * (options.TerrainSamples - 1) * (options.TerrainSamples - 1);
+        if (terrain.Shapes.Count != expected)
+        {
+            throw new InvalidOperationException($"the bench terrain built {terrain.Shapes.Count} of its {expected} triangles; the log says why");
+        }
     }
 
     private double Build()
@@ -85,12 +98,15 @@ internal sealed class ComponentPhysicsBench : IDisposable
         int samples = options.TerrainSamples;
         var clock = Stopwatch.StartNew();
         GameObject ground = world.CreateObject("terrain");
+        TerrainCollider terrain;
         using (world.BeginBatch())
         {
-            ground.AddComponent<TerrainCollider>().Data = BenchLayout.Terrain(samples);
+            terrain = ground.AddComponent<TerrainCollider>();
+            terrain.Data = BenchLayout.Terrain(samples);
         }
 
         double terrainMilliseconds = clock.Elapsed.TotalMilliseconds;
+        CheckBuilt(terrain);
         using (world.BeginBatch())
         {
             for (int i = 0; i < BenchLayout.StaticBoxes; i++)
