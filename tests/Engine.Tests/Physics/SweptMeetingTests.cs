@@ -149,6 +149,73 @@ public sealed class SweptMeetingTests
         Assert.Equal(new Vector3(-1000f, 0f, 0f), wallSees);
     }
 
+    /// <summary>
+    /// A closed room full of fast shots of all sizes, weights and bounces, meeting each other and blocks that move
+    /// (kinematic and dynamic) through them: whatever knocks them about, nothing gets through a wall.
+    /// </summary>
+    [Fact]
+    public void Fast_shots_meeting_each_other_and_moving_blocks_never_leave_a_closed_room()
+    {
+        using var f = new PhysicsFixture();
+        const float half = 20f;
+        foreach (Vector3 side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            Vector3 size = new Vector3((2f * half) + 4f) - (Vector3.Abs(side) * ((2f * half) + 2f));
+            f.Box("wall", side * (half + 1f), size);
+        }
+
+        var blocks = new List<Rigidbody>();
+        for (int i = 0; i < 4; i++)
+        {
+            Rigidbody block = f.Box($"block {i}", new Vector3(-10f + (i * 6f), 0f, 0f), new Vector3(3f, 3f, 3f), body: true).GetComponent<Rigidbody>()!;
+            block.UseGravity = false;
+            block.IsKinematic = i % 2 == 0;
+            blocks.Add(block);
+        }
+
+        var lines = new List<string>();
+        var shots = new List<Rigidbody>();
+        uint seed = 7;
+        float Next() => ((seed = (seed * 1664525u) + 1013904223u) >> 8) / 16777216f;
+        for (int i = 0; i < 120; i++)
+        {
+            GameObject ball = f.Ball($"shot {i}", new Vector3((Next() * 30f) - 15f, (Next() * 30f) - 15f, (Next() * 30f) - 15f), 0.05f + (Next() * 0.3f));
+            ball.GetComponent<SphereCollider>()!.Bounciness = Next();
+            ball.AddComponent<CallbackLog>().Lines = lines;
+            Rigidbody rb = ball.GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.Mass = 0.01f + Next();
+            rb.Velocity = Vector3.Normalize(new Vector3(Next() - 0.5f, Next() - 0.5f, Next() - 0.5f)) * (300f + (Next() * 1500f));
+            shots.Add(rb);
+        }
+
+        for (int step = 0; step < 300; step++)
+        {
+            for (int i = 0; i < blocks.Count; i++)
+            {
+                var to = new Vector3(-10f + (i * 6f), 8f * MathF.Sin((step * 0.05f) + i), 8f * MathF.Cos((step * 0.07f) + i));
+                if (blocks[i].IsKinematic)
+                {
+                    blocks[i].MovePosition(to);
+                }
+                else
+                {
+                    blocks[i].Velocity = (to - blocks[i].Position) / f.Dt;
+                }
+            }
+
+            f.Steps();
+            foreach (Rigidbody shot in shots)
+            {
+                Vector3 p = Vector3.Abs(shot.Position);
+                Assert.True(p.X < half + 0.5f && p.Y < half + 0.5f && p.Z < half + 0.5f, $"{shot.GameObject.Name} at {shot.Position} left the room in step {step}");
+            }
+        }
+
+        Assert.Contains(lines, l => l.Contains(":CollisionEnter:shot", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(":CollisionEnter:block", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_same_fast_scenario_twice_gives_identical_results()
     {
