@@ -148,6 +148,11 @@ public sealed partial class PhysicsWorld
         JVector rest = stopped.Taken ? other.Jitter.Position : StopPoint(other, stopped.From, stopped.Path * (1f / stopped.Path.Length()), stopped.Time * stopped.Path.Length());
         JVector from = link.StepStart;
         JVector path = link.Jitter.Position - from;
+        if (path.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
         JQuaternion q = other.Jitter.Orientation;
         JVector localFrom = JVector.ConjugatedTransform(from - rest, q);
         JVector localPath = JVector.ConjugatedTransform(path, q);
