@@ -9,8 +9,11 @@ public sealed record PhysicsBenchOptions
 
     public int Steps { get; init; } = 3000;
 
-    /// <summary>Steps run before measuring, so the JIT and the pools have settled.</summary>
-    public int WarmupSteps { get; init; } = 200;
+    /// <summary>
+    /// Steps run before measuring, so the JIT and the pools have settled: with fewer, the runtime is still swapping in
+    /// optimised code for the first few hundred steps and the p99 shows that rather than the steady state.
+    /// </summary>
+    public int WarmupSteps { get; init; } = 600;
 
     public int TerrainSamples { get; init; } = 256;
 
