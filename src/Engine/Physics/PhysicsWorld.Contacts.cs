@@ -151,14 +151,21 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            bool moving = !link.IsStatic;
             foreach (RigidBodyShape shape in trigger.Shapes)
             {
-                JBoundingBox box = BoxOf(link, shape);
+                // A moving trigger counts along its whole path of the step, as a fast body does.
+                JBoundingBox box = PathBoxOf(link, shape);
                 candidates.Clear();
                 jitter.DynamicTree.Query(candidates, box);
                 foreach (IDynamicTreeProxy proxy in candidates)
                 {
-                    TestTriggerCandidate(trigger, link, shape, proxy, onlyTriggers: false);
+                    TestTriggerCandidate(trigger, link, shape, proxy, onlyTriggers: false, crossing: true);
+                }
+
+                if (moving)
+                {
+                    TestSweptBodiesAgainst(trigger, link, shape, box);
                 }
             }
         }
@@ -189,12 +196,7 @@ public sealed partial class PhysicsWorld
 
                 foreach (RigidBodyShape shape in c.Shapes)
                 {
-                    // Each shape's own path: the middle of its box, from where it started the step to where it ended.
-                    JBoundingBox box = BoxOf(link, shape);
-                    JVector back = link.StepStart - link.Jitter.Position;
-                    var crossing = new ShapePath(((box.Min + box.Max) * 0.5f) + back, -back);
-                    var before = new JBoundingBox(box.Min + back, box.Max + back);
-                    box = JBoundingBox.CreateMerged(box, before);
+                    JBoundingBox box = PathBoxOf(link, shape);
                     if (direct)
                     {
                         // A few triggers: test their boxes directly rather than walk the whole tree.
@@ -202,7 +204,7 @@ public sealed partial class PhysicsWorld
                         {
                             if (!JBoundingBox.Disjoint(box, triggerBoxes[i].Box))
                             {
-                                TestTriggerCandidate(c, link, shape, triggerBoxes[i].Shape, onlyTriggers: true, crossing);
+                                TestTriggerCandidate(c, link, shape, triggerBoxes[i].Shape, onlyTriggers: true, crossing: true);
                             }
                         }
 
@@ -213,11 +215,55 @@ public sealed partial class PhysicsWorld
                     jitter.DynamicTree.Query(candidates, box);
                     foreach (IDynamicTreeProxy proxy in candidates)
                     {
-                        TestTriggerCandidate(c, link, shape, proxy, onlyTriggers: true, crossing);
+                        TestTriggerCandidate(c, link, shape, proxy, onlyTriggers: true, crossing: true);
                     }
                 }
             }
         }
+    }
+
+    /// <summary>A moving trigger's path against the swept bodies, which are out of the tree.</summary>
+    private void TestSweptBodiesAgainst(Collider trigger, BodyLink link, RigidBodyShape shape, in JBoundingBox box)
+    {
+        for (int p = 0; p < sweptPathCount; p++)
+        {
+            ref SweptPath path = ref sweptPaths[p];
+            if (path.Link == link || JBoundingBox.Disjoint(box, path.Box))
+            {
+                continue;
+            }
+
+            foreach (Collider c in path.Link.Colliders)
+            {
+                if (c.IsTrigger)
+                {
+                    continue;
+                }
+
+                foreach (RigidBodyShape other in c.Shapes)
+                {
+                    TestTriggerPair(trigger, link, shape, c, path.Link, other, crossing: true);
+                }
+            }
+        }
+    }
+
+    /// <summary>The box a shape swept in this step: where it ended, joined with the same box where its body started.</summary>
+    private static JBoundingBox PathBoxOf(BodyLink link, RigidBodyShape shape)
+    {
+        JBoundingBox box = BoxOf(link, shape);
+        if (link.IsStatic)
+        {
+            return box;
+        }
+
+        JVector back = link.StepStart - link.Jitter.Position;
+        if (back.LengthSquared() == 0f)
+        {
+            return box;
+        }
+
+        return JBoundingBox.CreateMerged(box, new JBoundingBox(box.Min + back, box.Max + back));
     }
 
     /// <summary>Tested on packed boxes only: following a body's objects to its shapes costs more than the boxes.</summary>
@@ -258,9 +304,9 @@ public sealed partial class PhysicsWorld
         triggerBoxCount = 0;
         foreach (Collider trigger in triggers)
         {
-            if (trigger.Link is not BodyLink link)
+            if (trigger.Link is not BodyLink link || !link.IsStatic)
             {
-                continue;
+                continue; // a moving trigger looks for the swept bodies itself
             }
 
             foreach (RigidBodyShape shape in trigger.Shapes)
@@ -279,20 +325,22 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers, ShapePath? crossed = null)
+    private void TestTriggerCandidate(Collider self, BodyLink link, RigidBodyShape shape, IDynamicTreeProxy proxy, bool onlyTriggers, bool crossing)
     {
         if (proxy is not RigidBodyShape otherShape || otherShape.RigidBody is not RigidBody otherBody || otherBody == link.Jitter)
         {
             return;
         }
 
-        if (otherBody.Tag is not BodyLink otherLink || (link.IsStatic && otherLink.IsStatic))
+        if (otherBody.Tag is BodyLink otherLink && otherLink.ColliderOf(otherShape) is Collider other && (!onlyTriggers || other.IsTrigger))
         {
-            return;
+            TestTriggerPair(self, link, shape, other, otherLink, otherShape, crossing);
         }
+    }
 
-        Collider? other = otherLink.ColliderOf(otherShape);
-        if (other is null || other == self || (onlyTriggers && !other.IsTrigger))
+    private void TestTriggerPair(Collider self, BodyLink link, RigidBodyShape shape, Collider other, BodyLink otherLink, RigidBodyShape otherShape, bool crossing)
+    {
+        if (other == self || (link.IsStatic && otherLink.IsStatic))
         {
             return;
         }
@@ -307,22 +355,32 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        JQuaternion qa = link.Jitter.Orientation, qb = otherBody.Orientation;
-        JVector pa = link.Jitter.Position, pb = otherBody.Position;
-        if (NarrowPhase.Overlap(shape, otherShape, qa, qb, pa, pb))
+        // Poses from the bodies: a swept body's shapes are off the library body, so the shape cannot be asked.
+        JQuaternion qa = link.Jitter.Orientation, qb = otherLink.Jitter.Orientation;
+        JVector pa = link.Jitter.Position, pb = otherLink.Jitter.Position;
+        if (NarrowPhase.Overlap(shape, otherShape, qa, qb, pa, pb) || (crossing && Crossed(link, shape, otherLink, otherShape)))
         {
             Touch(self, other, trigger: true, quiet: false);
-            return;
+        }
+    }
+
+    /// <summary>
+    /// Whether two shapes touched at some moment of the step, each carried in a straight line from where its body began
+    /// the step to where it ended it (turning is left out): a fast body meets a thin trigger it went through.
+    /// </summary>
+    private static bool Crossed(BodyLink a, RigidBodyShape sa, BodyLink b, RigidBodyShape sb)
+    {
+        JVector a1 = a.Jitter.Position, b1 = b.Jitter.Position;
+        JVector a0 = a.IsStatic ? a1 : a.StepStart;
+        JVector b0 = b.IsStatic ? b1 : b.StepStart;
+        JVector da = a1 - a0, db = b1 - b0;
+        if ((da - db).LengthSquared() < 1e-12f)
+        {
+            return false; // no motion between them: where they ended is where they were all along
         }
 
-        if (crossed is ShapePath crossing)
-        {
-            JVector path = crossing.Path;
-            if (path.LengthSquared() > 1e-12f && otherShape.RayCast(crossing.From, path, out _, out float lambda) && lambda <= 1f)
-            {
-                Touch(self, other, trigger: true, quiet: false);
-            }
-        }
+        JQuaternion qa = a.Jitter.Orientation, qb = b.Jitter.Orientation;
+        return NarrowPhase.Sweep(sa, sb, qa, qb, a0, b0, da, db, out _, out _, out _, out float t) && t >= 0f && t <= 1f;
     }
 
     private static JBoundingBox BoxOf(BodyLink link, RigidBodyShape shape)

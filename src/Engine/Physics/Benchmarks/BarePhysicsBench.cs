@@ -27,6 +27,7 @@ internal sealed class BarePhysicsBench : IDisposable
     private readonly List<long> shotRound = [];
     private readonly JVector[] shotFrom;
     private readonly List<JVector> aircraftFrom = [];
+    private readonly Dictionary<RigidBody, int> aircraftIndex = [];
     private readonly PathPairSearch pathSearch = new();
     private readonly List<RigidBodyShape> aircraftShapes = [];
     private readonly List<int> pathAircraft = [];
@@ -131,6 +132,7 @@ internal sealed class BarePhysicsBench : IDisposable
             body.Position = start.ToJ();
             body.Damping = (0f, 0f);
             aircraft.Add(body);
+            aircraftIndex[body] = aircraftFrom.Count;
             aircraftFrom.Add(body.Position);
             circles.Add((centre, radius));
         }
@@ -357,9 +359,12 @@ internal sealed class BarePhysicsBench : IDisposable
                 }
 
                 JQuaternion identity = JQuaternion.Identity;
+                JQuaternion gateTurn = gate.RigidBody.Orientation;
+                JVector gateAt = gate.RigidBody.Position;
                 JVector path = p - from;
-                bool crossed = path.LengthSquared() > 1e-12f && gate.RayCast(from, path, out _, out float lambda) && lambda <= 1f;
-                if (crossed || NarrowPhase.Overlap(sphere, gate, identity, gate.RigidBody.Orientation, p, gate.RigidBody.Position))
+                JVector still = JVector.Zero;
+                if (NarrowPhase.Overlap(sphere, gate, identity, gateTurn, p, gateAt)
+                    || (path.LengthSquared() > 1e-12f && NarrowPhase.Sweep(sphere, gate, identity, gateTurn, from, gateAt, path, still, out _, out _, out _, out float t) && t >= 0f && t <= 1f))
                 {
                     long key = ((long)g << 32) | (uint)(i + 1);
                     if (inside.Add(key) && !wasInside.Contains(key))
@@ -392,7 +397,7 @@ internal sealed class BarePhysicsBench : IDisposable
                 JQuaternion qb = other.RigidBody.Orientation;
                 JVector pa = gate.RigidBody.Position;
                 JVector pb = other.RigidBody.Position;
-                if (NarrowPhase.Overlap(gate, other, qa, qb, pa, pb))
+                if (NarrowPhase.Overlap(gate, other, qa, qb, pa, pb) || CrossedGate(gate, other, qa, qb, pa, pb))
                 {
                     long key = ((long)g << 32) | (uint)other.RigidBody.GetHashCode();
                     if (inside.Add(key) && !wasInside.Contains(key))
@@ -402,5 +407,19 @@ internal sealed class BarePhysicsBench : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>An aircraft that flew through a gate within the step, in the gate's frame (as our layer tests it).</summary>
+    private bool CrossedGate(RigidBodyShape gate, RigidBodyShape other, JQuaternion qa, JQuaternion qb, JVector pa, JVector pb)
+    {
+        if (!aircraftIndex.TryGetValue(other.RigidBody, out int i))
+        {
+            return false;
+        }
+
+        JVector from = aircraftFrom[i];
+        JVector path = pb - from;
+        JVector still = JVector.Zero;
+        return path.LengthSquared() > 1e-12f && NarrowPhase.Sweep(gate, other, qa, qb, pa, from, still, path, out _, out _, out _, out float t) && t >= 0f && t <= 1f;
     }
 }
