@@ -62,6 +62,42 @@ public abstract class LayoutGroup : Component
     /// <summary>Grows or shrinks the group along its main axis to the block's size plus padding.</summary>
     protected abstract void Fit(RectTransform own, Vector2 used);
 
+    /// <summary>
+    /// Places the children one after another along <paramref name="axis"/> (0: left to right, 1: top to bottom),
+    /// aligned on the other axis; returns the size of the block they fill.
+    /// </summary>
+    protected Vector2 PlaceInLine(List<RectTransform> children, Vector2 inner, int axis)
+    {
+        int cross = 1 - axis;
+        Vector2 block = Vector2.Zero;
+        foreach (RectTransform child in children)
+        {
+            Vector2 size = child.Rect.Size;
+            block[axis] += size[axis];
+            block[cross] = Math.Max(block[cross], StretchCross ? inner[cross] : size[cross]);
+        }
+
+        block[axis] += Spacing * Math.Max(0, children.Count - 1);
+        Vector2 start = BlockStart(inner, block);
+        float along = start[axis];
+        foreach (RectTransform child in children)
+        {
+            Vector2 size = child.Rect.Size;
+            if (StretchCross)
+            {
+                size[cross] = inner[cross];
+            }
+
+            Vector2 at = default;
+            at[axis] = along;
+            at[cross] = Math.Max(0f, inner[cross] - size[cross]) * AlignmentFraction[cross];
+            PutAt(child, at, size);
+            along += size[axis] + Spacing;
+        }
+
+        return block;
+    }
+
     /// <summary>Where a block of <paramref name="size"/> starts inside <paramref name="inner"/>, by the alignment.</summary>
     protected Vector2 BlockStart(Vector2 inner, Vector2 size) => Vector2.Max(Vector2.Zero, inner - size) * AlignmentFraction;
 
