@@ -20,8 +20,7 @@ internal sealed class HookTable
         for (int i = 0; i < contacts.Length; i++)
         {
             Type argument = i < 3 ? typeof(Physics.Collision) : typeof(Physics.Collider);
-            MethodInfo? method = type.GetMethod(contacts[i], BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument]);
-            if (method is not null && method.DeclaringType != typeof(Component))
+            if (Overrides(type, contacts[i], argument))
             {
                 ContactHooks |= 1 << i;
             }
@@ -49,9 +48,9 @@ internal sealed class HookTable
 
     public static HookTable For(Type type) => Cache.GetOrAdd(type, static t => new HookTable(t));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] arguments)
     {
-        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, arguments);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
     }
 }
