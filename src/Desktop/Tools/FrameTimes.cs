@@ -1,6 +1,6 @@
-using StrikeWing.Engine.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using StrikeWing.Engine.Diagnostics;
 
 namespace StrikeWing.Desktop.Tools;
 
@@ -67,10 +67,8 @@ public sealed class FrameTimes
         }
 
         double[] ms = [.. lastSecond.Select(static e => e.Ms)];
-        return (Percentile(ms, 0.5), ms.Max());
+        return (SampleStats.Percentile(ms, 0.5), ms.Max());
     }
-
-    public static double Percentile(IReadOnlyList<double> values, double p) => SampleStats.Percentile(values, p);
 
     /// <summary>The run's summary as the documented JSON object.</summary>
     public string ToJson()
@@ -79,11 +77,11 @@ public sealed class FrameTimes
         {
             ["frame_ms"] = new Dictionary<string, double>
             {
-                ["median"] = Math.Round(Percentile(frameMs, 0.5), 3),
-                ["p99"] = Math.Round(Percentile(frameMs, 0.99), 3),
+                ["median"] = Math.Round(SampleStats.Percentile(frameMs, 0.5), 3),
+                ["p99"] = Math.Round(SampleStats.Percentile(frameMs, 0.99), 3),
             },
-            ["triangles"] = new Dictionary<string, double> { ["median"] = Percentile([.. triangles.Select(static t => (double)t)], 0.5) },
-            ["draw_calls"] = new Dictionary<string, double> { ["median"] = Percentile([.. drawCalls.Select(static d => (double)d)], 0.5) },
+            ["triangles"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile([.. triangles.Select(static t => (double)t)], 0.5) },
+            ["draw_calls"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile([.. drawCalls.Select(static d => (double)d)], 0.5) },
             ["frames"] = Frames,
         };
         return JsonSerializer.Serialize(summary);
@@ -91,5 +89,5 @@ public sealed class FrameTimes
 
     public string Describe() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{Frames} frames, median {Percentile(frameMs, 0.5):0.00} ms, p99 {Percentile(frameMs, 0.99):0.00} ms");
+        $"{Frames} frames, median {SampleStats.Percentile(frameMs, 0.5):0.00} ms, p99 {SampleStats.Percentile(frameMs, 0.99):0.00} ms");
 }

@@ -1,7 +1,7 @@
-using StrikeWing.Engine.Diagnostics;
 using System.Diagnostics;
 using System.Numerics;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Game.aircraft;

@@ -1,5 +1,5 @@
-using StrikeWing.Engine.Diagnostics;
 using System.Diagnostics;
+using StrikeWing.Engine.Diagnostics;
 
 namespace StrikeWing.Engine.Physics.Benchmarks;
 
