@@ -34,8 +34,8 @@ public static class HashNoise
         int y0 = (int)MathF.Floor(y);
         float fx = x - x0;
         float fy = y - y0;
-        float sx = fx * fx * fx * ((fx * ((fx * 6f) - 15f)) + 10f);
-        float sy = fy * fy * fy * ((fy * ((fy * 6f) - 15f)) + 10f);
+        float sx = Fade(fx);
+        float sy = Fade(fy);
         float a = Value01(x0, y0, seed);
         float b = Value01(x0 + 1, y0, seed);
         float c = Value01(x0, y0 + 1, seed);
@@ -52,8 +52,8 @@ public static class HashNoise
         int y0 = (int)MathF.Floor(y);
         float fx = x - x0;
         float fy = y - y0;
-        float sx = fx * fx * fx * ((fx * ((fx * 6f) - 15f)) + 10f);
-        float sy = fy * fy * fy * ((fy * ((fy * 6f) - 15f)) + 10f);
+        float sx = Fade(fx);
+        float sy = Fade(fy);
         float a = Dot(x0, y0, fx, fy, seed);
         float b = Dot(x0 + 1, y0, fx - 1f, fy, seed);
         float c = Dot(x0, y0 + 1, fx, fy - 1f, seed);
@@ -110,4 +110,7 @@ public static class HashNoise
 
         return sum / norm;
     }
+
+    /// <summary>The quintic ease 6t⁵ − 15t⁴ + 10t³: flat at both lattice points, so the noise has no creases.</summary>
+    private static float Fade(float t) => t * t * t * ((t * ((t * 6f) - 15f)) + 10f);
 }
