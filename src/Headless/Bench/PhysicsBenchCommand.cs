@@ -1,9 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
-using StrikeWing.Engine.Physics.Benchmarks;
+using StrikeWing.Bench.Physics;
 
-namespace StrikeWing.Headless;
+namespace StrikeWing.Headless.Bench;
 
 /// <summary>
 /// `bench physics`: steps the fixed physics world (aircraft, shots, boxes, triggers, terrain) and prints

@@ -1,4 +1,4 @@
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>What the benchmark world's components count while it runs.</summary>
 internal sealed class BenchCounters

@@ -1,7 +1,8 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Physics;
 
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>Flies its body round a circle by setting the velocity each physics step, as the game's flight model does.</summary>
 internal sealed class BenchAircraft : Component

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using StrikeWing.Engine.Diagnostics;
 
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>Collects step times and the bytes allocated while measuring.</summary>
 internal sealed class StepTimer

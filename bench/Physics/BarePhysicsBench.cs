@@ -5,8 +5,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using StrikeWing.Engine.Physics;
 
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>
 /// The benchmark world stepped on the physics library alone, with the same approach our layer takes

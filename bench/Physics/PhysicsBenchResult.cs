@@ -1,4 +1,4 @@
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>Figures of one benchmark run; step times in microseconds.</summary>
 public sealed record PhysicsBenchResult(

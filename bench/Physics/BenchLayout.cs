@@ -1,6 +1,7 @@
 using System.Numerics;
+using StrikeWing.Engine.Physics;
 
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>
 /// The benchmark world, shared by the bare run and the run through our components so both step the same

@@ -1,6 +1,7 @@
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Physics;
 
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>A shot of the benchmark: fired again from the sky when it hits something or grows old.</summary>
 internal sealed class BenchShot : Component

@@ -1,4 +1,4 @@
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>Runs the fixed physics benchmark world, bare or through our components.</summary>
 public static class PhysicsBenchmark

@@ -1,6 +1,7 @@
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Physics;
 
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>A trigger gate of the benchmark that counts what flies into it.</summary>
 internal sealed class BenchGate : Component

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Diagnostics;
+using StrikeWing.Engine.Physics;
 
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>The benchmark world built from scene objects and our components, stepped through the engine's frame.</summary>
 internal sealed class ComponentPhysicsBench : IDisposable

@@ -1,4 +1,4 @@
-namespace StrikeWing.Engine.Physics.Benchmarks;
+namespace StrikeWing.Bench.Physics;
 
 /// <summary>Size of the fixed benchmark world and how long to step it.</summary>
 public sealed record PhysicsBenchOptions
