@@ -251,7 +251,7 @@ public sealed class GameManager : Component
         // nothing, so a slow frame that lets it finish before the load cannot pay twice.
         StartCoroutine(CoinAttraction(score_, pay: false));
         int level = SavedKeys.Level.Read(Store);
-        SavedKeys.Score.Write(Store, SavedKeys.Score.Read(Store) + (RecordOf(level)?.LevelReward ?? 0));
+        SavedProgress.Commit(Store, s => SavedKeys.Score.Write(s, SavedKeys.Score.Read(s) + (RecordOf(level)?.LevelReward ?? 0)));
         StartCoroutine(CoinsUpdate());
     }
 
@@ -364,12 +364,12 @@ public sealed class GameManager : Component
 
     public void SoundOff() => Music?.SetActive(false);
 
-    public void GiveCoin() => SavedKeys.Score.Write(Store, SavedKeys.Score.Read(Store) + 1000);
+    public void GiveCoin() => SavedProgress.Commit(Store, s => SavedKeys.Score.Write(s, SavedKeys.Score.Read(s) + 1000));
 
     public void GiveBullets(int n)
     {
         Bullets = SavedKeys.Bullets.Read(Store) + n;
-        SavedKeys.Bullets.Write(Store, Bullets);
+        SavedProgress.Commit(Store, s => SavedKeys.Bullets.Write(s, Bullets));
     }
 
     public void DriveRewardCarButton()
@@ -382,7 +382,7 @@ public sealed class GameManager : Component
         int entry = SavedKeys.LastRewardedCar.Read(Store) - 1;
         if (entry >= 0 && entry < CarsOnLevelReward.Length)
         {
-            new Preferences(Store).SetCurrentPlayer(CarsOnLevelReward[entry].Carindex);
+            SavedProgress.Commit(Store, s => new Preferences(s).SetCurrentPlayer(CarsOnLevelReward[entry].Carindex));
         }
         else
         {
@@ -438,13 +438,17 @@ public sealed class GameManager : Component
 
     private IEnumerator WinRoutine()
     {
+        // Each part of the win's record is on disk before the next frame, so a crash on the panel loses none of it.
         int played = SavedKeys.Level.Read(Store);
-        SavedKeys.LevelUnlocked(played).Set(Store);
+        SavedProgress.Commit(Store, s => SavedKeys.LevelUnlocked(played).Set(s));
         HideFlownJet();
         yield return null;
 
-        UnlockInModeBlock();
-        RecordFrontier();
+        SavedProgress.Commit(Store, _ =>
+        {
+            UnlockInModeBlock();
+            RecordFrontier();
+        });
         ShowLevelCompletePanel();
         Interstitial();
         yield return new WaitForSeconds(2f);
@@ -520,7 +524,7 @@ public sealed class GameManager : Component
 
         StopMusic();
         StartCoroutine(PlayAfter(completemusic, 1.5f));
-        SavedKeys.CompleteTutDone.Set(Store);
+        SavedProgress.Commit(Store, s => SavedKeys.CompleteTutDone.Set(s));
     }
 
     private IEnumerator LossRoutine()
@@ -559,7 +563,7 @@ public sealed class GameManager : Component
         coinAttraction?.SetActive(false);
         if (pay)
         {
-            SavedKeys.Score.Write(Store, SavedKeys.Score.Read(Store) + coins);
+            SavedProgress.Commit(Store, s => SavedKeys.Score.Write(s, SavedKeys.Score.Read(s) + coins));
         }
     }
 

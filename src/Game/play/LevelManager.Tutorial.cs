@@ -79,7 +79,7 @@ public sealed partial class LevelManager
             return;
         }
 
-        SavedKeys.LevelNo1Tut.Set(Store);
+        SavedProgress.Commit(Store, s => SavedKeys.LevelNo1Tut.Set(s));
         cruiseSubTitle?.SetActive(false);
     }
 

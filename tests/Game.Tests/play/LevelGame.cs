@@ -28,9 +28,9 @@ internal sealed class LevelGame : IDisposable
 
     public LevelManager Lm => LevelManager.Instance ?? throw new InvalidOperationException("no level setup");
 
-    public static LevelGame Start(int level, Action<PreferenceStore>? prefs = null, float dt = 1f / 60f, Action<HeadlessGame>? register = null)
+    public static LevelGame Start(int level, Action<PreferenceStore>? prefs = null, float dt = 1f / 60f, Action<HeadlessGame>? register = null, string? dataDir = null)
     {
-        var game = new LevelGame(new HeadlessGame(dt: dt));
+        var game = new LevelGame(new HeadlessGame(dataDir, dt: dt));
         game.Prefs.SetInt("level", level);
         game.Prefs.SetInt("levelNo1Tut", 1); // no first-level tutorial unless a test asks for it
         prefs?.Invoke(game.Prefs);
