@@ -11,6 +11,9 @@ namespace StrikeWing.Engine.Platform;
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsClient
 {
+    // No byte-order mark: it would sit in front of the first line, which then is not JSON on its own.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string path;
     private readonly Logger log;
     private readonly Func<long> frameSource;
@@ -35,7 +38,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsClient
                 Directory.CreateDirectory(dir);
             }
 
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            File.AppendAllText(path, line + "\n", Utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -20,7 +20,11 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         client.LogEvent("level_up", AnalyticsParameter.Of("level", "12"), AnalyticsParameter.Of("count", 3));
         client.LogEvent("name \"quoted\"\nnewline");
 
-        string[] lines = File.ReadAllLines(path);
+        // Read as bytes: a reader that skips a byte-order mark would hide one in front of the first line.
+        byte[] bytes = File.ReadAllBytes(path);
+        Assert.Equal((byte)'{', bytes[0]);
+        Assert.Equal((byte)'\n', bytes[^1]);
+        string[] lines = System.Text.Encoding.UTF8.GetString(bytes).Split('\n')[..^1];
         Assert.Equal(2, lines.Length);
         using JsonDocument first = JsonDocument.Parse(lines[0]);
         Assert.Equal("level_up", first.RootElement.GetProperty("event").GetString());
