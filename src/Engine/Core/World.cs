@@ -46,6 +46,7 @@ public sealed class World : IDisposable
         Log = options.Log ?? new Logger();
         Log.WriteToConsole = options.LogToConsole;
         Log.FrameSource = () => Time.FrameCount;
+        Log.SecondsSource = () => Time.UnscaledTime;
         if (ownsLog && Paths is not null)
         {
             Log.OpenFile(Paths.LogFile);
@@ -192,6 +193,7 @@ public sealed class World : IDisposable
         Scenes.ProcessEndOfFrame();
         FlushDestroys();
         CompactHookLists();
+        Log.WriteDueCounts();
     }
 
     /// <summary>Creates an empty object in the scene being built, else the active scene.</summary>

@@ -2,6 +2,7 @@ namespace StrikeWing.Engine.Diagnostics;
 
 public enum LogLevel
 {
+    Debug,
     Info,
     Warning,
     Error,

@@ -232,7 +232,7 @@ public sealed class SceneManager
         world.ActivateScene(scene);
         op.Progress = 1f;
         op.IsDone = true;
-        world.Log.Info($"scene \"{scene.Name}\" loaded{(op.Additive ? " (additive)" : "")}");
+        world.Log.Debug($"scene \"{scene.Name}\" loaded{(op.Additive ? " (additive)" : "")}");
         SceneLoaded?.Invoke(scene, op.Additive);
         op.RaiseCompleted();
     }

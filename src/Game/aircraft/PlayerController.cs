@@ -173,7 +173,7 @@ public sealed class PlayerController : Component
         if (Acceleration && !tiltMissingReported)
         {
             tiltMissingReported = true;
-            Log.Info("no tilt sensor on this device; steering with the stick");
+            Log.Debug("no tilt sensor on this device; steering with the stick");
         }
 
         f.FixedX = true;

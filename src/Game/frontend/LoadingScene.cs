@@ -49,7 +49,7 @@ public sealed class LoadingScene : Component
 
             if (load.Progress >= 0.9f && !load.AllowSceneActivation)
             {
-                Log.Info("Agya");
+                Log.Debug("Agya");
                 load.AllowSceneActivation = true;
             }
 
