@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -10,6 +11,7 @@ namespace StrikeWing.Engine.Storage;
 /// { "version": 1, "values": { "name": { "string": "Ace" }, "score": { "int": 120 }, "sound": { "float": 0.5 } } }
 /// </code>
 /// Floats that JSON cannot hold as numbers are written as the strings "NaN", "Infinity" and "-Infinity".
+/// What a newer version wrote and this one does not understand is read as raw bytes and written back as it was.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -36,46 +38,75 @@ internal static class PreferenceFileFormat
         _ => StringName,
     };
 
-    public static void Write(Utf8JsonWriter writer, IReadOnlyList<string> sortedKeys, Dictionary<string, PreferenceValue> values)
+    public static void Write(Utf8JsonWriter writer, IReadOnlyList<string> sortedKeys, Dictionary<string, PreferenceValue> values, UnknownParts unknown)
     {
         writer.WriteStartObject();
-        writer.WriteNumber("version", Version);
+        writer.WriteNumber("version", Math.Max(Version, unknown.Version));
         writer.WriteStartObject("values");
+        IList<string> unknownKeys = unknown.Values.Keys;
+        int u = 0;
         foreach (string key in sortedKeys)
         {
-            PreferenceValue value = values[key];
-            writer.WriteStartObject(key);
-            switch (value.Kind)
+            // Both lists are in ordinal order and share no key: merging keeps the whole file sorted.
+            for (; u < unknownKeys.Count && string.CompareOrdinal(unknownKeys[u], key) < 0; u++)
             {
-                case PreferenceKind.Int:
-                    writer.WriteNumber(IntName, value.Int);
-                    break;
-                case PreferenceKind.Float when float.IsFinite(value.Float):
-                    writer.WriteNumber(FloatName, value.Float);
-                    break;
-                case PreferenceKind.Float:
-                    writer.WriteString(FloatName, float.IsNaN(value.Float) ? NaNText
-                        : value.Float > 0 ? InfinityText : NegativeInfinityText);
-                    break;
-                default:
-                    writer.WriteString(StringName, value.String);
-                    break;
+                WriteRaw(writer, unknownKeys[u], unknown.Values.Values[u]);
             }
 
-            writer.WriteEndObject();
+            WriteValue(writer, key, values[key]);
+        }
+
+        for (; u < unknownKeys.Count; u++)
+        {
+            WriteRaw(writer, unknownKeys[u], unknown.Values.Values[u]);
         }
 
         writer.WriteEndObject();
+        foreach (KeyValuePair<string, byte[]> part in unknown.TopLevel)
+        {
+            WriteRaw(writer, part.Key, part.Value);
+        }
+
         writer.WriteEndObject();
         writer.Flush();
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, string key, PreferenceValue value)
+    {
+        writer.WriteStartObject(key);
+        switch (value.Kind)
+        {
+            case PreferenceKind.Int:
+                writer.WriteNumber(IntName, value.Int);
+                break;
+            case PreferenceKind.Float when float.IsFinite(value.Float):
+                writer.WriteNumber(FloatName, value.Float);
+                break;
+            case PreferenceKind.Float:
+                writer.WriteString(FloatName, float.IsNaN(value.Float) ? NaNText
+                    : value.Float > 0 ? InfinityText : NegativeInfinityText);
+                break;
+            default:
+                writer.WriteString(StringName, value.String);
+                break;
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void WriteRaw(Utf8JsonWriter writer, string name, byte[] json)
+    {
+        writer.WritePropertyName(name);
+        writer.WriteRawValue(json, skipInputValidation: true);
     }
 
     /// <summary>
     /// Reads a whole file into <paramref name="into"/>. False, with <paramref name="problem"/> saying why, when the
     /// file is not one we wrote (empty, cut short, not JSON, wrong shape, a value that does not match its kind).
-    /// Values of a kind this version does not know are skipped with a warning.
+    /// Values of a kind this version does not know, and the top-level entries of a newer format, go to
+    /// <paramref name="unknown"/> as the file's own bytes.
     /// </summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, List<string> warnings, out string problem)
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, PreferenceValue> into, UnknownParts unknown, List<string> warnings, out string problem)
     {
         // A text editor may have added a byte-order mark; JSON readers refuse it.
         if (bytes.Span.StartsWith("\uFEFF"u8))
@@ -92,7 +123,7 @@ internal static class PreferenceFileFormat
         try
         {
             using JsonDocument document = JsonDocument.Parse(bytes);
-            return TryReadRoot(document.RootElement, into, warnings, out problem);
+            return TryReadRoot(document.RootElement, into, unknown, warnings, out problem);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -101,7 +132,7 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into, List<string> warnings, out string problem)
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into, UnknownParts unknown, List<string> warnings, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -124,12 +155,21 @@ internal static class PreferenceFileFormat
 
         if (versionNumber > Version)
         {
-            warnings.Add($"it was written by a newer version of the game (format {versionNumber}); reading the values this version knows");
+            warnings.Add($"it was written by a newer version of the game (format {versionNumber}); reading the values this version knows and keeping the rest unchanged");
+            unknown.Version = versionNumber;
+        }
+
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            if (property.Name is not ("version" or "values"))
+            {
+                unknown.TopLevel.Add(new(property.Name, Raw(property.Value)));
+            }
         }
 
         foreach (JsonProperty property in values.EnumerateObject())
         {
-            if (!TryReadValue(property, warnings, out PreferenceValue value, out bool known, out problem))
+            if (!TryReadValue(property, out PreferenceValue value, out bool known, out problem))
             {
                 return false;
             }
@@ -137,14 +177,28 @@ internal static class PreferenceFileFormat
             if (known)
             {
                 into[property.Name] = value;
+                unknown.Values.Remove(property.Name);
             }
+            else
+            {
+                unknown.Values[property.Name] = Raw(property.Value);
+                into.Remove(property.Name);
+            }
+        }
+
+        if (unknown.Values.Count > 0)
+        {
+            string names = string.Join(", ", unknown.Values.Keys.Take(5).Select(k => $"\"{k}\""));
+            warnings.Add($"kept {unknown.Values.Count} values of kinds this version does not know unchanged ({names}{(unknown.Values.Count > 5 ? ", …" : string.Empty)})");
         }
 
         problem = string.Empty;
         return true;
     }
 
-    private static bool TryReadValue(JsonProperty property, List<string> warnings, out PreferenceValue value, out bool known, out string problem)
+    private static byte[] Raw(JsonElement element) => JsonMarshal.GetRawUtf8Value(element).ToArray();
+
+    private static bool TryReadValue(JsonProperty property, out PreferenceValue value, out bool known, out string problem)
     {
         value = default;
         known = false;
@@ -175,7 +229,6 @@ internal static class PreferenceFileFormat
                 value = ok ? PreferenceValue.Of(raw.GetString()!) : value;
                 break;
             default:
-                warnings.Add($"skipped \"{property.Name}\": unknown kind \"{inner.Name}\"");
                 return true;
         }
 

@@ -1,10 +1,10 @@
 using System.Buffers;
 using System.Collections.ObjectModel;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using StrikeWing.Engine.Diagnostics;
+using StrikeWing.Engine.Mathematics;
 
 namespace StrikeWing.Engine.Storage;
 
@@ -13,21 +13,34 @@ namespace StrikeWing.Engine.Storage;
 /// writes work on memory at once; <see cref="Save"/> writes the file atomically and keeps the previous one
 /// as "&lt;file&gt;.bak". A file that cannot be used is moved aside to "&lt;file&gt;.corrupt-&lt;UTC time&gt;"
 /// and the backup (or an empty store) is used instead. Nothing here throws to the game over a bad file or
-/// a failed save: both are logged. Used from the game's thread only.
+/// a failed save: both are logged. What a newer version of the game wrote and this one does not understand
+/// is kept and written back unchanged. Used from the game's thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly UnknownParts unknown = new();
     private readonly Logger log;
+    private readonly IPreferenceFileSystem files;
+    private readonly AtomicFile atomicFile;
+    private readonly HashSet<string> loggedNotes = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private PreferenceRecovery? untoldRecovery;
     private string[]? sortedKeys;
     private ReadOnlyCollection<string>? sortedKeysView;
 
     /// <summary>Opens the store and loads <paramref name="filePath"/>; a null path keeps everything in memory.</summary>
     public PreferenceStore(string? filePath, Logger log)
+        : this(filePath, log, LocalFileSystem.Instance)
+    {
+    }
+
+    internal PreferenceStore(string? filePath, Logger log, IPreferenceFileSystem files)
     {
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
+        this.files = files;
+        atomicFile = new AtomicFile(files, log);
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         Load();
     }
@@ -40,6 +53,19 @@ public sealed class PreferenceStore
     public bool IsDirty { get; private set; }
 
     public int Count => values.Count;
+
+    /// <summary>What went wrong with the file at the last load, or null when it was read (or there was none yet).</summary>
+    public PreferenceRecovery? Recovery { get; private set; }
+
+    /// <summary>
+    /// <see cref="Recovery"/> the first time it is asked for after a load, then null: the player is told once.
+    /// </summary>
+    public PreferenceRecovery? TakeRecoveryNotice()
+    {
+        PreferenceRecovery? notice = untoldRecovery;
+        untoldRecovery = null;
+        return notice;
+    }
 
     /// <summary>Every key, in ordinal order.</summary>
     public IReadOnlyList<string> Keys
@@ -65,6 +91,14 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out PreferenceValue value) && value.Kind == PreferenceKind.String ? value.String! : defaultValue;
 
+    /// <summary>Adds to an int (absent or of another kind: to <paramref name="defaultValue"/>), stopping at the 32-bit limits.</summary>
+    public int AddInt(string key, int amount, int defaultValue = 0)
+    {
+        int sum = SaturatingMath.Add(GetInt(key, defaultValue), amount);
+        SetInt(key, sum);
+        return sum;
+    }
+
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
@@ -88,7 +122,8 @@ public sealed class PreferenceStore
     /// <summary>Removes the key; false when it was not there.</summary>
     public bool DeleteKey(string key)
     {
-        if (!values.Remove(key))
+        bool knownRemoved = values.Remove(key);
+        if (!knownRemoved && !unknown.Values.Remove(key))
         {
             return false;
         }
@@ -99,12 +134,13 @@ public sealed class PreferenceStore
 
     public void DeleteAll()
     {
-        if (values.Count == 0)
+        if (values.Count == 0 && unknown.Values.Count == 0)
         {
             return;
         }
 
         values.Clear();
+        unknown.Values.Clear();
         KeysChanged();
     }
 
@@ -125,8 +161,8 @@ public sealed class PreferenceStore
             buffer.ResetWrittenCount();
             using var writer = new Utf8JsonWriter(buffer, PreferenceFileFormat.WriterOptions);
             SortKeys();
-            PreferenceFileFormat.Write(writer, sortedKeys!, values);
-            AtomicFile.Write(FilePath, buffer.WrittenSpan, BackupPath!);
+            PreferenceFileFormat.Write(writer, sortedKeys!, values, unknown);
+            atomicFile.Write(FilePath, buffer.WrittenSpan, BackupPath!);
             IsDirty = false;
             return true;
         }
@@ -156,6 +192,8 @@ public sealed class PreferenceStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // The game's own value replaces one of a kind it did not know.
+        unknown.Values.Remove(key);
         ref PreferenceValue slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
         if (existed && slot.SameAs(value))
         {
@@ -195,21 +233,24 @@ public sealed class PreferenceStore
     private void Load()
     {
         values.Clear();
+        unknown.Clear();
         sortedKeys = null;
         sortedKeysView = null;
         IsDirty = false;
+        Recovery = null;
+        untoldRecovery = null;
         if (FilePath is null)
         {
             return;
         }
 
         string backup = BackupPath!;
-        switch (TryLoad(FilePath, out int count))
+        switch (TryLoad(FilePath, out int count, out string? mainAside))
         {
             case LoadResult.Loaded:
                 log.Info($"preferences: loaded {count} values from {FilePath}");
                 return;
-            case LoadResult.Missing when !File.Exists(backup):
+            case LoadResult.Missing when !Exists(backup):
                 log.Info($"preferences: no file at {FilePath} yet; starting empty");
                 return;
             case LoadResult.Missing:
@@ -217,23 +258,60 @@ public sealed class PreferenceStore
                 break;
         }
 
-        if (TryLoad(backup, out count) == LoadResult.Loaded)
+        if (TryLoad(backup, out count, out string? backupAside) == LoadResult.Loaded)
         {
             log.Warning($"preferences: loaded {count} values from the backup {backup}");
             IsDirty = true;
+            Recovered(new PreferenceRecovery(PreferenceLoadOutcome.RestoredFromBackup, null));
             return;
         }
 
         log.Error($"preferences: no usable backup of {FilePath}; starting with empty preferences");
+        string? aside = mainAside ?? backupAside;
+        Recovered(aside is null
+            ? new PreferenceRecovery(PreferenceLoadOutcome.Unreadable, null)
+            : new PreferenceRecovery(PreferenceLoadOutcome.SetAside, Path.GetFileName(aside)));
     }
 
-    private LoadResult TryLoad(string path, out int count)
+    private void Recovered(PreferenceRecovery recovery)
+    {
+        Recovery = recovery;
+        untoldRecovery = recovery;
+    }
+
+    private bool Exists(string path)
+    {
+        try
+        {
+            return files.Stat(path, followLinks: false).Exists;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private LoadResult TryLoad(string path, out int count, out string? aside)
     {
         count = 0;
+        aside = null;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            // Looked at before it is opened: opening a FIFO would wait for a writer for ever.
+            FileEntry entry = files.Stat(path, followLinks: true);
+            if (!entry.Exists)
+            {
+                return LoadResult.Missing;
+            }
+
+            if (entry.Kind != FileEntryKind.File)
+            {
+                aside = MoveAside(path, $"it is {entry.Describe()}");
+                return LoadResult.Unusable;
+            }
+
+            bytes = files.ReadAll(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -241,21 +319,27 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(path, $"it cannot be read ({e.Message})");
+            aside = MoveAside(path, $"it cannot be read ({e.Message})");
             return LoadResult.Unusable;
         }
 
         var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var loadedUnknown = new UnknownParts();
         var warnings = new List<string>();
-        if (!PreferenceFileFormat.TryRead(bytes, loaded, warnings, out string problem))
+        if (!PreferenceFileFormat.TryRead(bytes, loaded, loadedUnknown, warnings, out string problem))
         {
-            MoveAside(path, problem);
+            aside = MoveAside(path, problem);
             return LoadResult.Unusable;
         }
 
         foreach (string warning in warnings)
         {
-            log.Warning($"preferences: {path}: {warning}");
+            // Once per session: a reload of the same newer file says nothing new.
+            string line = $"preferences: {path}: {warning}";
+            if (loggedNotes.Add(line))
+            {
+                log.Warning(line);
+            }
         }
 
         foreach (KeyValuePair<string, PreferenceValue> pair in loaded)
@@ -263,36 +347,19 @@ public sealed class PreferenceStore
             values[pair.Key] = pair.Value;
         }
 
+        unknown.CopyFrom(loadedUnknown);
         count = loaded.Count;
         return LoadResult.Loaded;
     }
 
     // Keeps the bad file for the player (or us) to look at, and out of the way of the next save,
-    // which would otherwise turn it into the backup.
-    private void MoveAside(string path, string problem)
+    // which would otherwise turn it into the backup. A link is moved, never what it points at.
+    private string? MoveAside(string path, string problem)
     {
-        string aside = AsidePath(path);
-        try
-        {
-            File.Move(path, aside);
-            log.Error($"preferences: {path} is unusable: {problem}; moved it aside to {aside}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"preferences: {path} is unusable: {problem}; it could not be moved aside ({e.Message})");
-        }
-    }
-
-    // The one use of the wall clock in the store: naming the file that was moved aside.
-    private static string AsidePath(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
-
+        string? aside = AsideName.TryMove(files, path, "corrupt", out string failure);
+        log.Error(aside is null
+            ? $"preferences: {path} is unusable: {problem}; it could not be moved aside ({failure})"
+            : $"preferences: {path} is unusable: {problem}; moved it aside to {aside}");
         return aside;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class PreferenceFileRecoveryTests
         new("no file, good backup", null, Text(Good7), 7, false, false, false, Warning: true),
         new("no file, corrupt backup", null, Text("}"), null, false, true, true),
         new("no file, no backup", null, null, null, false, false, false),
-        new("unknown kind is skipped", Text("""{"version":1,"values":{"score":{"int":5},"ghost":{"bool":true}}}"""), null, 5, false, false, false, Warning: true),
+        new("unknown kind is kept out of the values", Text("""{"version":1,"values":{"score":{"int":5},"ghost":{"bool":true}}}"""), null, 5, false, false, false, Warning: true),
         new("newer format is read", Text("""{"version":2,"values":{"score":{"int":9}},"more":{}}"""), null, 9, false, false, false, Warning: true),
     ];
 
