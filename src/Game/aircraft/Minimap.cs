@@ -22,6 +22,25 @@ public sealed class Minimap : Component
 
     private readonly List<GameObject> found = new();
 
+    // Objects taken off the map before they are gone (a destroyed enemy lingers to the end of its frame).
+    private readonly HashSet<GameObject> removed = new();
+
+    /// <summary>Takes <paramref name="item"/> off the map for good.</summary>
+    public void RemoveItem(GameObject item)
+    {
+        removed.RemoveWhere(static o => o.IsDestroyed);
+        removed.Add(item);
+    }
+
+    /// <summary>Takes <paramref name="item"/> off every map of its world.</summary>
+    public static void RemoveFromAll(GameObject item)
+    {
+        foreach (Minimap map in item.World.Components<Minimap>())
+        {
+            map.RemoveItem(item);
+        }
+    }
+
     /// <summary>
     /// Where a world point falls on a map of <paramref name="radius"/> pixels centred at <paramref name="centre"/>,
     /// heading-up (the jet's nose points to the top); points beyond range stay on the rim.
@@ -60,6 +79,11 @@ public sealed class Minimap : Component
             World.FindGameObjectsWithTag(TargetTag[i], found);
             foreach (GameObject target in found)
             {
+                if (removed.Contains(target))
+                {
+                    continue;
+                }
+
                 Vector2 p = MapPoint(position, heading, target.Transform.Position, Range, centre, radius);
                 Gui.DrawTexture(new Rect(p.X - (Dot.Width / 2f), p.Y - (Dot.Height / 2f), Dot.Width, Dot.Height), Dot);
             }

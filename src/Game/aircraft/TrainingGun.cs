@@ -3,20 +3,20 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
-using StrikeWing.Game.play;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>
 /// The jet's stand-in cannon until the full launcher and its projectiles exist: every fire request,
 /// at most once per <see cref="FireInterval"/> of game time, sends one instant shot along the nose
-/// and hits the first level target in its path. A short tracer shows where it went.
+/// and sends its damage to the first solid object in its path. A short tracer shows where it went.
 /// </summary>
 public sealed class TrainingGun : Component, IWeaponLaunch
 {
     public float Range = 1500f;
     public float FireInterval = 0.12f;
-    public int Damage = LevelTarget.BulletDamage;
+    public int Damage = 25;
     public float TracerSeconds = 0.05f;
 
     private readonly RaycastHit[] hits = new RaycastHit[16];
@@ -68,7 +68,7 @@ public sealed class TrainingGun : Component, IWeaponLaunch
         if (NearestHit(origin, direction) is RaycastHit hit)
         {
             end = hit.Point;
-            hit.Collider.GetComponentInParent<LevelTarget>()?.Hit(Damage);
+            hit.Collider.GameObject.SendMessage(DamageMessages.ApplyDamage, new DamagePackage(Damage, GameObject));
         }
 
         if (tracer is not null)

@@ -1,15 +1,11 @@
 using StrikeWing.Engine.Core;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.play;
 
-/// <summary>
-/// Counts the satellite data targets active when a level starts. Their damage component belongs to
-/// the enemies; it is found by its name so this count needs nothing from that code.
-/// </summary>
+/// <summary>Counts the satellite data targets active when a level starts.</summary>
 public static class DataPoints
 {
-    public const string ComponentName = "DamageSetallite";
-
     public static int CountActive(World world) =>
-        world.Components<Component>().Count(c => c.GetType().Name == ComponentName && c.IsActiveAndEnabled);
+        world.Components<DamageSetallite>().Count(c => c.IsActiveAndEnabled);
 }

@@ -82,6 +82,15 @@ public sealed partial class LevelManager : Component
     /// <summary>The record of the level being played, or null when the level list has none for it.</summary>
     public Level_Data? CurrentRecord => curLevel >= 1 && curLevel <= myLevels.Count ? myLevels[curLevel - 1] : null;
 
+    /// <summary>The kill target of the level is reached: from here on the level is won, whatever happens in the win delay.</summary>
+    public bool KillTargetReached => CurrentRecord is { } record && totalKills >= record.totalEnimies;
+
+    /// <summary>
+    /// The level's outcome is decided (a loss trigger or a leaving button set <see cref="isComp"/>, or the kill target was
+    /// reached, which may be this very frame): a loss trigger that finds this set must not call GameOver.
+    /// </summary>
+    public bool OutcomeDecided => isComp || KillTargetReached;
+
     /// <summary>Name of the environment scene of the level being played.</summary>
     public string? EnvironmentScene => CurrentRecord is { } r && r.envNum >= 0 && r.envNum < EnvironmentScenes.Count ? EnvironmentScenes[r.envNum] : null;
 
@@ -213,11 +222,18 @@ public sealed partial class LevelManager : Component
     public void AddKill()
     {
         totalKills += 1;
+        World.Report.Kills = totalKills;
         if (CurrentRecord is { } record)
         {
-            SetText(enemyCounter, Decimal(record.totalEnimies - totalKills));
+            SetText(enemyCounter, EnemiesLeftText(record.totalEnimies, totalKills));
         }
     }
+
+    /// <summary>
+    /// What the enemy counter shows: the enemies left, never below 0. More enemies can die than the level lists (its
+    /// secondary group, a boss's parts); the count itself keeps going.
+    /// </summary>
+    public static string EnemiesLeftText(int totalEnemies, int kills) => Decimal(Math.Max(0, totalEnemies - kills));
 
     private IEnumerator LoadAdditive(string sceneName)
     {

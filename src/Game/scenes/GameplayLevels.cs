@@ -5,6 +5,7 @@ using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.content.environments;
+using StrikeWing.Game.damage;
 using StrikeWing.Game.levels;
 using StrikeWing.Game.play;
 
@@ -22,20 +23,20 @@ public static class GameplayLevels
     private static readonly Vector3 TargetSize = new(14f, 7f, 14f);
 
     /// <summary>Builds one block of eight levels (or fewer at the end of the table) into <paramref name="lm"/>.</summary>
-    public static void BuildBlock(Scene scene, GameObject root, LevelManager lm, IReadOnlyList<LevelDefinition> block, TargetLook look)
+    public static void BuildBlock(Scene scene, GameObject root, LevelManager lm, IReadOnlyList<LevelDefinition> block, TargetLook look, WreckEffects wrecks)
     {
         foreach (LevelDefinition def in block)
         {
             GameObject content = scene.CreateObject($"Level{def.Level}", root.Transform);
             content.SetActive(false);
-            PlaceEntries(scene, content, def.EnvNum, def.Content, look, "Target");
+            PlaceEntries(scene, content, def.EnvNum, def.Content, look, wrecks, "Target");
 
             GameObject? secondary = null;
             if (def.Secondary.Count > 0)
             {
                 secondary = scene.CreateObject("SecondaryEnemies", content.Transform);
                 secondary.SetActive(false);
-                PlaceEntries(scene, secondary, def.EnvNum, def.Secondary, look, "Secondary");
+                PlaceEntries(scene, secondary, def.EnvNum, def.Secondary, look, wrecks, "Secondary");
                 content.AddComponent<SecondaryRelease>().killsToRelease = Kills(def.Content);
             }
 
@@ -77,7 +78,7 @@ public static class GameplayLevels
         return new Vector3(slot.X, surface + (TargetSize.Y / 2f), slot.Z);
     }
 
-    private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, string prefix)
+    private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, WreckEffects wrecks, string prefix)
     {
         int n = 0;
         foreach (ContentEntry entry in entries)
@@ -90,11 +91,22 @@ public static class GameplayLevels
                 renderer.Mesh = look.Mesh;
                 renderer.SharedMaterial = look.Material;
                 target.AddComponent<BoxCollider>().Size = TargetSize;
-                target.AddComponent<LevelTarget>().hitPoints = TargetHitPoints * entry.Difficulty;
+                DamageManager receiver = target.AddComponent<DamageManager>();
+                receiver.HP = TargetHitPoints * entry.Difficulty;
+                wrecks.Equip(receiver);
+                receiver.OnFireParticle = SmokingBelowHalf(scene, target, wrecks);
                 target.Tag = FlightRig.EnemyTag;
                 target.AddComponent<aircraft.Target2>();
             }
         }
+    }
+
+    // A hit target that is down to half its hit points smokes and burns where it stands until it falls.
+    private static ParticleEmitter SmokingBelowHalf(Scene scene, GameObject target, WreckEffects wrecks)
+    {
+        GameObject fire = scene.CreateObject("OnFire", target.Transform);
+        fire.Transform.LocalPosition = new Vector3(0f, TargetSize.Y / 2f, 0f);
+        return wrecks.DamagedSmoke(fire);
     }
 
     /// <summary>The shared mesh and material of the static targets (one of each per scene).</summary>

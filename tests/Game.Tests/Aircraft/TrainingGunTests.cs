@@ -6,6 +6,7 @@ using StrikeWing.Engine.Input;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
 using Xunit;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.Aircraft;
 
@@ -16,7 +17,7 @@ public class TrainingGunTests
     {
         using var world = new World(new WorldOptions { LogToConsole = false });
         TrainingGun gun;
-        LevelTarget near, far;
+        DamageManager near, far;
         using (world.BeginBatch())
         {
             GameObject jet = world.CreateObject("jet");
@@ -34,9 +35,9 @@ public class TrainingGunTests
         }
 
         Assert.Equal(5, gun.ShotsFired); // at 0, 0.12, 0.24, 0.36, 0.48 s of the 0.6 s held
-        Assert.True(near.destroyed); // four shots of 25
+        Assert.True(near.IsDead); // four shots of 25
         Assert.True(near.IsDestroyed);
-        Assert.Equal(75, far.hitPoints); // the fifth shot flew on to the next target
+        Assert.Equal(75, far.HP); // the fifth shot flew on to the next target
 
         world.Time.TimeScale = 0f;
         gun.LaunchWeapon();
@@ -58,18 +59,18 @@ public class TrainingGunTests
         game.RunUntil(() => LevelManager.Instance is { curLevel: 4 } lm && lm.World == game.World, 10f, "level 4 to start");
         Assert.True(game.ClickButton("Objective_Ok"));
         game.RunFor(2.6f);
-        LevelTarget[] targets = LevelManager.Instance!.CurrentRecord!.LevelObject!.GetComponentsInChildren<LevelTarget>();
+        DamageManager[] targets = LevelManager.Instance!.CurrentRecord!.LevelObject!.GetComponentsInChildren<DamageManager>();
         Assert.NotEmpty(targets);
 
         // Bring each target onto the nose line, 300 m out, and hold the fire button as a player would.
         game.SetButton(ControlNames.Fire1, true);
-        foreach (LevelTarget target in targets)
+        foreach (DamageManager target in targets)
         {
             game.RunUntil(() =>
             {
                 Transform jet = game.World.FindObjectOfType<PlayerController>()!.Transform;
                 target.Transform.Position = jet.Position + (jet.Forward * 300f);
-                return target.destroyed;
+                return target.IsDead;
             }, 5f, $"target {target.Name} to fall to the gun");
         }
 
@@ -79,11 +80,11 @@ public class TrainingGunTests
         Assert.Equal(targets.Length, game.World.Report.Kills);
     }
 
-    private static LevelTarget Target(World world, string name, float z)
+    private static DamageManager Target(World world, string name, float z)
     {
         GameObject obj = world.CreateObject(name);
         obj.Transform.Position = new Vector3(0f, 0f, z);
         obj.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 10f);
-        return obj.AddComponent<LevelTarget>();
+        return obj.AddComponent<DamageManager>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.play;
 
@@ -26,13 +27,13 @@ public sealed class GameplayRunTests
         Assert.True(game.ClickButton("Objective_Ok"));
         game.RunFor(2.6f);
         LevelManager lm = LevelManager.Instance!;
-        LevelTarget[] targets = lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<LevelTarget>();
+        DamageManager[] targets = lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<DamageManager>();
         Assert.Equal(lm.CurrentRecord.totalEnimies, targets.Length);
-        foreach (LevelTarget target in targets)
+        foreach (DamageManager target in targets)
         {
-            while (!target.destroyed)
+            while (!target.IsDead)
             {
-                target.Hit(LevelTarget.BulletDamage); // one bullet at a time
+                target.ApplyDamage(new DamagePackage(25, null)); // one bullet at a time
             }
         }
 

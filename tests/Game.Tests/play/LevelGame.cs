@@ -3,6 +3,7 @@ using StrikeWing.Engine.Platform;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.play;
 
@@ -54,10 +55,10 @@ internal sealed class LevelGame : IDisposable
     public int DestroyTargets(GameObject? content = null)
     {
         content ??= Lm.CurrentRecord?.LevelObject;
-        LevelTarget[] targets = content?.GetComponentsInChildren<LevelTarget>() ?? [];
-        foreach (LevelTarget t in targets)
+        DamageManager[] targets = content?.GetComponentsInChildren<DamageManager>() ?? [];
+        foreach (DamageManager t in targets)
         {
-            t.Hit(100000);
+            t.ApplyDamage(new DamagePackage(100000, null));
         }
 
         Game.Step();

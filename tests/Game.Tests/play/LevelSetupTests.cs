@@ -1,5 +1,6 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Game.play;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.play;
 
@@ -84,25 +85,19 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
-    public void A_bullet_that_strikes_a_target_damages_it()
+    public void A_hit_on_a_level_target_takes_its_damage_and_counts_no_kill_until_it_falls()
     {
         using var game = LevelGame.Start(2);
         game.Confirm();
         game.Game.RunFor(2.6f);
-        LevelTarget target = game.Lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<LevelTarget>()[0];
-        int full = target.hitPoints;
+        DamageManager target = game.Lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<DamageManager>()[0];
+        int full = target.HP;
 
-        GameObject bullet = game.World.CreateObject("Bullet");
-        bullet.Tag = LevelTarget.BulletTag;
-        bullet.Transform.Position = target.Transform.Position + new System.Numerics.Vector3(0f, 0f, -40f);
-        bullet.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.3f;
-        var body = bullet.AddComponent<Engine.Physics.Rigidbody>();
-        body.UseGravity = false;
+        target.GameObject.SendMessage(DamageMessages.ApplyDamage, new DamagePackage(25, null));
         game.Game.Step();
-        body.Velocity = new System.Numerics.Vector3(0f, 0f, 200f);
-        game.Game.RunFor(0.5f);
 
-        Assert.Equal(full - LevelTarget.BulletDamage, target.hitPoints);
+        Assert.Equal(full - 25, target.HP);
+        Assert.False(target.IsDead);
         Assert.Equal(0, game.Lm.totalKills);
     }
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.play;
 using StrikeWing.Game.Tests.play;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.scenes;
 
@@ -39,7 +40,7 @@ public sealed class GameplaySceneLintTests
                 problems.Add($"{at} environment scene {LevelManager.EnvironmentScenes[record.envNum]} not registered");
             }
 
-            int targets = record.LevelObject?.GetComponentsInChildren<LevelTarget>(includeInactive: true).Length ?? 0;
+            int targets = record.LevelObject?.GetComponentsInChildren<DamageManager>(includeInactive: true).Length ?? 0;
             if (targets < record.totalEnimies)
             {
                 problems.Add($"{at} {targets} targets for a kill target of {record.totalEnimies}");

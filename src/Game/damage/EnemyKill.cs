@@ -1,0 +1,25 @@
+using StrikeWing.Engine.Core;
+using StrikeWing.Game.aircraft;
+using StrikeWing.Game.play;
+
+namespace StrikeWing.Game.damage;
+
+/// <summary>What the death of an enemy does to the level: one more kill, the counter, the minimap, the statistics.</summary>
+public static class EnemyKill
+{
+    /// <summary>Counts <paramref name="enemy"/> as destroyed. Its receiver calls this once, whatever number of hits killed it.</summary>
+    public static void Count(GameObject enemy)
+    {
+        World world = enemy.World;
+        if (LevelManager.Instance is { } level && EngineObject.IsAlive(level) && level.World == world)
+        {
+            level.AddKill();
+        }
+
+        Minimap.RemoveFromAll(enemy);
+        if (Statistics.instance is { } stats && EngineObject.IsAlive(stats) && stats.World == world)
+        {
+            stats.killingEnemies();
+        }
+    }
+}
