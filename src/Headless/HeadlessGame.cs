@@ -2,6 +2,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
+using StrikeWing.Hosting.Scripting;
 
 namespace StrikeWing.Headless;
 
@@ -34,8 +35,11 @@ public sealed class HeadlessGame : IDisposable
 
     public double ClockSeconds => clock.Seconds;
 
-    /// <summary>Runs before every frame (bots, scripted input).</summary>
+    /// <summary>Runs before every frame (bots).</summary>
     public event Action<HeadlessGame>? BeforeFrame;
+
+    /// <summary>Keys and clicks at given seconds of the clock, applied after the frame's held keys.</summary>
+    public ScriptedInput? Script { get; set; }
 
     /// <summary>Loads a scene and steps until it is active; fails clearly for an unknown name.</summary>
     public void LoadScene(string name, float maxSeconds = 10f)
@@ -55,6 +59,7 @@ public sealed class HeadlessGame : IDisposable
             BeforeFrame?.Invoke(this);
             World.Input.Next.KeysHeld.Clear();
             World.Input.Next.KeysHeld.UnionWith(heldKeys);
+            Script?.Apply(World, clock.Seconds);
             clock.Advance(Dt);
             World.Step(Dt);
         }

@@ -1,50 +1,68 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Diagnostics;
-using System.Globalization;
 using StrikeWing.Engine.Core;
-using StrikeWing.Game.play.saved_state;
+using StrikeWing.Game;
+using StrikeWing.Hosting;
+using StrikeWing.Hosting.Options;
 
 namespace StrikeWing.Headless;
 
 /// <summary>`run`: one scene on the manual clock, with scripted input or a bot, and a JSON summary.</summary>
 public static class RunCommand
 {
-    private static readonly Option<string> SceneOption = new("--scene") { Description = "scene to run", Required = true };
-    private static readonly Option<int?> LevelOption = new("--level") { Description = "level number written to the saved \"level\" before the run" };
-    private static readonly Option<int?> JetOption = new("--jet") { Description = "jet index written to the saved \"currentPlayer\"" };
-    private static readonly Option<float?> SecondsOption = new("--seconds") { Description = "seconds of clock time to run (default 10)" };
-    private static readonly Option<int?> FramesOption = new("--frames") { Description = "frames to run" };
-    private static readonly Option<float> DtOption = new("--dt") { Description = "seconds per frame", DefaultValueFactory = _ => 1f / 60f };
-    private static readonly Option<long> SeedOption = new("--seed") { Description = "gameplay random seed", DefaultValueFactory = _ => 1 };
-    private static readonly Option<string?> BotOption = new("--bot") { Description = "bot that plays" };
-    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "folder for saves, settings and the log" };
-    private static readonly Option<string[]> PrefOption = new("--pref") { Description = "KEY=int:V|float:V|string:V written to the store before the run", AllowMultipleArgumentsPerToken = false };
-    private static readonly Option<string[]> PressOption = new("--press") { Description = "KEY@SECONDS: press a key for one frame" };
-    private static readonly Option<string[]> HoldOption = new("--hold") { Description = "KEY@FROM-TO: hold a key" };
-    private static readonly Option<string[]> ClickOption = new("--click") { Description = "NAME@SECONDS: click the button of that object or operation name" };
-    private static readonly Option<bool> JsonOption = new("--json") { Description = "print one JSON summary" };
-
     public static Command Create()
     {
-        var command = new Command("run", "run a scene headless and report");
-        foreach (Option o in new Option[] { SceneOption, LevelOption, JetOption, SecondsOption, FramesOption, DtOption, SeedOption, BotOption, DataDirOption, PrefOption, PressOption, HoldOption, ClickOption, JsonOption })
-        {
-            command.Options.Add(o);
-        }
+        var shared = new SharedOptions();
+        Option<float?> dtOption = OptionValues.One(
+            "--dt", "SECONDS", FormattableString.Invariant($"seconds per frame (default 1/60, at most {RunLimits.MaxDt})"),
+            OptionValues.Positive("--dt", "seconds per frame", RunLimits.MaxDt));
+        Option<string?> botOption = OptionValues.Text("--bot", "NAME", "bot that plays");
+        var jsonOption = new Option<bool>("--json") { Description = "print one JSON summary" };
 
-        command.SetAction(Execute);
+        var command = new Command("run", "run a scene headless and report");
+        shared.AddTo(command);
+        command.Options.Add(dtOption);
+        command.Options.Add(botOption);
+        command.Options.Add(jsonOption);
+        command.Validators.Add(result =>
+        {
+            // --seconds at a tiny --dt is as long a run as a huge --frames.
+            if (result.GetResult(shared.Frames) is not { Implicit: false } && Sound(result, dtOption) is float dt)
+            {
+                float seconds = Sound(result, shared.Seconds) ?? RunSettings.DefaultSeconds;
+                int frames = RunSettings.FramesFor(seconds, dt);
+                if (frames > RunLimits.MaxFrames)
+                {
+                    result.AddError(FormattableString.Invariant($"--seconds {seconds} at --dt {dt} is {frames} frames, more than {RunLimits.MaxFrames}"));
+                }
+            }
+        });
+        command.SetAction(parse =>
+        {
+            var settings = new RunSettings
+            {
+                Dt = parse.GetValue(dtOption) ?? (1f / 60f),
+                Bot = parse.GetValue(botOption),
+                Json = parse.GetValue(jsonOption),
+            };
+            shared.ReadInto(parse, settings);
+            return Run(settings);
+        });
         return command;
     }
 
-    private static int Execute(ParseResult parse)
+    // A value its own option already refused is not checked again.
+    private static float? Sound(CommandResult result, Option<float?> option)
     {
-        if (!TryRead(parse, out RunSettings? settings, out string error))
+        try
         {
-            Console.Error.WriteLine(error);
-            return 2;
+            return result.GetValue(option);
         }
-
-        return Run(settings!);
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Runs with parsed settings; returns the exit code (2 for an unknown scene or bot).</summary>
@@ -53,27 +71,29 @@ public static class RunCommand
         // Without --data-dir the run keeps its store in memory and touches no file.
         using var game = new HeadlessGame(settings.DataDir, settings.Seed, logToConsole: !settings.Json, settings.Dt);
         World world = game.World;
-        if (!world.Scenes.Catalog.Contains(settings.Scene))
+        string scene = settings.Scene ?? GameScenes.FirstScene;
+        if (!world.Scenes.Catalog.Contains(scene))
         {
-            Console.Error.WriteLine($"unknown scene \"{settings.Scene}\"; `scenes` lists them");
-            return 2;
+            Console.Error.WriteLine(HostScenes.Unknown(world.Scenes.Catalog, scene));
+            return HostCommandLine.UsageError;
         }
 
         IHeadlessBot? bot = null;
         if (settings.Bot is not null && (bot = BotCatalog.Create(settings.Bot)) is null)
         {
             Console.Error.WriteLine($"unknown bot \"{settings.Bot}\"; known: {string.Join(", ", BotCatalog.Names)}");
-            return 2;
+            return HostCommandLine.UsageError;
         }
 
-        WritePrefs(world, settings);
-        game.BeforeFrame += g =>
+        settings.WriteTo(world.Prefs);
+        world.Prefs.Save();
+        game.Script = settings.Script;
+        if (bot is not null)
         {
-            settings.Script.Apply(g, static (h, name) => h.ClickButton(name));
-            bot?.BeforeFrame(g.World);
-        };
+            game.BeforeFrame += g => bot.BeforeFrame(g.World);
+        }
 
-        world.Scenes.LoadScene(settings.Scene);
+        world.Scenes.LoadScene(scene);
         var summary = new RunSummary();
         long wallStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < settings.FrameCount; i++)
@@ -85,6 +105,8 @@ public static class RunCommand
             summary.AddFrame(ms, world.SystemMilliseconds("physics"), GC.GetAllocatedBytesForCurrentThread() - allocBefore);
         }
 
+        settings.Script.Finish(world, game.ClockSeconds);
+        summary.MissedClicks = settings.Script.MissedClicks;
         summary.WallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         summary.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         world.Prefs.Save();
@@ -99,142 +121,4 @@ public static class RunCommand
 
         return 0;
     }
-
-    private static void WritePrefs(World world, RunSettings settings)
-    {
-        if (settings.Level is int level)
-        {
-            SavedKeys.Level.Write(world.Prefs, level);
-        }
-
-        if (settings.Jet is int jet)
-        {
-            SavedKeys.CurrentPlayer.Write(world.Prefs, jet);
-        }
-
-        foreach ((string key, string kind, string value) in settings.Prefs)
-        {
-            switch (kind)
-            {
-                case "int": world.Prefs.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); break;
-                case "float": world.Prefs.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture)); break;
-                default: world.Prefs.SetString(key, value); break;
-            }
-        }
-
-        world.Prefs.Save();
-    }
-
-    private static bool TryRead(ParseResult parse, out RunSettings? settings, out string error)
-    {
-        settings = new RunSettings
-        {
-            Scene = parse.GetValue(SceneOption) ?? "",
-            Level = parse.GetValue(LevelOption),
-            Jet = parse.GetValue(JetOption),
-            Seconds = parse.GetValue(SecondsOption),
-            Frames = parse.GetValue(FramesOption),
-            Dt = parse.GetValue(DtOption),
-            Seed = parse.GetValue(SeedOption),
-            Bot = parse.GetValue(BotOption),
-            DataDir = parse.GetValue(DataDirOption),
-            Json = parse.GetValue(JsonOption),
-        };
-        error = "";
-        if (settings.Seconds is not null && settings.Frames is not null)
-        {
-            error = "give --seconds or --frames, not both";
-            return false;
-        }
-
-        if (settings.Dt is <= 0 or > 1 || !float.IsFinite(settings.Dt) || settings.Seconds is < 0 || settings.Frames is < 0)
-        {
-            error = "--dt must be in (0, 1] and --seconds/--frames not negative";
-            return false;
-        }
-
-        foreach (string pref in parse.GetValue(PrefOption) ?? [])
-        {
-            if (!TryParsePref(pref, out (string, string, string) p))
-            {
-                error = $"bad --pref \"{pref}\": expected KEY=int:V, KEY=float:V or KEY=string:V";
-                return false;
-            }
-
-            settings.Prefs.Add(p);
-        }
-
-        float frame = settings.Dt;
-        foreach (string press in parse.GetValue(PressOption) ?? [])
-        {
-            string[] parts = press.Split('@');
-            if (parts.Length != 2 || !InputScript.TryParseKey(parts[0], out var key) || !TryFloat(parts[1], out float at))
-            {
-                error = $"bad --press \"{press}\": expected KEY@SECONDS";
-                return false;
-            }
-
-            settings.Script.Press(key, at, frame);
-        }
-
-        foreach (string hold in parse.GetValue(HoldOption) ?? [])
-        {
-            string[] parts = hold.Split('@');
-            string[] range = parts.Length == 2 ? parts[1].Split('-') : [];
-            if (parts.Length != 2 || range.Length != 2 || !InputScript.TryParseKey(parts[0], out var key) || !TryFloat(range[0], out float from) || !TryFloat(range[1], out float to) || to < from)
-            {
-                error = $"bad --hold \"{hold}\": expected KEY@FROM-TO";
-                return false;
-            }
-
-            settings.Script.Hold(key, from, to);
-        }
-
-        foreach (string click in parse.GetValue(ClickOption) ?? [])
-        {
-            string[] parts = click.Split('@');
-            if (parts.Length != 2 || parts[0].Length == 0 || !TryFloat(parts[1], out float at))
-            {
-                error = $"bad --click \"{click}\": expected NAME@SECONDS";
-                return false;
-            }
-
-            settings.Script.Click(parts[0], at);
-        }
-
-        return true;
-    }
-
-    private static bool TryParsePref(string text, out (string Key, string Kind, string Value) pref)
-    {
-        pref = default;
-        int eq = text.IndexOf('=', StringComparison.Ordinal);
-        if (eq <= 0)
-        {
-            return false;
-        }
-
-        string key = text[..eq];
-        string rest = text[(eq + 1)..];
-        int colon = rest.IndexOf(':', StringComparison.Ordinal);
-        if (colon <= 0)
-        {
-            return false;
-        }
-
-        string kind = rest[..colon];
-        string value = rest[(colon + 1)..];
-        bool ok = kind switch
-        {
-            "int" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
-            "float" => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
-            "string" => true,
-            _ => false,
-        };
-        pref = (key, kind, value);
-        return ok;
-    }
-
-    private static bool TryFloat(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value >= 0 && float.IsFinite(value);
 }

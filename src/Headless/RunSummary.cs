@@ -2,6 +2,7 @@ using System.Text.Json;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Storage;
+using StrikeWing.Hosting.Scripting;
 
 namespace StrikeWing.Headless;
 
@@ -17,6 +18,9 @@ public sealed class RunSummary
     public double WallSeconds { get; set; }
 
     public long PeakWorkingSet { get; set; }
+
+    /// <summary>Scripted clicks that did nothing; always printed, so a script can insist on none.</summary>
+    public IReadOnlyList<MissedClick> MissedClicks { get; set; } = [];
 
     public void AddFrame(double ms, double? physics, long allocated)
     {
@@ -73,6 +77,17 @@ public sealed class RunSummary
                 w.WriteNumber("kills", report.Kills.Value);
             }
 
+            w.WriteStartArray("missed_clicks");
+            foreach (MissedClick click in MissedClicks)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", click.Name);
+                w.WriteNumber("seconds", click.Seconds);
+                w.WriteString("reason", click.Reason);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
             foreach ((string name, object? value) in report.Extra.OrderBy(e => e.Key, StringComparer.Ordinal))
             {
                 w.WritePropertyName(name);

@@ -1,5 +1,7 @@
 using StrikeWing.Desktop.Hosting;
 using StrikeWing.Desktop.Input;
+using StrikeWing.Engine.Input;
+using StrikeWing.Hosting.Options;
 using System.Numerics;
 using Xunit;
 
@@ -10,49 +12,65 @@ public class CommandLineTests
     [Fact]
     public void Every_option_lands_in_its_field()
     {
-        string[] args =
-        [
+        HostOptions o = CommandLines.DesktopOptions(
             "--size", "800x600", "--fullscreen", "--no-vsync", "--fps", "144", "--quality", "medium", "--scene", "Demo.Axes",
-            "--level", "12", "--data-dir", "/tmp/x", "--seed", "-7", "--screenshot-after", "2.5", "--screenshot", "a.png",
-            "--quit-after", "9", "--quit-after-frames", "120", "--frame-stats", "s.json", "--overlay",
-        ];
-        Assert.True(CommandLine.TryParse(args, out HostOptions o, out string? error), error);
+            "--level", "12", "--jet", "3", "--data-dir", "/tmp/sw-options", "--seed", "-7", "--screenshot-after", "2.5", "--screenshot", "a.png",
+            "--seconds", "9", "--frame-stats", "s.json", "--overlay", "--pref", "slider=float:0.25", "--pref", "name=string:Ace",
+            "--press", "space@1", "--hold", "W@0.5-2", "--click", "Objective_Ok@1.5");
         Assert.Equal(
-            new HostOptions
-            {
-                Width = 800, Height = 600, Fullscreen = true, VSync = false, FpsCap = 144, Quality = "medium", Scene = "Demo.Axes",
-                Level = 12, DataDir = "/tmp/x", Seed = -7, ScreenshotAfter = 2.5f, ScreenshotPath = "a.png", QuitAfter = 9f,
-                QuitAfterFrames = 120, FrameStatsPath = "s.json", Overlay = true,
-            },
-            o);
+            (800, 600, true, false, 144, "medium", "Demo.Axes", 12, 3, "/tmp/sw-options", -7L, 2.5f, "a.png", 9f, "s.json", true),
+            (o.Width, o.Height, o.Fullscreen, o.VSync, o.FpsCap, o.Quality, o.Scene, o.Level, o.Jet, o.DataDir, o.Seed, o.ScreenshotAfter,
+                o.ScreenshotPath, o.Seconds, o.FrameStatsPath, o.Overlay));
+        Assert.Equal([("slider", "float", "0.25"), ("name", "string", "Ace")], o.Prefs);
+        Assert.Equal((Key.Space, 1f), (o.Script.Presses[0].Key, o.Script.Presses[0].At));
+        Assert.Equal((Key.W, 0.5f, 2f), (o.Script.Holds[0].Key, o.Script.Holds[0].From, o.Script.Holds[0].To));
+        Assert.Equal(("Objective_Ok", 1.5f), (o.Script.Clicks[0].Name, o.Script.Clicks[0].At));
+
+        // The older names of --seconds and --frames still work.
+        Assert.Equal(120, CommandLines.DesktopOptions("--quit-after-frames", "120").Frames);
+        Assert.Equal(4f, CommandLines.DesktopOptions("--quit-after", "4").Seconds);
     }
 
     [Fact]
     public void A_screenshot_path_alone_is_taken_after_a_second_and_defaults_are_a_720p_vsynced_window()
     {
-        Assert.True(CommandLine.TryParse(["--screenshot", "b.png"], out HostOptions o, out _));
-        Assert.Equal(1f, o.ScreenshotAfter);
-        Assert.True(CommandLine.TryParse([], out HostOptions d, out _));
-        Assert.Equal((1280, 720, true, (string?)null), (d.Width, d.Height, d.VSync, d.Scene));
+        Assert.Equal(1f, CommandLines.DesktopOptions("--screenshot", "b.png").ScreenshotAfter);
+        HostOptions d = CommandLines.DesktopOptions();
+        Assert.Equal((1280, 720, true, (string?)null, 1L, (float?)null, (int?)null), (d.Width, d.Height, d.VSync, d.Scene, d.Seed, d.Seconds, d.Frames));
+        Assert.True(d.Script.IsEmpty);
     }
 
     [Theory]
-    [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("--size wants", "--size", "100x100")]
     [InlineData("--size wants", "--size", "wide")]
-    [InlineData("needs a value", "--scene")]
-    [InlineData("needs a value", "--scene", "--fullscreen")]
-    [InlineData("--level wants", "--level", "0")]
-    [InlineData("--level wants", "--level", "41")]
     [InlineData("--quality is", "--quality", "ultra")]
-    [InlineData("--seed wants", "--seed", "abc")]
-    [InlineData("--screenshot-after wants", "--screenshot-after", "-1")]
     [InlineData("--fps wants", "--fps", "5")]
-    public void Mistakes_say_what_is_wrong(string expected, params string[] args)
+    [InlineData("--screenshot-after wants", "--screenshot-after", "-1")]
+    [InlineData("--screenshot-after wants", "--screenshot-after", "NaN")]
+    [InlineData("--quit-after wants", "--quit-after", "Infinity")]
+    [InlineData("--quit-after-frames wants", "--quit-after-frames", "1e9")]
+    [InlineData("not both", "--quit-after", "3", "--frames", "10")]
+    [InlineData("--frames wants", "bench", "render", "--frames", "0")]
+    [InlineData("Unrecognized", "bench", "render", "--level", "3")]
+    public void Window_mistakes_say_what_is_wrong_in_one_line(string expected, params string[] args)
     {
-        Assert.False(CommandLine.TryParse(args, out _, out string? error));
+        string? error = HostCommandLine.FirstError(CommandLines.Desktop(args));
+        Assert.NotNull(error);
         Assert.Contains(expected, error);
-        Assert.DoesNotContain('\n', error!);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Bench_render_takes_the_frames_its_usage_lists()
+    {
+        Bench.RenderBenchOptions? seen = null;
+        var root = new DesktopCommandLine().CreateRoot(static _ => 1, o =>
+        {
+            seen = o;
+            return 0;
+        });
+        Assert.Equal(0, HostCommandLine.Run(root, ["bench", "render", "--bare", "--json", "--frames", "42", "--quality", "low"]));
+        Assert.Equal(new Bench.RenderBenchOptions(true, true, 42, "low", null), seen);
     }
 
     [Theory]

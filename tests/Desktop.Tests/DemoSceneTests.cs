@@ -18,7 +18,7 @@ public class DemoSceneTests
     {
         using var world = new World(new WorldOptions { LogToConsole = false });
         world.Screen.SetSize(width, height);
-        DemoScene.Register(world);
+        DemoScene.Register(world.Scenes.Catalog);
         world.Scenes.LoadScene(DemoScene.Name);
         world.Step(1f / 60f);
         world.Step(1f / 60f);

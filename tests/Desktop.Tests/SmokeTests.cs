@@ -113,6 +113,9 @@ public class SmokeTests
     [InlineData("--size", "12")]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--level", "99")]
+    [InlineData("--jet", "8")]
+    [InlineData("--frames", "1e9")]
+    [InlineData("--press", "Nope@1")]
     public void A_bad_command_line_is_one_clear_line_and_exit_code_2(params string[] args)
     {
         using var run = new DesktopRun();

@@ -16,10 +16,10 @@ public static class DemoScene
 {
     public const string Name = "Demo";
 
-    public static void Register(World world)
+    public static void Register(SceneCatalog catalog)
     {
-        ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Catalog.Register(Name, Build);
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Register(Name, Build);
     }
 
     public static void Build(Scene scene)

@@ -16,9 +16,9 @@ public static class PassCheckScene
     public const string Name = "Demo.Pass";
     public const string ShaderName = "Check/VolumeAndSwap";
 
-    public static void Register(World world)
+    public static void Register(SceneCatalog catalog)
     {
-        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(catalog);
         FullScreenShaders.Register(ShaderName, """
             uniform sampler2D _Volume;
             uniform vec4 _VolumeSize;
@@ -32,7 +32,7 @@ public static class PassCheckScene
             #endif
             }
             """);
-        world.Scenes.Catalog.Register(Name, Build);
+        catalog.Register(Name, Build);
     }
 
     public static void Build(Scene scene)

@@ -7,8 +7,10 @@ using StrikeWing.Desktop.Rendering;
 using StrikeWing.Desktop.Tools;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
+using StrikeWing.Hosting;
 
 namespace StrikeWing.Desktop.Hosting;
 
@@ -23,10 +25,10 @@ public sealed class DesktopHost
     public const int MinimumHeight = 360;
 
     private readonly HostOptions options;
-    private readonly Action<World> registerScenes;
+    private readonly Action<SceneCatalog> registerScenes;
     private readonly string startScene;
 
-    public DesktopHost(HostOptions options, Action<World> registerScenes, string startScene)
+    public DesktopHost(HostOptions options, Action<SceneCatalog> registerScenes, string startScene)
     {
         this.options = options;
         this.registerScenes = registerScenes;
@@ -40,22 +42,18 @@ public sealed class DesktopHost
         using (var probe = new World(new WorldOptions { LogToConsole = false }))
         {
             // Checked before anything opens or writes, so a typo leaves no trace but one line.
-            registerScenes(probe);
+            registerScenes(probe.Scenes.Catalog);
             if (!probe.Scenes.Catalog.Contains(scene))
             {
-                Console.Error.WriteLine($"unknown scene '{scene}'; known scenes: {string.Join(", ", probe.Scenes.Catalog.Names)}");
+                Console.Error.WriteLine(HostScenes.Unknown(probe.Scenes.Catalog, scene));
                 return 2;
             }
         }
 
         DataPaths paths = DataPaths.FromEnvironment(options.DataDir);
-        using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed ?? 1 });
-        registerScenes(world);
-
-        if (options.Level is int level)
-        {
-            world.Prefs.SetInt("level", level);
-        }
+        using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed });
+        registerScenes(world.Scenes.Catalog);
+        options.WriteTo(world.Prefs);
 
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -152,7 +150,7 @@ public sealed class DesktopHost
                 pendingShot = options.ScreenshotPath ?? ScreenshotName(paths);
             }
 
-            bool quitting = (options.QuitAfter is float quit && run >= quit) || (options.QuitAfterFrames is int frames && world.Time.FrameCount >= frames);
+            bool quitting = (options.Seconds is float quit && run >= quit) || (options.Frames is int frames && world.Time.FrameCount >= frames);
             if (quitting && !shotTaken && options.ScreenshotPath is not null)
             {
                 // Asked for a picture but quitting first: the last frame is the picture.
@@ -184,6 +182,7 @@ public sealed class DesktopHost
             }
         }
 
+        options.Script.Finish(world, clock.Seconds - start);
         world.Log.Info(FormattableString.Invariant(
             $"closing after {world.Time.FrameCount} frames: {times.Describe()}; {renderer.ShaderVariants} shader variants compiled in {renderer.ShaderCompileSeconds * 1000:0} ms"));
         if (options.FrameStatsPath is { } statsPath)

@@ -15,7 +15,7 @@ public static class UiShowcase
 {
     public const string SceneName = "UiShowcase";
 
-    public static void Register(World world) => world.Scenes.Catalog.Register(SceneName, scene => Build(scene.World));
+    public static void Register(SceneCatalog catalog) => catalog.Register(SceneName, scene => Build(scene.World));
 
     /// <summary>Builds the showcase canvas (sorting order 10) in the scene being built.</summary>
     public static Canvas Build(World world)

@@ -43,6 +43,8 @@ public class RunnerTests
             Assert.Equal(0, root.GetProperty("log_errors").GetInt32());
             Assert.True(root.GetProperty("frame_ms").GetProperty("median").GetDouble() >= 0);
             Assert.Equal(JsonValueKind.Null, root.GetProperty("result").ValueKind); // nothing reports a result here
+            JsonElement missed = Assert.Single(root.GetProperty("missed_clicks").EnumerateArray());
+            Assert.Equal(("Missing", 2.0, "no button"), (missed.GetProperty("name").GetString(), missed.GetProperty("seconds").GetDouble(), missed.GetProperty("reason").GetString()));
             Assert.Equal(250, root.GetProperty("prefs").GetProperty("score").GetInt32());
             Assert.Equal("Ace", root.GetProperty("prefs").GetProperty("name").GetString());
             Assert.True(File.Exists(Path.Combine(dir, "data", "prefs.json")));

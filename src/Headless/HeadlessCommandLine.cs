@@ -1,0 +1,19 @@
+using System.CommandLine;
+using StrikeWing.Headless.Bench;
+
+namespace StrikeWing.Headless;
+
+/// <summary>The runner's commands: `run`, `scenes` and the `bench` group.</summary>
+public static class HeadlessCommandLine
+{
+    public static RootCommand CreateRoot()
+    {
+        var root = new RootCommand("Strike Wing without a window: run scenes on a manual clock, for tests, bots and benchmarks");
+        root.Subcommands.Add(RunCommand.Create());
+        root.Subcommands.Add(ScenesCommand.Create());
+        Command bench = PhysicsBenchCommand.CreateGroup();
+        bench.Subcommands.Add(FlightBenchCommand.Create());
+        root.Subcommands.Add(bench);
+        return root;
+    }
+}

@@ -1,0 +1,109 @@
+using System.CommandLine;
+using StrikeWing.Game;
+using StrikeWing.Game.levels;
+using StrikeWing.Game.scenes;
+using StrikeWing.Hosting.Scripting;
+
+namespace StrikeWing.Hosting.Options;
+
+/// <summary>
+/// The options the window and the runner share, defined once with one help text and one set of rules, so the
+/// same option means the same thing, and is refused for the same reasons, in both executables.
+/// </summary>
+public sealed class SharedOptions
+{
+    public const int LevelCount = LevelTable.ModeCount * LevelTable.LevelsPerMode;
+
+    public Option<string?> Scene { get; } = OptionValues.Text(
+        "--scene", "NAME", $"scene to open (default {GameScenes.FirstScene}: the level at the saved \"level\")");
+
+    public Option<int?> Level { get; } = OptionValues.One(
+        "--level", "N", $"level 1-{LevelCount}, written to the saved \"level\" first", OptionValues.WholeNumber("--level", "a level number", 1, LevelCount));
+
+    public Option<int?> Jet { get; } = OptionValues.One(
+        "--jet", "J", $"jet 0-{GameplayJets.JetCount - 1}, written to the saved \"currentPlayer\" first",
+        OptionValues.WholeNumber("--jet", "a jet number", 0, GameplayJets.JetCount - 1));
+
+    public Option<long?> Seed { get; } = OptionValues.One<long>("--seed", "X", "gameplay random seed (default 1)", ParseSeed);
+
+    public Option<string?> DataDir { get; } = OptionValues.Text(
+        "--data-dir", "DIR", "keep settings, saves and the log under DIR (config/, data/, state/)", DataFolderOption.TryCheck);
+
+    public Option<(string Key, string Kind, string Value)[]> Pref { get; } = OptionValues.Many<(string, string, string)>(
+        "--pref", "KEY=int:V|float:V|string:V", "write a saved value first (repeatable)", PrefAssignments.TryParse);
+
+    public Option<ScriptedPress[]> Press { get; } = OptionValues.Many<ScriptedPress>(
+        "--press", "KEY@SECONDS", "press a key for one frame (repeatable)", ScriptedInput.TryParsePress);
+
+    public Option<ScriptedHold[]> Hold { get; } = OptionValues.Many<ScriptedHold>(
+        "--hold", "KEY@FROM-TO", "hold a key from FROM to TO seconds (repeatable)", ScriptedInput.TryParseHold);
+
+    public Option<ScriptedClick[]> Click { get; } = OptionValues.Many<ScriptedClick>(
+        "--click", "NAME@SECONDS", "click the active button of that object or operation name; a click that finds none is reported (repeatable)",
+        ScriptedInput.TryParseClick);
+
+    public Option<float?> Seconds { get; } = OptionValues.One(
+        "--seconds", "S", FormattableString.Invariant($"run S seconds, then stop (at most {RunLimits.MaxSeconds})"),
+        OptionValues.Positive("--seconds", "seconds", RunLimits.MaxSeconds));
+
+    public Option<int?> Frames { get; } = OptionValues.One(
+        "--frames", "F", FormattableString.Invariant($"run F frames, then stop (at most {RunLimits.MaxFrames})"),
+        OptionValues.WholeNumber("--frames", "a number of frames", 1, RunLimits.MaxFrames));
+
+    /// <summary>Every shared option, in the order the help lists them.</summary>
+    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Press, Hold, Click, Seconds, Frames];
+
+    /// <summary>Adds the options to <paramref name="command"/>, with the rule that a run has one length.</summary>
+    public void AddTo(Command command)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        foreach (Option option in All)
+        {
+            command.Options.Add(option);
+        }
+
+        command.Validators.Add(result =>
+        {
+            if (result.GetResult(Seconds) is { Implicit: false } && result.GetResult(Frames) is { Implicit: false })
+            {
+                result.AddError("give --seconds or --frames, not both");
+            }
+        });
+    }
+
+    /// <summary>Copies what was given into <paramref name="settings"/>; options not given leave its values alone.</summary>
+    public void ReadInto(ParseResult parse, StartSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Scene = parse.GetValue(Scene) ?? settings.Scene;
+        settings.Level = parse.GetValue(Level) ?? settings.Level;
+        settings.Jet = parse.GetValue(Jet) ?? settings.Jet;
+        settings.Seed = parse.GetValue(Seed) ?? settings.Seed;
+        settings.DataDir = parse.GetValue(DataDir) ?? settings.DataDir;
+        settings.Seconds = parse.GetValue(Seconds) ?? settings.Seconds;
+        settings.Frames = parse.GetValue(Frames) ?? settings.Frames;
+        settings.Prefs.AddRange(parse.GetValue(Pref) ?? []);
+        foreach (ScriptedPress press in parse.GetValue(Press) ?? [])
+        {
+            settings.Script.Add(press);
+        }
+
+        foreach (ScriptedHold hold in parse.GetValue(Hold) ?? [])
+        {
+            settings.Script.Add(hold);
+        }
+
+        foreach (ScriptedClick click in parse.GetValue(Click) ?? [])
+        {
+            settings.Script.Add(click);
+        }
+    }
+
+    private static bool ParseSeed(string text, out long seed, out string error)
+    {
+        bool ok = long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out seed);
+        error = ok ? "" : $"--seed wants a whole number, not '{text}'";
+        return ok;
+    }
+}

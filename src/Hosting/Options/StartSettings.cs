@@ -1,0 +1,50 @@
+using StrikeWing.Engine.Storage;
+using StrikeWing.Game.play.saved_state;
+using StrikeWing.Hosting.Scripting;
+
+namespace StrikeWing.Hosting.Options;
+
+/// <summary>What the options every host shares asked for: where to start, with which saved values and script, for how long.</summary>
+public class StartSettings
+{
+    /// <summary>The scene to open; null opens the game's first scene.</summary>
+    public string? Scene { get; set; }
+
+    public int? Level { get; set; }
+
+    public int? Jet { get; set; }
+
+    public long Seed { get; set; } = 1;
+
+    public string? DataDir { get; set; }
+
+    /// <summary>Seconds to run before stopping; null leaves it to the host.</summary>
+    public float? Seconds { get; set; }
+
+    /// <summary>Frames to run before stopping; null leaves it to the host.</summary>
+    public int? Frames { get; set; }
+
+    public List<(string Key, string Kind, string Value)> Prefs { get; } = new();
+
+    public ScriptedInput Script { get; } = new();
+
+    /// <summary>Writes --level, --jet and every --pref into the store, in that order.</summary>
+    public void WriteTo(PreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (Level is int level)
+        {
+            SavedKeys.Level.Write(store, level);
+        }
+
+        if (Jet is int jet)
+        {
+            SavedKeys.CurrentPlayer.Write(store, jet);
+        }
+
+        foreach ((string Key, string Kind, string Value) pref in Prefs)
+        {
+            PrefAssignments.Write(store, pref);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using StrikeWing.Engine.Input;
+
+namespace StrikeWing.Hosting.Scripting;
+
+/// <summary>A key held from <see cref="From"/> up to (not including) <see cref="To"/> seconds of the run.</summary>
+public readonly record struct ScriptedHold(Key Key, float From, float To);
