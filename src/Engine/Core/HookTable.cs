@@ -4,7 +4,7 @@ using System.Reflection;
 namespace StrikeWing.Engine.Core;
 
 /// <summary>
-/// Which hooks a component type overrides, found once per type, so the world calls only those.
+/// Which hooks a component type overrides and where it runs in them, found once per type, so the world calls only those.
 /// </summary>
 internal sealed class HookTable
 {
@@ -16,6 +16,7 @@ internal sealed class HookTable
         Update = Overrides(type, "Update");
         LateUpdate = Overrides(type, "LateUpdate");
         OnGUI = Overrides(type, "OnGUI");
+        Order = (Attribute.GetCustomAttribute(type, typeof(UpdateOrderAttribute), inherit: true) as UpdateOrderAttribute)?.Order ?? 0;
         string[] contacts = ["OnCollisionEnter", "OnCollisionStay", "OnCollisionExit", "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -37,6 +38,9 @@ internal sealed class HookTable
     public bool Update { get; }
     public bool LateUpdate { get; }
     public bool OnGUI { get; }
+
+    /// <summary>The type's place in every hook list (<see cref="UpdateOrderAttribute"/>; 0 without one).</summary>
+    public int Order { get; }
 
     public bool Has(HookKind kind) => kind switch
     {

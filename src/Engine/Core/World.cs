@@ -23,7 +23,7 @@ public sealed class World : IDisposable
     private static World? current;
 
     private readonly List<GameObject> objects = new();
-    private readonly List<Component?>[] hookLists = [new(), new(), new(), new()];
+    private readonly HookList[] hookLists = [new(), new(), new(), new()];
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> batchedActivation = new();
     private readonly List<EngineObject> pendingDestroy = new();
@@ -640,8 +640,8 @@ public sealed class World : IDisposable
 
     private void RunHooks(HookKind kind)
     {
-        List<Component?> list = hookLists[(int)kind];
-        int count = list.Count;
+        HookList list = hookLists[(int)kind];
+        int count = list.BeginWalk();
         for (int i = 0; i < count; i++)
         {
             Component? c = list[i];
@@ -652,7 +652,7 @@ public sealed class World : IDisposable
 
             if (c.IsDestroyed)
             {
-                list[i] = null;
+                list.Clear(i);
                 deadHookEntries++;
                 continue;
             }
@@ -677,6 +677,8 @@ public sealed class World : IDisposable
                 Log.Exception(e, Describe(c, kind.ToString()));
             }
         }
+
+        list.EndWalk();
     }
 
     private void CompactHookLists()
@@ -687,9 +689,9 @@ public sealed class World : IDisposable
             return;
         }
 
-        foreach (List<Component?> list in hookLists)
+        foreach (HookList list in hookLists)
         {
-            list.RemoveAll(static c => c is null || c.IsDestroyed);
+            list.Compact();
         }
 
         deadHookEntries = 0;
