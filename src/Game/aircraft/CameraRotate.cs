@@ -2,10 +2,12 @@ using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>An orbit camera around a target, turned by the stick axes and zoomed by the wheel (and by middle button + Left Alt + Left Ctrl).</summary>
+[UpdateOrder(FrameOrder.Cameras)]
 public sealed class CameraRotate : Component
 {
     public Transform? targetObject;

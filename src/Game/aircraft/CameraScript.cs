@@ -1,9 +1,11 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>A camera moved by on-screen buttons: forward and back along its nose, turning left and right.</summary>
+[UpdateOrder(FrameOrder.Cameras)]
 public sealed class CameraScript : Component
 {
     public float speed = 2f;

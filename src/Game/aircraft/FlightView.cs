@@ -3,6 +3,7 @@ using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Rendering;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft;
 
@@ -12,6 +13,7 @@ namespace StrikeWing.Game.aircraft;
 /// intro camera has arrived (<see cref="enableThisCam"/>); after that the current view comes back on whenever no
 /// camera of the list is on.
 /// </summary>
+[UpdateOrder(FrameOrder.Cameras)]
 public sealed class FlightView : Component
 {
     public static FlightView? instance;

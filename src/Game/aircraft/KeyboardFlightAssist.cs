@@ -3,6 +3,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft;
 
@@ -10,9 +11,11 @@ namespace StrikeWing.Game.aircraft;
 /// Makes the flight keys fly the jet by attitude rather than by raw stick rate, so keys alone can hold a
 /// steady turn and level out: "Bank" (A/D, Left/Right) banks to a held angle and levels the wings when let go,
 /// "Pitch" (W/S, Up/Down) moves the nose, and the climb angle at release is held. A bank turns the jet, as in a
-/// real coordinated turn. The assist works the same stick the player controller reads (one frame old, through
-/// the sensitivity), and gives way at once to the on-screen stick or a pad stick.
+/// real coordinated turn. The assist runs before the player controller and writes nothing to the flight model:
+/// the controller samples its stick in place of the on-screen one (through the sensitivity, steering the next
+/// frame like any stick) and writes its turn. It gives way at once to the on-screen stick or a pad stick.
 /// </summary>
+[UpdateOrder(FrameOrder.FlightKeys)]
 public sealed class KeyboardFlightAssist : Component
 {
     /// <summary>Bank angle of a fully held bank key, degrees.</summary>
@@ -41,6 +44,9 @@ public sealed class KeyboardFlightAssist : Component
 
     /// <summary>The stick deflection it wants, in the units of "Mouse X" and "Mouse Y" (up pushes the nose down).</summary>
     public Vector2 Stick { get; private set; }
+
+    /// <summary>The yaw increment per physics step that the bank asks for (the turn), while engaged.</summary>
+    public float Turn { get; private set; }
 
     /// <summary>Bank angle in degrees, positive with the right wing down, over the full circle.</summary>
     public static float BankAngle(Quaternion rotation)
@@ -97,12 +103,11 @@ public sealed class KeyboardFlightAssist : Component
         }
     }
 
-    /// <summary>The stick that moves the flight model's rates towards what the keys ask for; also sets the turn input.</summary>
+    /// <summary>The stick that moves the flight model's rates towards what the keys ask for; also sets <see cref="Turn"/>.</summary>
     private Vector2 Fly(Quaternion rotation, float bankKey, float pitchKey, ref float hold, bool pitchWasHeld)
     {
         FlightSystem f = flight!;
-        float s = controller!.AccelerationSensitivity;
-        float gain = controller.Sensitivity * s * 0.7f;
+        float gain = controller!.AxisPerStick;
         float bank = BankAngle(rotation), climb = ClimbAngle(rotation);
 
         float climbRate;
@@ -136,7 +141,7 @@ public sealed class KeyboardFlightAssist : Component
         float level = Math.Clamp(((bankKey * MaxBank) - bank) * 0.05f, -3f, 3f);
         float x = StickFor(f.roll, -own.Z + level, f.SpeedRoll * gain);
         float y = StickFor(f.pitch, own.X, f.SpeedPitch * gain);
-        f.yaw = own.Y;
+        Turn = own.Y;
         return new Vector2(x, y);
     }
 
@@ -159,6 +164,7 @@ public sealed class KeyboardFlightAssist : Component
     {
         Engaged = false;
         Stick = Vector2.Zero;
+        Turn = 0f;
         settled = 0f;
         pitchKeyWasHeld = false;
     }

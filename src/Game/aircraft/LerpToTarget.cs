@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft;
 
@@ -8,6 +9,7 @@ namespace StrikeWing.Game.aircraft;
 /// The intro camera: flies from its start pose onto the chase camera over <see cref="duration"/> seconds of game
 /// time with a smooth step, then lets the chase camera's views come on (which removes this camera).
 /// </summary>
+[UpdateOrder(FrameOrder.Cameras)]
 public sealed class LerpToTarget : Component
 {
     public Transform? target;

@@ -3,6 +3,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft;
 
@@ -11,6 +12,7 @@ namespace StrikeWing.Game.aircraft;
 /// screen edge pointing towards every one it does not, each with the distance. Widgets come from two pools
 /// that grow as needed and are reused.
 /// </summary>
+[UpdateOrder(FrameOrder.CameraReaders)]
 public sealed class OffScreenIndicators : Component
 {
     public Sprite? BoxSprite;

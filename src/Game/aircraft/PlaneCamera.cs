@@ -1,10 +1,12 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>A look-around rig that rides an aircraft; idle until a scene attaches a plane and feeds it look input.</summary>
+[UpdateOrder(FrameOrder.Cameras)]
 public sealed class PlaneCamera : Component
 {
     public Transform? camera;

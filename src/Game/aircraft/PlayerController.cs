@@ -11,11 +11,16 @@ namespace StrikeWing.Game.aircraft;
 /// <summary>
 /// The player's controls: reads the stick and buttons of the control layer every frame and drives the jet's
 /// flight model, fires its weapons, performs the timed dodge roll, and ends the level as a loss when the jet
-/// is destroyed. Steering uses the stick as it was at the end of the previous frame.
+/// is destroyed. Steering uses the stick as it was at the end of the previous frame. It is the one writer of the
+/// flight model's steering inputs (axis input, turn, fixed axes); the keyboard assist, which runs first, only
+/// offers a stick and a turn.
 /// </summary>
 public sealed class PlayerController : Component
 {
     public static PlayerController? instance;
+
+    /// <summary>The stick scheme's axis input per unit of the sampled stick and of the gain S.</summary>
+    public const float StickGain = 0.7f;
 
     public FlightSystem? flight;
     public FlightView? View;
@@ -57,6 +62,9 @@ public sealed class PlayerController : Component
 
     /// <summary>The stick sample the next frame steers with.</summary>
     public Vector2 StickSample => dir;
+
+    /// <summary>How far one unit of the raw stick ("Mouse X", "Mouse Y" or the keyboard assist's) moves the flight model's axis input.</summary>
+    public float AxisPerStick => Sensitivity * AccelerationSensitivity * StickGain;
 
     public float DodgeTimer => dodgeTimer;
 
@@ -184,8 +192,8 @@ public sealed class PlayerController : Component
             dir /= dir.Length();
         }
 
-        f.AxisControl(new Vector2(dir.X * s * 0.7f, dir.Y * s * -0.7f));
-        f.yaw += dt * s * dir.X * 0.3f * f.SpeedYaw;
+        f.AxisControl(new Vector2(dir.X * s * StickGain, dir.Y * s * -StickGain));
+        f.yaw = assist is { Engaged: true } ? assist.Turn : f.yaw + (dt * s * dir.X * 0.3f * f.SpeedYaw);
     }
 
     private void FireAndRoll()

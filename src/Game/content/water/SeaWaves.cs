@@ -1,6 +1,7 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Rendering;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.content.water;
 
@@ -8,6 +9,7 @@ namespace StrikeWing.Game.content.water;
 /// The moving sea near the camera: every frame it lays the wave grid under the main camera and fills its
 /// mesh, in game time (so the sea holds still while the game is paused). Needs a MeshRenderer on its object.
 /// </summary>
+[UpdateOrder(FrameOrder.CameraReaders)]
 public sealed class SeaWaves : Component
 {
     public int Cells = 40;

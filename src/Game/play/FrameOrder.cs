@@ -1,0 +1,17 @@
+namespace StrikeWing.Game.play;
+
+/// <summary>
+/// Update orders of the game's components that must see what others did earlier in the same hook (lower runs
+/// first; everything else runs at 0, in the order it was added, and must not depend on that order).
+/// </summary>
+public static class FrameOrder
+{
+    /// <summary>The flight keys become a stick before the player's controls sample the stick.</summary>
+    public const int FlightKeys = -100;
+
+    /// <summary>Cameras move after what they follow: after the flight models in a physics step, after the game in a frame.</summary>
+    public const int Cameras = 100;
+
+    /// <summary>What is placed from a camera's final pose of the frame: screen markers, the sea round the eye.</summary>
+    public const int CameraReaders = 200;
+}
