@@ -15,20 +15,26 @@ public sealed class HeadlessGame : IDisposable
     private readonly ManualClock clock = new();
     private readonly HashSet<Key> heldKeys = new();
 
-    public HeadlessGame(string? dataDir = null, long seed = 1, bool logToConsole = false, float dt = 1f / 60f)
+    /// <param name="utcStart">The wall clock's date and time at the start (default <see cref="ManualWallClock.DefaultStart"/>).</param>
+    public HeadlessGame(string? dataDir = null, long seed = 1, bool logToConsole = false, float dt = 1f / 60f, DateTime? utcStart = null)
     {
         Dt = dt > 0 && float.IsFinite(dt) ? dt : 1f / 60f;
+        WallClock = new ManualWallClock(utcStart);
         World = new World(new WorldOptions
         {
             Paths = dataDir is null ? null : DataPaths.Under(Path.GetFullPath(dataDir)),
             Seed = seed,
             LogToConsole = logToConsole,
+            WallClock = WallClock,
         });
         World.Screen.SetSize(1280, 720);
         HeadlessScenes.RegisterAll(World.Scenes.Catalog);
     }
 
     public World World { get; }
+
+    /// <summary>The world's wall clock: it moves with the frames, and tests may jump it (a day later).</summary>
+    public ManualWallClock WallClock { get; }
 
     /// <summary>Real (and, at time scale 1, game) seconds per frame.</summary>
     public float Dt { get; }
@@ -61,6 +67,7 @@ public sealed class HeadlessGame : IDisposable
             World.Input.Next.KeysHeld.UnionWith(heldKeys);
             Script?.Apply(World, clock.Seconds);
             clock.Advance(Dt);
+            WallClock.Advance(Dt);
             World.Step(Dt);
         }
     }

@@ -51,7 +51,7 @@ public sealed class DesktopHost
         }
 
         DataPaths paths = DataPaths.FromEnvironment(options.DataDir);
-        using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed });
+        using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed, WallClock = SystemWallClock.Instance });
         registerScenes(world.Scenes.Catalog);
         options.WriteTo(world.Prefs);
 
@@ -147,7 +147,7 @@ public sealed class DesktopHost
             if (!shotTaken && options.ScreenshotAfter is float after && run >= after)
             {
                 shotTaken = true;
-                pendingShot = options.ScreenshotPath ?? ScreenshotName(paths);
+                pendingShot = options.ScreenshotPath ?? ScreenshotName(world, paths);
             }
 
             bool quitting = (options.Seconds is float quit && run >= quit) || (options.Frames is int frames && world.Time.FrameCount >= frames);
@@ -167,7 +167,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             if (world.Time.FrameCount == 1)
             {
-                TimeSpan up = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                TimeSpan up = world.Services.Get<IWallClock>().UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
                 world.Log.Info(FormattableString.Invariant($"first frame drawn {up.TotalSeconds:0.00} s after start"));
             }
 
@@ -211,7 +211,7 @@ public sealed class DesktopHost
 
         if (input.WasPressed(KeyboardKey.F12))
         {
-            pendingShot = ScreenshotName(paths);
+            pendingShot = ScreenshotName(world, paths);
         }
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -221,8 +221,9 @@ public sealed class DesktopHost
         }
     }
 
-    private static string ScreenshotName(DataPaths paths) =>
-        Path.Combine(paths.ScreenshotDir, "strikewing-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
+    // Named by the player's local time, as the file manager shows it.
+    private static string ScreenshotName(World world, DataPaths paths) =>
+        Path.Combine(paths.ScreenshotDir, "strikewing-" + world.Services.Get<IWallClock>().UtcNow.ToLocalTime().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
 
     /// <summary>Saves what has been drawn this frame; a folder that cannot be written costs a log line.</summary>
     private static void SaveScreenshot(World world, string path)

@@ -52,9 +52,12 @@ public sealed class World : IDisposable
             Log.OpenFile(Paths.LogFile);
         }
 
+        Services = new ServiceRegistry(Log);
+        Services.Set(options.WallClock ?? SystemWallClock.Instance);
+
         Random = new GameRandom(options.Seed);
         CosmeticRandom = new GameRandom(unchecked(options.Seed ^ (long)0x9E3779B97F4A7C15UL));
-        Prefs = new PreferenceStore(Paths?.PreferencesFile, Log);
+        Prefs = new PreferenceStore(Paths?.PreferencesFile, Log, () => Services.Get<IWallClock>().UtcNow);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Messages = new MessageDispatcher(Log);
@@ -68,6 +71,12 @@ public sealed class World : IDisposable
     public static World? Current => current;
 
     public GameTime Time { get; } = new();
+
+    /// <summary>
+    /// The world's services by type (wall clock, analytics, remote switches, quality and render settings,
+    /// audio globals, graphics backend, and what hosts and the game add); disposed with the world.
+    /// </summary>
+    public ServiceRegistry Services { get; }
 
     /// <summary>Counts objects moved to another layer, so physics looks for changed colliders only after one.</summary>
     internal int LayerChanges { get; set; }
@@ -359,6 +368,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        Services.Dispose();
         physics?.Dispose();
         if (ownsLog)
         {

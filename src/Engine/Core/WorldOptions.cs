@@ -1,5 +1,6 @@
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Storage;
+using StrikeWing.Engine.Timing;
 
 namespace StrikeWing.Engine.Core;
 
@@ -14,6 +15,9 @@ public sealed class WorldOptions
 
     /// <summary>A logger to share; the world makes its own when null.</summary>
     public Logger? Log { get; init; }
+
+    /// <summary>The date and time of day the world reads (<see cref="IWallClock"/>); null means the computer's clock.</summary>
+    public IWallClock? WallClock { get; init; }
 
     /// <summary>Echo log lines to the console.</summary>
     public bool LogToConsole { get; init; } = true;

@@ -6,9 +6,9 @@ namespace StrikeWing.Engine.Storage;
 internal static class AsideName
 {
     // The one use of the wall clock in the store: the time in a name tells the player which start found it.
-    public static string For(IPreferenceFileSystem files, string path, string label)
+    public static string For(IPreferenceFileSystem files, string path, string label, DateTime utcNow)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside = $"{path}.{label}-{stamp}";
         for (int n = 2; files.Stat(aside, followLinks: false).Exists; n++)
         {
@@ -19,12 +19,12 @@ internal static class AsideName
     }
 
     /// <summary>Renames <paramref name="path"/> to a free "path.label-time"; null, with why, when it cannot be moved.</summary>
-    public static string? TryMove(IPreferenceFileSystem files, string path, string label, out string failure)
+    public static string? TryMove(IPreferenceFileSystem files, string path, string label, Func<DateTime> utcNow, out string failure)
     {
         failure = string.Empty;
         try
         {
-            string aside = For(files, path, label);
+            string aside = For(files, path, label, utcNow());
             files.Rename(path, aside);
             return aside;
         }

@@ -14,15 +14,17 @@ internal sealed class AtomicFile
 {
     private readonly IPreferenceFileSystem files;
     private readonly Logger log;
+    private readonly Func<DateTime> utcNow;
 
     // Where a leftover could not be moved aside, the session writes its temporary file under another name.
     private readonly Dictionary<string, string> besideTemps = new(StringComparer.Ordinal);
     private bool backupSkipLogged;
 
-    public AtomicFile(IPreferenceFileSystem files, Logger log)
+    public AtomicFile(IPreferenceFileSystem files, Logger log, Func<DateTime> utcNow)
     {
         this.files = files;
         this.log = log;
+        this.utcNow = utcNow;
     }
 
     public static string TempPath(string path) => path + ".tmp";
@@ -134,7 +136,7 @@ internal sealed class AtomicFile
 
     private bool TryMoveAside(string path, FileEntry entry)
     {
-        if (AsideName.TryMove(files, path, "aside", out string failure) is string aside)
+        if (AsideName.TryMove(files, path, "aside", utcNow, out string failure) is string aside)
         {
             log.Warning($"preferences: {path} was left in the way ({entry.Describe()}); moved it aside to {aside}");
             return true;

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Timing;
 
 namespace StrikeWing.Engine.Storage;
 
@@ -22,6 +23,7 @@ public sealed class PreferenceStore
     private readonly UnknownParts unknown = new();
     private readonly Logger log;
     private readonly IPreferenceFileSystem files;
+    private readonly Func<DateTime> utcNow;
     private readonly AtomicFile atomicFile;
     private readonly HashSet<string> loggedNotes = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
@@ -29,18 +31,22 @@ public sealed class PreferenceStore
     private string[]? sortedKeys;
     private ReadOnlyCollection<string>? sortedKeysView;
 
-    /// <summary>Opens the store and loads <paramref name="filePath"/>; a null path keeps everything in memory.</summary>
-    public PreferenceStore(string? filePath, Logger log)
-        : this(filePath, log, LocalFileSystem.Instance)
+    /// <summary>
+    /// Opens the store and loads <paramref name="filePath"/>; a null path keeps everything in memory.
+    /// <paramref name="utcNow"/> dates the files it moves aside (the world passes its wall clock; default the computer's).
+    /// </summary>
+    public PreferenceStore(string? filePath, Logger log, Func<DateTime>? utcNow = null)
+        : this(filePath, log, LocalFileSystem.Instance, utcNow)
     {
     }
 
-    internal PreferenceStore(string? filePath, Logger log, IPreferenceFileSystem files)
+    internal PreferenceStore(string? filePath, Logger log, IPreferenceFileSystem files, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         this.log = log;
         this.files = files;
-        atomicFile = new AtomicFile(files, log);
+        this.utcNow = utcNow ?? (static () => SystemWallClock.Instance.UtcNow);
+        atomicFile = new AtomicFile(files, log, this.utcNow);
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         Load();
     }
@@ -356,7 +362,7 @@ public sealed class PreferenceStore
     // which would otherwise turn it into the backup. A link is moved, never what it points at.
     private string? MoveAside(string path, string problem)
     {
-        string? aside = AsideName.TryMove(files, path, "corrupt", out string failure);
+        string? aside = AsideName.TryMove(files, path, "corrupt", utcNow, out string failure);
         log.Error(aside is null
             ? $"preferences: {path} is unusable: {problem}; it could not be moved aside ({failure})"
             : $"preferences: {path} is unusable: {problem}; moved it aside to {aside}");

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Storage;
+using StrikeWing.Engine.Timing;
 using Xunit;
 
 namespace StrikeWing.Engine.Tests.Storage;
@@ -114,16 +115,16 @@ public sealed partial class PreferenceFileRecoveryTests
         using var folder = new TempFolder();
         using var log = new Logger { WriteToConsole = false };
         string main = folder.File("prefs.json");
+        var clock = new ManualWallClock(new DateTime(2026, 4, 5, 6, 7, 8, DateTimeKind.Utc));
         File.WriteAllText(main, "first");
-        _ = new PreferenceStore(main, log);
+        _ = new PreferenceStore(main, log, () => clock.UtcNow);
         File.WriteAllText(main, "second");
-        _ = new PreferenceStore(main, log);
+        clock.Advance(0.5);
+        _ = new PreferenceStore(main, log, () => clock.UtcNow);
 
-        string[] aside = folder.Names().Where(n => AsideName().IsMatch(n)).ToArray();
-        Assert.Equal(2, aside.Length);
-        Assert.Equal(
-            ["first", "second"],
-            aside.Select(n => File.ReadAllText(folder.File(n))).Order(StringComparer.Ordinal));
+        // Named by the wall clock the store is given; the second of the same second gets a number.
+        Assert.Equal("first", File.ReadAllText(folder.File("prefs.json.corrupt-20260405T060708Z")));
+        Assert.Equal("second", File.ReadAllText(folder.File("prefs.json.corrupt-20260405T060708Z-2")));
     }
 
     private static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
