@@ -155,6 +155,45 @@ public class CameraAndMarkerTests
     }
 
     [Fact]
+    public void Target_boxes_sit_where_the_moving_chase_camera_shows_the_target_as_it_is_drawn()
+    {
+        using World world = Make();
+        GameObject jet;
+        Target2 target;
+        FlightView view;
+        using (world.BeginBatch())
+        {
+            // As in the gameplay scene, the marker layer is made before the chase camera.
+            Canvas hud = UiFactory.CreateCanvas(world, "hud");
+            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
+            layer.AnchorMin = Vector2.Zero;
+            layer.AnchorMax = Vector2.One;
+            layer.SizeDelta = Vector2.Zero;
+            layer.GameObject.AddComponent<OffScreenIndicators>();
+            jet = world.CreateObject("jet");
+            jet.Transform.Position = new Vector3(0f, 200f, 0f);
+            view = CameraObject(world, "chase", true).AddComponent<FlightView>();
+            view.Target = jet;
+            target = world.CreateObject("target").AddComponent<Target2>();
+            target.Transform.Position = new Vector3(40f, 190f, 600f);
+        }
+
+        for (int frame = 0; frame < 40; frame++)
+        {
+            jet.Transform.Position += new Vector3(0.4f, 0.1f, 1f); // 60 frames a second against 50 physics steps
+            world.Step(1f / 60f);
+            if (frame < 5)
+            {
+                continue;
+            }
+
+            Vector3 p = view.CurrentCamera!.WorldToScreenPoint(target.Transform.Position);
+            Vector2 box = UiObjects.RectOf(Assert.IsType<Indicator2>(target.indicator).GameObject).Position;
+            Assert.True(Vector2.Distance(new Vector2(p.X, 720f - p.Y), box) < 0.01f, $"frame {frame}: box at {box}, target shows at ({p.X}, {720f - p.Y})");
+        }
+    }
+
+    [Fact]
     public void The_crosshair_of_the_view_is_centred_and_the_cockpit_camera_switches_the_mode()
     {
         using World world = Make();
