@@ -61,7 +61,7 @@ public sealed class TrainingGun : Component, IWeaponLaunch
         }
 
         nextShot = Time.Time + FireInterval;
-        ShotsFired++;
+        ShotsFired = SaturatingMath.Add(ShotsFired, 1);
         Vector3 origin = Transform.Position;
         Vector3 direction = Transform.Forward;
         Vector3 end = origin + (direction * Range);

@@ -4,6 +4,7 @@ using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Platform;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.UI;
@@ -187,7 +188,7 @@ public sealed class GameManager : Component
     /// <summary>One more data point collected.</summary>
     public void UpdateProgress()
     {
-        dataCollected += 1;
+        dataCollected = SaturatingMath.Add(dataCollected, 1);
         if (progressBar is not null)
         {
             // With no data points counted at the start the bar is full after the first one.
@@ -251,7 +252,7 @@ public sealed class GameManager : Component
         // nothing, so a slow frame that lets it finish before the load cannot pay twice.
         StartCoroutine(CoinAttraction(score_, pay: false));
         int level = SavedKeys.Level.Read(Store);
-        SavedProgress.Commit(Store, s => SavedKeys.Score.Write(s, SavedKeys.Score.Read(s) + (RecordOf(level)?.LevelReward ?? 0)));
+        SavedProgress.Commit(Store, s => SavedKeys.Score.Add(s, RecordOf(level)?.LevelReward ?? 0));
         StartCoroutine(CoinsUpdate());
     }
 
@@ -364,12 +365,11 @@ public sealed class GameManager : Component
 
     public void SoundOff() => Music?.SetActive(false);
 
-    public void GiveCoin() => SavedProgress.Commit(Store, s => SavedKeys.Score.Write(s, SavedKeys.Score.Read(s) + 1000));
+    public void GiveCoin() => SavedProgress.Commit(Store, s => SavedKeys.Score.Add(s, 1000));
 
     public void GiveBullets(int n)
     {
-        Bullets = SavedKeys.Bullets.Read(Store) + n;
-        SavedProgress.Commit(Store, s => SavedKeys.Bullets.Write(s, Bullets));
+        SavedProgress.Commit(Store, s => Bullets = SavedKeys.Bullets.Add(s, n));
     }
 
     public void DriveRewardCarButton()
@@ -504,8 +504,8 @@ public sealed class GameManager : Component
         if (level == unlock && unlock < LevelCount)
         {
             Preferences.Instance.LevelUnlock = unlock + 1;
-            SavedKeys.NewLevelsCounter.Write(Store, SavedKeys.NewLevelsCounter.Read(Store) + 1);
-            SavedKeys.RewardPlaneCounter.Write(Store, SavedKeys.RewardPlaneCounter.Read(Store) + 1);
+            SavedKeys.NewLevelsCounter.Add(Store, 1);
+            SavedKeys.RewardPlaneCounter.Add(Store, 1);
         }
         else if (level >= LevelCount)
         {
@@ -563,7 +563,7 @@ public sealed class GameManager : Component
         coinAttraction?.SetActive(false);
         if (pay)
         {
-            SavedProgress.Commit(Store, s => SavedKeys.Score.Write(s, SavedKeys.Score.Read(s) + coins));
+            SavedProgress.Commit(Store, s => SavedKeys.Score.Add(s, coins));
         }
     }
 

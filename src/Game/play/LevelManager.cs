@@ -3,6 +3,7 @@ using System.Globalization;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Scenes;
@@ -221,7 +222,7 @@ public sealed partial class LevelManager : Component
     /// <summary>Counts one destroyed enemy and shows how many are left.</summary>
     public void AddKill()
     {
-        totalKills += 1;
+        totalKills = SaturatingMath.Add(totalKills, 1);
         World.Report.Kills = totalKills;
         if (CurrentRecord is { } record)
         {

@@ -9,6 +9,9 @@ public sealed record IntKey(string Name, int Default)
 
     public void Write(PreferenceStore store, int value) => store.SetInt(Name, value);
 
+    /// <summary>Adds to the saved value, stopping at the 32-bit limits: coins and counters never wrap negative.</summary>
+    public int Add(PreferenceStore store, int amount) => store.AddInt(Name, amount, Default);
+
     public bool IsSet(PreferenceStore store) => Read(store) == 1;
 
     public void Set(PreferenceStore store) => Write(store, 1);
