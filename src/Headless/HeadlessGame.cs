@@ -22,7 +22,7 @@ public sealed class HeadlessGame : IDisposable
         WallClock = new ManualWallClock(utcStart);
         World = new World(new WorldOptions
         {
-            Paths = dataDir is null ? null : DataPaths.Under(Path.GetFullPath(dataDir)),
+            Paths = dataDir is null ? null : DataPaths.FromEnvironment(dataDir),
             Seed = seed,
             LogToConsole = logToConsole,
             WallClock = WallClock,

@@ -15,13 +15,16 @@ internal sealed class DesktopRun : IDisposable
 
     public string LogFile => Path.Combine(DataDir, "state", "strikewing.log");
 
+    /// <summary>Whether the game is told `--data-dir DataDir` (else it finds its folders from the environment).</summary>
+    public bool PassDataDir { get; set; } = true;
+
     /// <summary>Extra environment for the game's process.</summary>
     public Dictionary<string, string> Environment { get; } = [];
 
     public (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll");
-        var all = new List<string> { "dotnet", exe, "--data-dir", DataDir };
+        var all = PassDataDir ? new List<string> { "dotnet", exe, "--data-dir", DataDir } : ["dotnet", exe];
         all.AddRange(args);
         return Start(timeout, all);
     }
@@ -78,6 +81,7 @@ internal sealed class DesktopRun : IDisposable
             info.Environment[key] = value;
         }
 
+        info.WorkingDirectory = DataDir;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;

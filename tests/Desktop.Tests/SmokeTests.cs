@@ -108,6 +108,24 @@ public class SmokeTests
         Assert.True(Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length == 1, $"F12 left no screenshot:\n{log}");
     }
 
+    [Fact]
+    public void With_an_empty_HOME_the_files_go_to_the_absolute_XDG_folders_and_never_the_current_one()
+    {
+        using var run = new DesktopRun { PassDataDir = false };
+        string xdg = Path.Combine(run.DataDir, "xdg");
+        run.Environment["HOME"] = "";
+        run.Environment["XDG_CONFIG_HOME"] = Path.Combine(xdg, "config");
+        run.Environment["XDG_DATA_HOME"] = Path.Combine(xdg, "data");
+        run.Environment["XDG_STATE_HOME"] = Path.Combine(xdg, "state");
+        (int code, string output) = run.Run(Timeout, "--scene", "Demo", "--frames", "3");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(File.Exists(Path.Combine(xdg, "state", "strikewing", "strikewing.log")), output);
+        Assert.True(File.Exists(Path.Combine(xdg, "data", "strikewing", "prefs.json")), output);
+
+        // The game ran in DataDir: nothing but the XDG folders appeared there.
+        Assert.Equal(["xdg"], Directory.GetFileSystemEntries(run.DataDir).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--size", "12")]

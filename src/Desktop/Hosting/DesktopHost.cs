@@ -50,7 +50,13 @@ public sealed class DesktopHost
             }
         }
 
-        DataPaths paths = DataPaths.FromEnvironment(options.DataDir);
+        // Never a relative path or the current folder: with no usable home the game says so and does not start.
+        if (!DataPaths.TryResolve(options.DataDir, UserFolders.Current, out DataPaths? paths, out string pathError))
+        {
+            Console.Error.WriteLine(pathError);
+            return 2;
+        }
+
         using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed, WallClock = SystemWallClock.Instance });
         registerScenes(world.Scenes.Catalog);
         options.WriteTo(world.Prefs);
