@@ -68,11 +68,13 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.RouteTo(world.Log);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Strike Wing");
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("the window could not be opened (is there a display?)");
+            RaylibTrace.RouteTo(null);
             return 1;
         }
 
@@ -88,8 +90,7 @@ public sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        Raylib.InitAudioDevice();
-        bool audioReady = Raylib.IsAudioDeviceReady();
+        bool audioReady = AudioDevice.Open(TraceLogLevel.Warning);
         int exit = 0;
         try
         {
@@ -108,6 +109,7 @@ public sealed class DesktopHost
             }
 
             Raylib.CloseWindow();
+            RaylibTrace.RouteTo(null);
         }
 
         return exit;
