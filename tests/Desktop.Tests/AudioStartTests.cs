@@ -11,7 +11,7 @@ public class AudioStartTests
         string home = Path.Combine(run.DataDir, "home"); // no sound settings of the machine's user
         Directory.CreateDirectory(home);
         run.Environment["HOME"] = home;
-        (int code, string output) = run.Run(TimeSpan.FromSeconds(120), "--scene", "Demo", "--quit-after-frames", "10");
+        (int code, string output) = run.Run(TimeSpan.FromSeconds(120), "--scene", "Demo", "--frames", "10");
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         string log = File.ReadAllText(run.LogFile);
         if (log.Contains("audio on", StringComparison.Ordinal))
