@@ -118,13 +118,12 @@ public sealed class PlayerController : Component
         // The jet was destroyed in play: that is a loss, unless the outcome is already decided or the level is
         // being torn down (its level setup goes first when the scene unloads).
         LevelManager? level = LevelManager.Instance;
-        if (level is null || !EngineObject.IsAlive(level) || level.World != World || level.GameObject.IsDestroyed || level.isComp)
+        if (level is null || !EngineObject.IsAlive(level) || level.World != World || level.GameObject.IsDestroyed)
         {
             return;
         }
 
-        level.isComp = true;
-        GameManager.instance?.GameOver();
+        LevelLoss.Declare(World);
     }
 
     protected override void Update()

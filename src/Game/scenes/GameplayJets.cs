@@ -19,15 +19,15 @@ public static class GameplayJets
     /// <summary>Where every jet starts until a first level has been won.</summary>
     public static readonly Vector3 TutorialSpawn = new(0f, 150f, -1500f);
 
-    public static void Build(Scene scene, LevelManager lm)
+    public static void Build(Scene scene, LevelManager lm, WreckEffects wrecks)
     {
         GameObject root = scene.CreateObject("PlayerJets");
         for (int i = 0; i < JetCount; i++)
         {
-            lm.PlayerJets.Add(Jet(scene, root, $"PlayerJet{i}", i));
+            lm.PlayerJets.Add(Jet(scene, root, $"PlayerJet{i}", i, wrecks));
         }
 
-        lm.tutPlayer = Jet(scene, root, "TutorialJet", 0);
+        lm.tutPlayer = Jet(scene, root, "TutorialJet", 0, wrecks);
         lm.respawnPlayer = true;
 
         GameObject tutorialSpawn = scene.CreateObject("TutorialSpawnPoint");
@@ -59,13 +59,14 @@ public static class GameplayJets
             (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(-half, 0f, 0f), null));
     }
 
-    private static GameObject Jet(Scene scene, GameObject root, string name, int index)
+    private static GameObject Jet(Scene scene, GameObject root, string name, int index, WreckEffects wrecks)
     {
         GameObject jet = scene.CreateObject(name, root.Transform);
         jet.Tag = PlayerTag;
         jet.SetActive(false);
         JetModel model = JetModels.Build(index);
         FlightRig.EquipPlayerJet(scene, jet, model.Body, ContentMaterials.Painted(name));
+        PlayerJetDamage.Equip(scene, jet, wrecks);
 
         // The exhaust glows beside the body, rolling with it.
         if (jet.Transform.FindDeep("Model") is { } body)

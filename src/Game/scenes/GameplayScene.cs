@@ -33,7 +33,7 @@ public static class GameplayScene
         BuildSound(scene, gm, lm);
         yield return 0.2f;
 
-        GameplayJets.Build(scene, lm);
+        GameplayJets.Build(scene, lm, WreckEffects.Build(scene));
         BuildCamera(scene, lm);
         yield return 0.35f;
 

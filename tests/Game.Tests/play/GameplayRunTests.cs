@@ -89,20 +89,7 @@ public sealed class GameplayRunTests
                 settings.Script.Click("Objective_Ok", 1f);
             }
 
-            var output = new StringWriter();
-            TextWriter old = Console.Out;
-            Console.SetOut(output);
-            try
-            {
-                Assert.Equal(0, RunCommand.Run(settings));
-            }
-            finally
-            {
-                Console.SetOut(old);
-            }
-
-            using JsonDocument doc = JsonDocument.Parse(output.ToString());
-            JsonElement root = doc.RootElement;
+            JsonElement root = RunJson(settings);
             Assert.Equal(timeScale, root.GetProperty("time_scale").GetSingle());
             Assert.Equal("none", root.GetProperty("result").GetString());
             Assert.Equal(0, root.GetProperty("kills").GetInt32());
@@ -116,5 +103,43 @@ public sealed class GameplayRunTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+    [Fact]
+    public void A_jet_held_in_a_dive_crashes_into_the_ground_and_the_run_reports_the_loss()
+    {
+        string dir = Directory.CreateTempSubdirectory("sw-crash-run-").FullName;
+        try
+        {
+            var settings = new RunSettings { Scene = "AirjetGamePlay", Level = 4, Seconds = 70f, DataDir = dir, Json = true };
+            settings.Script.Click("Objective_Ok", 7f);
+            settings.Script.Hold(Engine.Input.Key.Up, 8f, 60f);
+            JsonElement root = RunJson(settings);
+            Assert.Equal("lost", root.GetProperty("result").GetString());
+            Assert.Equal(0, root.GetProperty("player_hp").GetInt32());
+            Assert.Equal(0, root.GetProperty("hits").GetInt32());
+            Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static JsonElement RunJson(RunSettings settings)
+    {
+        var output = new StringWriter();
+        TextWriter old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, RunCommand.Run(settings));
+        }
+        finally
+        {
+            Console.SetOut(old);
+        }
+
+        using JsonDocument doc = JsonDocument.Parse(output.ToString());
+        return doc.RootElement.Clone();
     }
 }
