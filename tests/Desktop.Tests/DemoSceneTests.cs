@@ -36,7 +36,7 @@ public class DemoSceneTests
         // Fog follows its toggle.
         Rect fog = world.Find("Fog toggle")!.GetComponent<RectTransform>()!.ScreenRect;
         Click(world, fog.Center);
-        Assert.False(RenderSettings.Of(world).Fog);
+        Assert.False(world.Services.Get<RenderSettings>().Fog);
         Assert.Equal(0, world.Log.ExceptionCount);
     }
 

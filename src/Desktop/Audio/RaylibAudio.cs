@@ -39,10 +39,11 @@ public sealed class RaylibAudio : IEngineSystem, IDisposable
             return;
         }
 
-        AudioListener? listener = AudioListener.Active;
+        AudioListener? listener = AudioListener.ActiveIn(world);
         Vector3? ears = listener?.Transform.Position;
-        float master = AudioListener.Volume;
-        bool paused = AudioListener.Pause;
+        AudioGlobals globals = world.Services.Get<AudioGlobals>();
+        float master = globals.Volume;
+        bool paused = globals.Pause;
 
         foreach (AudioSource source in world.Components<AudioSource>())
         {

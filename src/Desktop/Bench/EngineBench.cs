@@ -23,12 +23,12 @@ internal static class EngineBench
     {
         using var world = new World(new WorldOptions { LogToConsole = false });
         world.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        GpuInfo.Choose(QualitySettings.Of(world), quality);
+        GpuInfo.Choose(world.Services.Get<QualitySettings>(), quality);
         Build(world);
         using var renderer = new RaylibRenderer(world);
         renderer.UiDrawer = UiDrawerLocator.Create(world, renderer.Stats);
         world.AddSystem(renderer);
-        var result = new BenchResult { Mode = "engine " + QualitySettings.Of(world).Level.ToString().ToLowerInvariant(), UiDrawn = renderer.UiDrawer is not null };
+        var result = new BenchResult { Mode = "engine " + world.Services.Get<QualitySettings>().Level.ToString().ToLowerInvariant(), UiDrawn = renderer.UiDrawer is not null };
         var watch = Stopwatch.StartNew();
         double last = 0;
         for (int f = 0; f < frames + warmUp && !Raylib.WindowShouldClose(); f++)
@@ -52,7 +52,7 @@ internal static class EngineBench
     private static void Build(World world)
     {
         using IDisposable batch = world.BeginBatch();
-        RenderSettings settings = RenderSettings.Of(world);
+        RenderSettings settings = world.Services.Get<RenderSettings>();
         settings.Skybox = DemoContent.Sky();
         settings.Fog = true;
         settings.FogMode = FogMode.Linear;

@@ -23,7 +23,7 @@ public static class AxesScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        RenderSettings.Of(scene.World).AmbientLight = Color.White;
+        scene.World.Services.Get<RenderSettings>().AmbientLight = Color.White;
         var unlit = new Material(ShaderNames.Unlit, "flat");
         Cube(scene, "Right", new Vector3(4f, 0f, 10f), Color.Red, unlit);
         Cube(scene, "Up", new Vector3(0f, 3f, 10f), Color.Green, unlit);

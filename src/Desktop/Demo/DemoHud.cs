@@ -50,6 +50,6 @@ public static class DemoHud
             fogLabel.Color = Color.White;
         }
 
-        fog.OnValueChanged.AddListener(on => StrikeWing.Engine.Rendering.RenderSettings.Of(world).Fog = on);
+        fog.OnValueChanged.AddListener(on => world.Services.Get<StrikeWing.Engine.Rendering.RenderSettings>().Fog = on);
     }
 }

@@ -25,7 +25,7 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        RenderSettings settings = RenderSettings.Of(scene.World);
+        RenderSettings settings = scene.World.Services.Get<RenderSettings>();
         settings.Skybox = DemoContent.Sky();
         settings.Fog = true;
         settings.FogMode = FogMode.Linear;

@@ -127,7 +127,7 @@ public sealed class DesktopHost
         world.AddSystem(renderer);
         world.AddSystem(audio);
         UpdateScreen(world);
-        GraphicsQuality quality = GpuInfo.Choose(QualitySettings.Of(world), options.Quality);
+        GraphicsQuality quality = GpuInfo.Choose(world.Services.Get<QualitySettings>(), options.Quality);
         world.Scenes.LoadScene(scene);
         world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} on {GpuInfo.RendererName()}, quality {quality.ToString().ToLowerInvariant()}, scene {scene}, audio {(audioReady ? "on" : "off")}");
 

@@ -12,7 +12,7 @@ internal readonly record struct FrameLighting(Vector3 LightDir, Vector3 LightCol
 
     public static FrameLighting Of(World world)
     {
-        RenderSettings settings = RenderSettings.Of(world);
+        RenderSettings settings = world.Services.Get<RenderSettings>();
         Light? sun = settings.Sun is { IsActiveAndEnabled: true } s ? s : null;
         if (sun is null)
         {

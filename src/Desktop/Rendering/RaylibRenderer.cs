@@ -41,7 +41,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         shaders = new ShaderCache(log);
         binder = new SurfaceBinder(shaders, textures, targets);
         scene = new SceneDrawer(meshes, binder, shaders, Stats);
-        Graphics.Backend = this;
+        world.Services.Set<IGraphicsBackend>(this);
     }
 
     public DrawStats Stats { get; } = new();
@@ -160,9 +160,10 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
 
     public void Dispose()
     {
-        if (Graphics.Backend == this)
+        // The renderer goes before the world; image effects of a later step then draw nothing.
+        if (world.Services.TryGet(out IGraphicsBackend? backend) && backend == this)
         {
-            Graphics.Backend = null;
+            world.Services.Remove<IGraphicsBackend>();
         }
 
         UiDrawer?.Dispose();
@@ -250,7 +251,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         Rlgl.DrawRenderBatchActive();
         int x = (int)area.X, y = framebufferHeight - (int)(area.Y + area.Height), w = (int)area.Width, h = (int)area.Height;
         Raylib.BeginScissorMode((int)area.X, (int)area.Y, w, h);
-        RenderSettings settings = RenderSettings.Of(world);
+        RenderSettings settings = world.Services.Get<RenderSettings>();
         bool sky = camera.ClearFlags == CameraClearFlags.Skybox && settings.Skybox is not null;
         switch (camera.ClearFlags)
         {

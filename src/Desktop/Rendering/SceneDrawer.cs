@@ -66,7 +66,7 @@ internal sealed class SceneDrawer : IDisposable
         glRight = Handedness.ToGl(t.Right);
         glUp = Handedness.ToGl(up);
         frustum = camera.Frustum;
-        lodBias = Math.Max(0.05f, QualitySettings.Of(world).LodBias);
+        lodBias = Math.Max(0.05f, world.Services.Get<QualitySettings>().LodBias);
 
         Raylib.BeginMode3D(new Camera3D(glEye, glEye + Handedness.ToGl(forward), Handedness.ToGl(up), 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
@@ -103,7 +103,7 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawSky(World world, Vector3 glEye, float far)
     {
-        EngineMaterial? sky = RenderSettings.Of(world).Skybox;
+        EngineMaterial? sky = world.Services.Get<RenderSettings>().Skybox;
         if (sky is null)
         {
             return;

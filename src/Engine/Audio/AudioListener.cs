@@ -1,58 +1,45 @@
-using System.Runtime.CompilerServices;
 using StrikeWing.Engine.Core;
 
 namespace StrikeWing.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene, usually on the active camera: 3D sounds are heard from the first enabled
-/// listener. The global volume and pause apply to everything the world plays.
+/// listener. The global volume and pause apply to everything the world plays; the statics here are
+/// those of the world running on this thread (its <see cref="AudioGlobals"/> service).
 /// </summary>
 public sealed class AudioListener : Component
 {
-    private static readonly ConditionalWeakTable<World, GlobalAudio> PerWorld = new();
-    private static readonly GlobalAudio Detached = new();
-
-    /// <summary>Master volume of the current world, 0..1.</summary>
+    /// <summary>Master volume of the running world, 0..1.</summary>
     public static float Volume
     {
         get => Globals.Volume;
-        set => Globals.Volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+        set => Globals.Volume = value;
     }
 
-    /// <summary>Holds every source of the current world (menus pause the game's sound).</summary>
+    /// <summary>Holds every source of the running world (menus pause the game's sound).</summary>
     public static bool Pause
     {
-        get => Globals.Paused;
-        set => Globals.Paused = value;
+        get => Globals.Pause;
+        set => Globals.Pause = value;
     }
 
-    /// <summary>The first enabled listener of the current world.</summary>
-    public static AudioListener? Active
+    /// <summary>The first enabled listener of the running world; none outside a world.</summary>
+    public static AudioListener? Active => World.Current is { } world ? ActiveIn(world) : null;
+
+    /// <summary>The first enabled listener of <paramref name="world"/>.</summary>
+    public static AudioListener? ActiveIn(World world)
     {
-        get
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (AudioListener l in world.Components<AudioListener>())
         {
-            if (World.Current is not { } world)
+            if (l.IsActiveAndEnabled)
             {
-                return null;
+                return l;
             }
-
-            foreach (AudioListener l in world.Components<AudioListener>())
-            {
-                if (l.IsActiveAndEnabled)
-                {
-                    return l;
-                }
-            }
-
-            return null;
         }
+
+        return null;
     }
 
-    private static GlobalAudio Globals => World.Current is { } w ? PerWorld.GetValue(w, static _ => new GlobalAudio()) : Detached;
-
-    private sealed class GlobalAudio
-    {
-        public float Volume = 1f;
-        public bool Paused;
-    }
+    private static AudioGlobals Globals => World.Running("the listener's volume and pause").Services.Get<AudioGlobals>();
 }

@@ -209,7 +209,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected override void Update() => Advance(Time.UnscaledDeltaTime, AudioListener.Pause);
+    protected override void Update() => Advance(Time.UnscaledDeltaTime, World.Services.Get<AudioGlobals>().Pause);
 
     protected override void OnDisable() => Stop();
 

@@ -1,10 +1,13 @@
 using System.Numerics;
+using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Device;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Messaging;
 using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Platform;
 using StrikeWing.Engine.Randomness;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.Storage;
@@ -53,7 +56,7 @@ public sealed class World : IDisposable
         }
 
         Services = new ServiceRegistry(Log);
-        Services.Set(options.WallClock ?? SystemWallClock.Instance);
+        SetDefaultServices(options);
 
         Random = new GameRandom(options.Seed);
         CosmeticRandom = new GameRandom(unchecked(options.Seed ^ (long)0x9E3779B97F4A7C15UL));
@@ -147,6 +150,14 @@ public sealed class World : IDisposable
 
         return null;
     }
+
+    /// <summary>
+    /// The world running on this thread, for the static names that reach per-world state; throws, saying
+    /// that <paramref name="what"/> needs one, when there is none.
+    /// </summary>
+    public static World Running(string what) =>
+        current ?? throw new InvalidOperationException(
+            $"{what} belongs to a world, and no world is running on this thread: create or step a world first (game code reads it from a component's hooks)");
 
     /// <summary>Makes the world current on this thread (tests driving two worlds switch with this).</summary>
     public void MakeCurrent() => current = this;
@@ -379,6 +390,19 @@ public sealed class World : IDisposable
         {
             current = null;
         }
+    }
+
+    // What every world has until the host or a test replaces it.
+    private void SetDefaultServices(WorldOptions options)
+    {
+        Services.Set<IWallClock>(options.WallClock ?? SystemWallClock.Instance);
+        Services.Set<IAnalyticsClient>(Paths is { } paths
+            ? new JsonLinesAnalytics(paths.AnalyticsFile, Log, () => Time.FrameCount)
+            : new MemoryAnalytics());
+        Services.Set<IRemoteSwitches>(new LocalRemoteSwitches(Paths?.RemoteSwitchesFile, Log));
+        Services.Set(new QualitySettings());
+        Services.Set(new RenderSettings());
+        Services.Set(new AudioGlobals());
     }
 
     internal GameObject CreateObjectIn(Scene scene, string name, Transform? parent)

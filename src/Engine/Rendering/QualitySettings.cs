@@ -1,18 +1,12 @@
-using System.Runtime.CompilerServices;
-using StrikeWing.Engine.Core;
-
 namespace StrikeWing.Engine.Rendering;
 
 /// <summary>
-/// The graphics budget of a world. The host picks the start level (low on a software renderer) and the
+/// The graphics budget of a world (a service of the world: <c>World.Services.Get&lt;QualitySettings&gt;()</c>). The host picks the start level (low on a software renderer) and the
 /// game's settings may change it. The renderer scales detail distances by <see cref="LodBias"/>; content
 /// reads the budgets when it decides how much to show.
 /// </summary>
 public sealed class QualitySettings
 {
-    private static readonly ConditionalWeakTable<World, QualitySettings> PerWorld = new();
-    private static readonly QualitySettings Detached = new();
-
     public GraphicsQuality Level { get; set; } = GraphicsQuality.High;
 
     /// <summary>Whether the host found a software renderer (no GPU).</summary>
@@ -49,14 +43,6 @@ public sealed class QualitySettings
         GraphicsQuality.Medium => 3,
         _ => 8,
     };
-
-    public static QualitySettings Current => World.Current is { } w ? Of(w) : Detached;
-
-    public static QualitySettings Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return PerWorld.GetValue(world, static _ => new QualitySettings());
-    }
 
     /// <summary>Reads "low", "medium" or "high" (any case); anything else gives null.</summary>
     public static GraphicsQuality? Parse(string? text) => text?.Trim().ToLowerInvariant() switch

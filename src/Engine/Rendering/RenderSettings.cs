@@ -1,19 +1,14 @@
-using System.Runtime.CompilerServices;
-using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 
 namespace StrikeWing.Engine.Rendering;
 
 /// <summary>
-/// The look of the whole scene: ambient light, fog and the skybox. One set per world
-/// (<see cref="Of"/>; <see cref="Current"/> is that of the current world), so scenes and levels set them
-/// in their builders and tests read them back.
+/// The look of the whole scene: ambient light, fog and the skybox. One set per world, a service of it
+/// (<c>World.Services.Get&lt;RenderSettings&gt;()</c>), so scenes and levels set them in their builders and
+/// tests read them back.
 /// </summary>
 public sealed class RenderSettings
 {
-    private static readonly ConditionalWeakTable<World, RenderSettings> PerWorld = new();
-    private static readonly RenderSettings Detached = new();
-
     public Color AmbientLight { get; set; } = new(0.38f, 0.42f, 0.5f, 1f);
 
     public bool Fog { get; set; }
@@ -33,15 +28,6 @@ public sealed class RenderSettings
 
     /// <summary>The light used as the sun (else the brightest directional light).</summary>
     public Light? Sun { get; set; }
-
-    /// <summary>The settings of the current world (a detached set when there is none).</summary>
-    public static RenderSettings Current => World.Current is { } w ? Of(w) : Detached;
-
-    public static RenderSettings Of(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return PerWorld.GetValue(world, static _ => new RenderSettings());
-    }
 
     /// <summary>How much fog covers a point this far away, 0..1, by the current mode.</summary>
     public float FogFactor(float distance)

@@ -22,6 +22,9 @@ public sealed class DataPaths
 
     public string PreferencesFile => Path.Combine(DataDir, "prefs.json");
     public string SettingsFile => Path.Combine(ConfigDir, "settings.json");
+
+    /// <summary>The local stand-in for the remote configuration: a JSON object of boolean switches.</summary>
+    public string RemoteSwitchesFile => Path.Combine(ConfigDir, "remote_switches.json");
     public string AnalyticsFile => Path.Combine(DataDir, "analytics.jsonl");
     public string ScreenshotDir => Path.Combine(DataDir, "screenshots");
     public string LogFile => Path.Combine(StateDir, "strikewing.log");

@@ -174,7 +174,7 @@ public sealed class GameManager : Component
         objective_panel?.SetActive(false);
         if (CurrentLevel <= 2)
         {
-            if (!RemoteSwitches.Read(World, "falcorin_obj"))
+            if (!Switches.GetBool("falcorin_obj"))
             {
                 return;
             }
@@ -232,7 +232,7 @@ public sealed class GameManager : Component
         World.Report.Result = RunResult.Lost;
         Log.Info($"level {Decimal(SavedKeys.Level.Read(Store))} failed");
         StartCoroutine(LossRoutine());
-        if (RemoteSwitches.Read(World, "fail_inter_heli"))
+        if (Switches.GetBool("fail_inter_heli"))
         {
             Log.Error("RC ad check");
             Log.Info("Remote Ads");
@@ -322,7 +322,7 @@ public sealed class GameManager : Component
 
         btn_MainMenu();
         SavedKeys.Sound.Write(Store, SavedKeys.Sound.Read(Store));
-        if (RemoteSwitches.Read(World, "pause_home_inter_heli"))
+        if (Switches.GetBool("pause_home_inter_heli"))
         {
             Log.Error("RC ad check");
             Interstitial();
@@ -714,7 +714,9 @@ public sealed class GameManager : Component
     {
     }
 
-    private IAnalyticsClient Analytics => AnalyticsService.For(World);
+    private IAnalyticsClient Analytics => World.Services.Get<IAnalyticsClient>();
+
+    private IRemoteSwitches Switches => World.Services.Get<IRemoteSwitches>();
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

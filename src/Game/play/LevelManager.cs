@@ -139,7 +139,7 @@ public sealed partial class LevelManager : Component
 
         if (record.envNum >= 0 && record.envNum < skies.Count && skies[record.envNum] is { } sky)
         {
-            RenderSettings.Of(World).Skybox = sky;
+            World.Services.Get<RenderSettings>().Skybox = sky;
         }
 
         if (EnvironmentScene is { } environment)

@@ -77,32 +77,25 @@ public class MaterialAndEffectTests
     {
         using var world = new World(new WorldOptions { LogToConsole = false });
         var backend = new RecordingBackend();
-        Graphics.Backend = backend;
-        try
-        {
-            GameObject go = world.CreateObject("camera");
-            Camera cam = go.AddComponent<Camera>();
-            go.AddComponent<Tint>();
-            go.AddComponent<Broken>();
-            go.AddComponent<Tint>();
-            Assert.Equal(3, cam.ImageEffects.Count);
+        world.Services.Set<IGraphicsBackend>(backend);
+        GameObject go = world.CreateObject("camera");
+        Camera cam = go.AddComponent<Camera>();
+        go.AddComponent<Tint>();
+        go.AddComponent<Broken>();
+        go.AddComponent<Tint>();
+        Assert.Equal(3, cam.ImageEffects.Count);
 
-            var source = new RenderTexture(64, 32, "scene");
-            var screen = new RenderTexture(64, 32, "screen");
-            cam.RenderImageEffects(source, screen);
+        var source = new RenderTexture(64, 32, "scene");
+        var screen = new RenderTexture(64, 32, "screen");
+        cam.RenderImageEffects(source, screen);
 
-            Assert.Equal(3, backend.Blits.Count);
-            Assert.Same(source, backend.Blits[0].Source);
-            Assert.Same(backend.Blits[0].Destination, backend.Blits[1].Source);
-            Assert.Same(screen, backend.Blits[2].Destination);
-            Assert.Equal(1, world.Log.ExceptionCount);
-            Assert.True(world.Log.Contains("OnRenderImage"));
-            Assert.True(RenderTexture.PooledCount >= 1);
-        }
-        finally
-        {
-            Graphics.Backend = null;
-        }
+        Assert.Equal(3, backend.Blits.Count);
+        Assert.Same(source, backend.Blits[0].Source);
+        Assert.Same(backend.Blits[0].Destination, backend.Blits[1].Source);
+        Assert.Same(screen, backend.Blits[2].Destination);
+        Assert.Equal(1, world.Log.ExceptionCount);
+        Assert.True(world.Log.Contains("OnRenderImage"));
+        Assert.True(RenderTexture.PooledCount >= 1);
     }
 
     [Fact]
@@ -137,10 +130,9 @@ public class MaterialAndEffectTests
     public void Render_settings_belong_to_their_world()
     {
         using var first = new World(new WorldOptions { LogToConsole = false });
-        RenderSettings.Of(first).Fog = true;
+        first.Services.Get<RenderSettings>().Fog = true;
         using var second = new World(new WorldOptions { LogToConsole = false });
-        Assert.False(RenderSettings.Current.Fog);
-        first.MakeCurrent();
-        Assert.True(RenderSettings.Current.Fog);
+        Assert.False(second.Services.Get<RenderSettings>().Fog);
+        Assert.True(first.Services.Get<RenderSettings>().Fog);
     }
 }

@@ -24,7 +24,7 @@ public sealed class EnvironmentSceneTests
     public void An_environment_loads_with_its_look_areas_and_stays_within_the_frame_budget(string name)
     {
         using var world = new World();
-        QualitySettings.Of(world).Level = GraphicsQuality.Low;
+        world.Services.Get<QualitySettings>().Level = GraphicsQuality.Low;
         EnvironmentScenes.Register(world.Scenes.Catalog);
         Assert.True(world.Scenes.LoadScene(name));
         world.Step(0.02f);
@@ -33,7 +33,7 @@ public sealed class EnvironmentSceneTests
         Assert.NotNull(world.Find(EnvironmentScenes.CityAreaName));
         Assert.NotNull(world.Find(EnvironmentScenes.MountainAreaName));
         Assert.NotNull(world.Find(EnvironmentScenes.TerrainName)?.GetComponent<TerrainRenderer>());
-        RenderSettings look = RenderSettings.Of(world);
+        RenderSettings look = world.Services.Get<RenderSettings>();
         Assert.True(look.Fog);
         Assert.Equal(ShaderNames.Skybox, look.Skybox?.Shader.Name);
         Assert.NotNull(look.Sun);

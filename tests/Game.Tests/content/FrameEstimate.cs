@@ -15,7 +15,7 @@ internal static class FrameEstimate
         int triangles = 0;
         int calls = 0;
         Vector3 eye = camera.Transform.Position;
-        float bias = MathF.Max(0.05f, QualitySettings.Of(world).LodBias);
+        float bias = MathF.Max(0.05f, world.Services.Get<QualitySettings>().LodBias);
         foreach (TerrainRenderer terrain in world.Components<TerrainRenderer>())
         {
             if (!terrain.IsActiveAndEnabled || terrain.Field is not { } field)

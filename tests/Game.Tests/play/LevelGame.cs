@@ -14,7 +14,7 @@ internal sealed class LevelGame : IDisposable
     {
         Game = game;
         Analytics = new MemoryAnalytics();
-        AnalyticsService.Use(game.World, Analytics);
+        game.World.Services.Set<IAnalyticsClient>(Analytics);
     }
 
     public HeadlessGame Game { get; }

@@ -236,7 +236,7 @@ public sealed class LevelSetupTests
 
         Assert.Equal(GameManager.GameplayScene, game.World.Scenes.ActiveScene.Name);
         Assert.Equal(2, game.World.Scenes.LoadedScenes.Count);
-        Assert.Equal(game.Lm.skies[game.Lm.CurrentRecord!.envNum]!.Name, Engine.Rendering.RenderSettings.Of(game.World).Skybox?.Name);
+        Assert.Equal(game.Lm.skies[game.Lm.CurrentRecord!.envNum]!.Name, game.World.Services.Get<Engine.Rendering.RenderSettings>().Skybox?.Name);
     }
 
     [Theory]

@@ -45,7 +45,7 @@ public static class EnvironmentScenes
     public static IEnumerable<float> Build(Scene scene, int index)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        QualitySettings quality = QualitySettings.Of(scene.World);
+        QualitySettings quality = scene.World.Services.Get<QualitySettings>();
         QualityBudget budget = QualityBudget.For(quality.Level);
         // The renderer divides camera distances by its bias; ours are meant as seen, so undo it.
         float bias = MathF.Max(0.05f, quality.LodBias);
@@ -112,7 +112,7 @@ public static class EnvironmentScenes
 
     private static void ApplyLook(Scene scene, EnvironmentLook look, int index, Transform parent)
     {
-        RenderSettings settings = RenderSettings.Of(scene.World);
+        RenderSettings settings = scene.World.Services.Get<RenderSettings>();
         settings.AmbientLight = look.Ambient.ToColor();
         settings.Fog = true;
         settings.FogMode = FogMode.Linear;
