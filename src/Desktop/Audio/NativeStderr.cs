@@ -30,14 +30,14 @@ internal static partial class NativeStderr
             {
                 if (nowhere >= 0)
                 {
-                    Close(nowhere);
+                    _ = Close(nowhere);
                 }
 
-                Close(saved);
+                _ = Close(saved);
                 return null;
             }
 
-            Close(nowhere);
+            _ = Close(nowhere);
             return new Silence(saved);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -68,8 +68,8 @@ internal static partial class NativeStderr
             if (!restored)
             {
                 restored = true;
-                Dup2(saved, StandardError);
-                Close(saved);
+                _ = Dup2(saved, StandardError);
+                _ = Close(saved);
             }
         }
     }

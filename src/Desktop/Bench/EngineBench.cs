@@ -8,11 +8,11 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.UI;
-using QualitySettings = StrikeWing.Engine.Rendering.QualitySettings;
 using Color = StrikeWing.Engine.Mathematics.Color;
+using Image = StrikeWing.Engine.UI.Image;
 using Material = StrikeWing.Engine.Rendering.Material;
 using Mesh = StrikeWing.Engine.Rendering.Mesh;
-using Image = StrikeWing.Engine.UI.Image;
+using QualitySettings = StrikeWing.Engine.Rendering.QualitySettings;
 
 namespace StrikeWing.Desktop.Bench;
 

@@ -77,7 +77,7 @@ public static class DemoContent
     }
 
     /// <summary>A blue sky with a pale horizon.</summary>
-    public static Material Sky() 
+    public static Material Sky()
     {
         var sky = new Material(ShaderNames.Skybox, "demo sky");
         sky.SetColor("_SkyColor", new Color(0.22f, 0.42f, 0.78f));

@@ -36,14 +36,14 @@ internal sealed unsafe class ClickCatcher : IDisposable
 
             if (XQueryExtension(dpy, "XInputExtension", out int op, out _, out _) == 0)
             {
-                XCloseDisplay(dpy);
+                _ = XCloseDisplay(dpy);
                 return null;
             }
 
             int major = 2, minor = 0;
             if (XIQueryVersion(dpy, ref major, ref minor) != 0)
             {
-                XCloseDisplay(dpy);
+                _ = XCloseDisplay(dpy);
                 return null;
             }
 
@@ -51,8 +51,8 @@ internal sealed unsafe class ClickCatcher : IDisposable
             bits[0] = bits[1] = bits[2] = bits[3] = 0;
             bits[XiRawButtonPress >> 3] |= (byte)(1 << (XiRawButtonPress & 7));
             var mask = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(dpy, XDefaultRootWindow(dpy), ref mask, 1);
-            XFlush(dpy);
+            _ = XISelectEvents(dpy, XDefaultRootWindow(dpy), ref mask, 1);
+            _ = XFlush(dpy);
             return new ClickCatcher(dpy, op);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -73,7 +73,7 @@ internal sealed unsafe class ClickCatcher : IDisposable
         byte* ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            _ = XNextEvent(display, ev);
             if (*(int*)ev != GenericEvent || *(int*)(ev + 32) != opcode || *(int*)(ev + 36) != XiRawButtonPress)
             {
                 continue;
@@ -109,7 +109,7 @@ internal sealed unsafe class ClickCatcher : IDisposable
     {
         if (display != IntPtr.Zero)
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             display = IntPtr.Zero;
             opcode = 0;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using StrikeWing.Engine.Core;
-using Transform = StrikeWing.Engine.Core.Transform;
 using StrikeWing.Engine.Rendering;
 using EngineCamera = StrikeWing.Engine.Rendering.Camera;
 using EngineMaterial = StrikeWing.Engine.Rendering.Material;
@@ -9,6 +8,7 @@ using EngineMesh = StrikeWing.Engine.Rendering.Mesh;
 using Mathf = StrikeWing.Engine.Mathematics.Mathf;
 using RlBlendMode = Raylib_cs.BlendMode;
 using RlMaterial = Raylib_cs.Material;
+using Transform = StrikeWing.Engine.Core.Transform;
 
 namespace StrikeWing.Desktop.Rendering;
 

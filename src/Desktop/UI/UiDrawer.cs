@@ -299,7 +299,7 @@ public sealed class UiDrawer : IUiDrawer
         return texture is Engine.Rendering.Texture2D t2 ? ownTextures.Get(t2, frameCount) : ownTextures.White;
     }
 
-    private void SetClip(EngineRect clip)
+    private static void SetClip(EngineRect clip)
     {
         Raylib.EndScissorMode();
         if (clip != UiGeometry.Unbounded)

@@ -731,7 +731,7 @@ public sealed class World : IDisposable
         deadHookEntries = 0;
     }
 
-    private void MarkDestroyPending(EngineObject target)
+    private static void MarkDestroyPending(EngineObject target)
     {
         if (target is GameObject obj)
         {

@@ -133,7 +133,7 @@ public sealed class VirtualControls
         }
     }
 
-    private float DeviceAxis(VirtualAxis axis, AxisBinding binding, InputState input, GamepadState? pad, float dt)
+    private static float DeviceAxis(VirtualAxis axis, AxisBinding binding, InputState input, GamepadState? pad, float dt)
     {
         float target = (AnyKey(input, binding.PositiveKeys) ? 1f : 0f) - (AnyKey(input, binding.NegativeKeys) ? 1f : 0f);
         axis.KeyValue = EaseKey(axis.KeyValue, target, binding, dt);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Bounds = StrikeWing.Engine.Rendering.Bounds;
 using Jitter2.Collision.Shapes;
 using StrikeWing.Engine.Core;
+using Bounds = StrikeWing.Engine.Rendering.Bounds;
 
 namespace StrikeWing.Engine.Physics;
 

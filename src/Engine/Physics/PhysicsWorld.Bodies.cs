@@ -431,7 +431,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Builds a collider's shapes in its body's space, shifted so <paramref name="centre"/> is the origin.</summary>
-    private void BuildShapes(Collider c, Vector3 centre)
+    private static void BuildShapes(Collider c, Vector3 centre)
     {
         c.Shapes.Clear();
         Vector3 scale = c.Transform.LossyScale;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Bounds = StrikeWing.Engine.Rendering.Bounds;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Bounds = StrikeWing.Engine.Rendering.Bounds;
 
 namespace StrikeWing.Engine.Physics;
 

@@ -87,7 +87,7 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
-    private bool Alive(Routine r)
+    private static bool Alive(Routine r)
     {
         if (r.IsRunning && r.Owner is { } owner && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
         {

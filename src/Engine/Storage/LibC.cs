@@ -69,8 +69,8 @@ internal static class LibC
         }
 
         int error = Marshal.GetLastPInvokeError();
-        const int CrossDevice = 18, NotPermitted = 1, TooManyLinks = 31;
-        return error is CrossDevice or NotPermitted or TooManyLinks or NotSupported
+        const int crossDevice = 18, notPermitted = 1, tooManyLinks = 31;
+        return error is crossDevice or notPermitted or tooManyLinks or NotSupported
             ? false
             : throw Failure("link", $"{existing} as {newPath}", error);
     }

@@ -633,7 +633,7 @@ public sealed class GameManager : Component
         }
     }
 
-    private void MarkOutcomeDecided()
+    private static void MarkOutcomeDecided()
     {
         if (LevelManager.Instance is { } lm)
         {
@@ -650,7 +650,7 @@ public sealed class GameManager : Component
         }
     }
 
-    private void RaiseCanvas()
+    private static void RaiseCanvas()
     {
         if (LevelManager.Instance?.gameplay_canvas is { } canvas)
         {
@@ -710,7 +710,7 @@ public sealed class GameManager : Component
     }
 
     // No ad service is built yet; every interstitial step is skipped.
-    private void Interstitial()
+    private static void Interstitial()
     {
     }
 

@@ -9,7 +9,7 @@ namespace StrikeWing.Engine.Tests.Storage;
 /// </summary>
 internal sealed class FaultyFileSystem : IPreferenceFileSystem
 {
-    private readonly IPreferenceFileSystem disk = LocalFileSystem.Instance;
+    private readonly LocalFileSystem disk = LocalFileSystem.Instance;
 
     /// <summary>Gets the operation ("write", "fsync", "rename", "link", "delete", "flush-folder") and its path.</summary>
     public Func<string, string, Exception?> Fault { get; set; } = (_, _) => null;

@@ -7,6 +7,7 @@ internal sealed class Flight : Component
 {
     public List<string> Calls { get; } = new();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "A game button handler's name, called by that name.")]
     public void btn_Next() => Calls.Add("btn_Next");
 
     public void GiveBullets(int count) => Calls.Add($"GiveBullets({count})");

@@ -1,8 +1,8 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
-using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Game.content.environments;
 using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.content.terrain;
