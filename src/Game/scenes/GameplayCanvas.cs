@@ -35,6 +35,18 @@ public static class GameplayCanvas
         BuildPausePanel(scene, root, gm);
         BuildLevelCompletePanel(scene, root, gm);
         BuildGameOverPanel(scene, root, gm);
+        BuildSavedGameNotice(scene, root);
+    }
+
+    // Last, so it is drawn over the panels; at the top, clear of the objective panel and its OK button.
+    private static void BuildSavedGameNotice(Scene scene, GameObject root)
+    {
+        Image box = SceneUi.Box(scene, nameof(SavedGameNotice), root, Top, new Vector2(0f, 14f), new Vector2(740f, 92f), new Color(0.55f, 0.32f, 0.05f, 0.96f));
+        Text text = SceneUi.Label(scene, "SavedGameNoticeText", box.GameObject, Centre, Vector2.Zero, new Vector2(700f, 80f), string.Empty, 24);
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMinSize = 14;
+        text.ResizeTextMaxSize = 24;
+        box.GameObject.AddComponent<SavedGameNotice>().text = text;
     }
 
     private static void BuildHud(Scene scene, GameObject root, GameManager gm, LevelManager lm)
