@@ -97,7 +97,8 @@ public class SmokeTests
             // The Freeze button sits 30 px in from the bottom-right corner of the 1280x720 window.
             "xdotool mousemove --window $wid 1150 660 click 1",
             "sleep 0.5",
-            "xdotool key --window $wid F12",
+            // Held for a few frames, as a person presses it, so raylib's own F12 handling sees it too.
+            "xdotool keydown --window $wid F12; sleep 0.2; xdotool keyup --window $wid F12",
         ];
         (int code, string output) = run.RunWithInput(Timeout, steps, "--scene", "Demo", "--quit-after", "6");
         Assert.True(code == 0, $"exit code {code}:\n{output}");
@@ -106,6 +107,7 @@ public class SmokeTests
         Assert.Contains("demo: world frozen", log, StringComparison.Ordinal);
         string shots = Path.Combine(run.DataDir, "data", "screenshots");
         Assert.True(Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length == 1, $"F12 left no screenshot:\n{log}");
+        Assert.Empty(Directory.GetFiles(run.DataDir, "*.png")); // raylib's own F12 copy stays out of the folder the game was started from
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public sealed class DesktopHost
             return 1;
         }
 
+        using var rayCaptures = RaylibCaptureFolder.Redirect();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         if (options.FpsCap > 0)
