@@ -1,8 +1,8 @@
+using System.Numerics;
 using StrikeWing.Desktop.Hosting;
 using StrikeWing.Desktop.Input;
 using StrikeWing.Engine.Input;
 using StrikeWing.Hosting.Options;
-using System.Numerics;
 using Xunit;
 
 namespace StrikeWing.Desktop.Tests;

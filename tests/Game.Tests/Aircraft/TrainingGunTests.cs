@@ -1,12 +1,12 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Game.aircraft;
-using StrikeWing.Engine.Input;
+using StrikeWing.Game.damage;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
 using Xunit;
-using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.Aircraft;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
+using StrikeWing.Game.damage;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
-using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.play;
 

@@ -1,9 +1,9 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Platform;
 using StrikeWing.Engine.Storage;
+using StrikeWing.Game.damage;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
-using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.play;
 

@@ -1,6 +1,6 @@
 using StrikeWing.Engine.Core;
-using StrikeWing.Game.play;
 using StrikeWing.Game.damage;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.Tests.play;
 

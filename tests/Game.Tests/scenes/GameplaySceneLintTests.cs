@@ -1,8 +1,8 @@
 using System.Reflection;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.damage;
 using StrikeWing.Game.play;
 using StrikeWing.Game.Tests.play;
-using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.scenes;
 
