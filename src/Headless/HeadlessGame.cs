@@ -62,6 +62,8 @@ public sealed class HeadlessGame : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
+            // Bots and scripts read the game's static names before the step: they must be this world's.
+            World.MakeCurrent();
             BeforeFrame?.Invoke(this);
             World.Input.Next.KeysHeld.Clear();
             World.Input.Next.KeysHeld.UnionWith(heldKeys);

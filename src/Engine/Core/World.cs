@@ -25,6 +25,8 @@ public sealed class World : IDisposable
     [ThreadStatic]
     private static World? current;
 
+    private static int perWorldSlots;
+
     private readonly List<GameObject> objects = new();
     private readonly HookList[] hookLists = [new(), new(), new(), new()];
     private readonly List<Component> pendingStart = new();
@@ -40,6 +42,7 @@ public sealed class World : IDisposable
     private long nextId;
     private int deadHookEntries;
     private PhysicsWorld? physics;
+    private object?[] perWorld = [];
 
     public World(WorldOptions? options = null)
     {
@@ -70,7 +73,10 @@ public sealed class World : IDisposable
         current = this;
     }
 
-    /// <summary>The world of this thread: the last one created or stepped here.</summary>
+    /// <summary>
+    /// The world running on this thread: the one whose hook is running, else the last one created or stepped
+    /// here. The static names of per-world state (<see cref="PerWorld{T}"/>, <see cref="Singleton{T}"/>) resolve through it.
+    /// </summary>
     public static World? Current => current;
 
     public GameTime Time { get; } = new();
@@ -531,6 +537,10 @@ public sealed class World : IDisposable
 
     internal void Guard(Component c, string hook, Action action)
     {
+        // A hook may run while another world is current (a test building two worlds); for its length this
+        // world is the running one, so the static names it reads are its own.
+        World? outer = current;
+        current = this;
         try
         {
             action();
@@ -539,6 +549,30 @@ public sealed class World : IDisposable
         {
             Log.Exception(e, Describe(c, hook));
         }
+        finally
+        {
+            current = outer;
+        }
+    }
+
+    // One counter for every PerWorld<T> of every T, so no two share a slot.
+    internal static int NewPerWorldSlot() => Interlocked.Increment(ref perWorldSlots) - 1;
+
+    internal object? GetPerWorld(int slot) => slot < perWorld.Length ? perWorld[slot] : null;
+
+    internal void SetPerWorld(int slot, object? value)
+    {
+        if (slot >= perWorld.Length)
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            Array.Resize(ref perWorld, Math.Max(slot + 1, perWorld.Length * 2));
+        }
+
+        perWorld[slot] = value;
     }
 
     internal static string Describe(Component c, string hook) =>

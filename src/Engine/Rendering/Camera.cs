@@ -16,8 +16,7 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    [ThreadStatic]
-    private static Camera? current;
+    private static readonly PerWorld<Camera> Drawing = new();
 
     private static readonly Dictionary<Type, bool> EffectTypes = [];
     private List<Component> effects = [];
@@ -72,11 +71,21 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>The camera being drawn right now (set by the renderer), else the last one drawn.</summary>
+    /// <summary>The running world's camera being drawn right now (set by the renderer), else the last one drawn.</summary>
     public static Camera? Current
     {
-        get => current is { IsDestroyed: false } ? current : null;
-        set => current = value;
+        get => Drawing.Value is { IsDestroyed: false } camera ? camera : null;
+        set
+        {
+            if (value is not null)
+            {
+                Drawing.Set(value.World, value);
+            }
+            else if (World.Current is { } world)
+            {
+                Drawing.Set(world, null);
+            }
+        }
     }
 
     /// <summary>Every enabled camera of the current world in draw order.</summary>

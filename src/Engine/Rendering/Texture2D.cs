@@ -8,7 +8,8 @@ namespace StrikeWing.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private static Texture2D? white;
+    // Made once for the whole process (tests build worlds on several threads at once); nothing edits it.
+    private static readonly Lazy<Texture2D> SharedWhite = new(() => Filled(1, 1, Color.White, "white"));
 
     public Texture2D(int width, int height, string name = "texture")
         : base(width, height, name)
@@ -17,7 +18,7 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>A shared 1 × 1 white texture (stands in when a material has none).</summary>
-    public static Texture2D White => white ??= Filled(1, 1, Color.White, "white");
+    public static Texture2D White => SharedWhite.Value;
 
     /// <summary>RGBA bytes, row by row from the bottom.</summary>
     public byte[] Pixels { get; }

@@ -7,31 +7,27 @@ namespace StrikeWing.Game.aircraft;
 /// <summary>Shakes its own object for a moment (explosions nearby). The first one created is the one others reach.</summary>
 public sealed class CameraShake : Component
 {
-    public static CameraShake? instance;
+    private static readonly Singleton<CameraShake> Live = new();
+    private static readonly PerWorldEvent<Action> VibratedHandlers = new("CameraShake.Vibrated");
+
+    /// <summary>The running world's shake: the first one created.</summary>
+    public static CameraShake? instance => Live.Current;
 
     public float shakeDuration = 0.5f;
     public float shakeMagnitude = 0.1f;
 
     /// <summary>Raised once when a shake ends, where a device can rumble.</summary>
-    public static event Action? Vibrated;
+    public static event Action? Vibrated
+    {
+        add => VibratedHandlers.Add(value);
+        remove => VibratedHandlers.Remove(value);
+    }
 
     public void TriggerShake() => StartCoroutine(Shake());
 
-    protected override void Awake()
-    {
-        if (instance is null || !EngineObject.IsAlive(instance) || instance.World != World)
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => Live.ClaimIfFree(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 
     private IEnumerator Shake()
     {
@@ -46,6 +42,6 @@ public sealed class CameraShake : Component
             yield return null;
         }
 
-        Vibrated?.Invoke();
+        VibratedHandlers.In(World)?.Invoke();
     }
 }

@@ -40,7 +40,7 @@ public sealed class FlightHud : Component
 
     protected override void Update()
     {
-        FlightSystem? jet = FlightSystem.PlayerIn(World);
+        FlightSystem? jet = FlightSystem.instance;
         if (jet is null)
         {
             return;

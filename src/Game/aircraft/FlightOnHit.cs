@@ -12,7 +12,10 @@ namespace StrikeWing.Game.aircraft;
 /// </summary>
 public sealed class FlightOnHit : Component
 {
-    public static FlightOnHit? instance;
+    private static readonly Singleton<FlightOnHit> Live = new();
+
+    /// <summary>The running world's last created collision damage.</summary>
+    public static FlightOnHit? instance => Live.Current;
 
     public new string[] Tag = ["Scene"];
     public string AirportTag = "Airport";
@@ -40,15 +43,9 @@ public sealed class FlightOnHit : Component
         return hurts;
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Live.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -15,12 +15,10 @@ public sealed class FlightSystem : Component
 {
     private const float Tiny = 0.00001f;
 
-    /// <summary>The player's flight model: the last enabled one with <see cref="createInstance"/> set.</summary>
-    public static FlightSystem? instance;
+    private static readonly Singleton<FlightSystem> Live = new();
 
-    /// <summary>The player's flight model if it is alive and flies in <paramref name="world"/> (the static may still name one of another world).</summary>
-    public static FlightSystem? PlayerIn(World world) =>
-        instance is { } f && EngineObject.IsAlive(f) && f.World == world ? f : null;
+    /// <summary>The running world's player flight model: the last enabled one with <see cref="createInstance"/> set.</summary>
+    public static FlightSystem? instance => Live.Current;
 
     public bool createInstance;
 
@@ -168,17 +166,11 @@ public sealed class FlightSystem : Component
     {
         if (createInstance)
         {
-            instance = this;
+            Live.Claim(this);
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 
     /// <summary>Takes the current attitude as the wanted one (after the aircraft is placed somewhere new).</summary>
     public void ResetAttitude()

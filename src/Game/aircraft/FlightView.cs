@@ -16,7 +16,10 @@ namespace StrikeWing.Game.aircraft;
 [UpdateOrder(FrameOrder.Cameras)]
 public sealed class FlightView : Component
 {
-    public static FlightView? instance;
+    private static readonly Singleton<FlightView> Live = new();
+
+    /// <summary>The running world's chase camera.</summary>
+    public static FlightView? instance => Live.Current;
 
     public bool RotateAlongTarget = true;
     public GameObject? Target;
@@ -81,19 +84,13 @@ public sealed class FlightView : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Live.Claim(this);
         cameraTransform = Transform;
         BuildArrays();
         AddCamera(GameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 
     protected override void Start()
     {

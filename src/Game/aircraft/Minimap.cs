@@ -62,7 +62,7 @@ public sealed class Minimap : Component
 
     protected override void OnGUI()
     {
-        FlightSystem? jet = FlightSystem.PlayerIn(World);
+        FlightSystem? jet = FlightSystem.instance;
         if (jet is null || Dot is null)
         {
             return;

@@ -130,11 +130,6 @@ public sealed class OffScreenIndicators : Component
 
     private void OnTargetChanged(Target2 target, bool on)
     {
-        if (target.World != World)
-        {
-            return;
-        }
-
         if (on)
         {
             if (!targets.Contains(target))

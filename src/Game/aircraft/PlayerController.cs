@@ -17,7 +17,10 @@ namespace StrikeWing.Game.aircraft;
 /// </summary>
 public sealed class PlayerController : Component
 {
-    public static PlayerController? instance;
+    private static readonly Singleton<PlayerController> Live = new();
+
+    /// <summary>The running world's player controls.</summary>
+    public static PlayerController? instance => Live.Current;
 
     /// <summary>The stick scheme's axis input per unit of the sampled stick and of the gain S.</summary>
     public const float StickGain = 0.7f;
@@ -98,7 +101,7 @@ public sealed class PlayerController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Live.Claim(this);
         rb ??= GetComponent<Rigidbody>();
         flight ??= GetComponent<FlightSystem>();
         weaponController ??= GetComponent<IWeaponLaunch>();
@@ -110,20 +113,17 @@ public sealed class PlayerController : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        Live.Release(this);
 
         // The jet was destroyed in play: that is a loss, unless the outcome is already decided or the level is
         // being torn down (its level setup goes first when the scene unloads).
         LevelManager? level = LevelManager.Instance;
-        if (level is null || !EngineObject.IsAlive(level) || level.World != World || level.GameObject.IsDestroyed)
+        if (level is null || level.GameObject.IsDestroyed)
         {
             return;
         }
 
-        LevelLoss.Declare(World);
+        LevelLoss.Declare();
     }
 
     protected override void Update()
@@ -258,12 +258,12 @@ public sealed class PlayerController : Component
     private void PlaceAtSpawn()
     {
         LevelManager? level = LevelManager.Instance;
-        if (level is null || !EngineObject.IsAlive(level) || level.World != World)
+        if (level is null)
         {
             return;
         }
 
-        int number = SavedKeys.Level.Read(World.Prefs); // this world's save, even while another world is current
+        int number = SavedKeys.Level.Read(World.Prefs);
         if (number < 1 || number > level.myLevels.Count || level.myLevels[number - 1].SpawnPoint is not Transform spawn)
         {
             Log.Warning($"level {number} has no spawn point; the jet starts where it was placed");

@@ -12,8 +12,14 @@ public sealed class Target2 : Component
     private bool needArrowIndicator = true;
     private bool needDistanceText = true;
 
-    /// <summary>Raised with (target, true) when a target is enabled and (target, false) when disabled.</summary>
-    public static event Action<Target2, bool>? TargetStateChanged;
+    private static readonly PerWorldEvent<Action<Target2, bool>> Listeners = new("Target2.TargetStateChanged");
+
+    /// <summary>Raised with (target, true) when a target of the running world is enabled and (target, false) when disabled.</summary>
+    public static event Action<Target2, bool>? TargetStateChanged
+    {
+        add => Listeners.Add(value);
+        remove => Listeners.Remove(value);
+    }
 
     /// <summary>The widget currently showing this target, if any.</summary>
     public Indicator2? indicator;
@@ -37,7 +43,7 @@ public sealed class Target2 : Component
 
     public float GetDistanceFromCamera(Vector3 cameraPosition) => Vector3.Distance(cameraPosition, Transform.Position);
 
-    protected override void OnEnable() => TargetStateChanged?.Invoke(this, true);
+    protected override void OnEnable() => Listeners.In(World)?.Invoke(this, true);
 
-    protected override void OnDisable() => TargetStateChanged?.Invoke(this, false);
+    protected override void OnDisable() => Listeners.In(World)?.Invoke(this, false);
 }

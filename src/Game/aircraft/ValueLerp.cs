@@ -12,7 +12,10 @@ namespace StrikeWing.Game.aircraft;
 /// </summary>
 public sealed class ValueLerp : Component
 {
-    public static ValueLerp? instance;
+    private static readonly Singleton<ValueLerp> Live = new();
+
+    /// <summary>The running world's focus ease.</summary>
+    public static ValueLerp? instance => Live.Current;
 
     public float lerpDuration = 1.5f;
 
@@ -55,17 +58,11 @@ public sealed class ValueLerp : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Live.Claim(this);
         lerpedValue = CurrentMultiplier();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 
     // After the frame's routines: read any earlier, the fresh ease the controls start each frame would have just
     // written its start value, and the multiplier would never move.

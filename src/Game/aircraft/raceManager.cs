@@ -43,7 +43,7 @@ public sealed class raceManager : Component
 
     protected override void Update()
     {
-        FlightSystem? flight = FlightSystem.PlayerIn(World);
+        FlightSystem? flight = FlightSystem.instance;
         if (flight is null)
         {
             return;

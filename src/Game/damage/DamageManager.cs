@@ -81,8 +81,8 @@ public sealed class DamageManager : Component
         SendMessage(DamageMessages.OnDead, p.Owner);
         if (isPlayer)
         {
-            LevelLoss.Declare(World);
-            if (LevelLoss.IsLost(World))
+            LevelLoss.Declare();
+            if (LevelLoss.IsLost())
             {
                 Log.Info("Game over Panel On");
             }
@@ -108,7 +108,7 @@ public sealed class DamageManager : Component
         }
 
         Wreckage.PlayBlast(this, BlastSound);
-        if (CameraShake.instance is { } shake && EngineObject.IsAlive(shake) && shake.World == World)
+        if (CameraShake.instance is { } shake)
         {
             shake.TriggerShake();
         }
@@ -160,7 +160,7 @@ public sealed class DamageManager : Component
             healthbar.FillAmount = share;
         }
 
-        if (Statistics.instance is { } stats && EngineObject.IsAlive(stats) && stats.World == World)
+        if (Statistics.instance is { } stats)
         {
             stats.Healthh(share * 100f);
         }

@@ -62,7 +62,7 @@ public sealed class DamageSetallite : Component
         SendMessage(DamageMessages.OnDead, p.Owner);
         if (isPlayer)
         {
-            LevelLoss.Declare(World);
+            LevelLoss.Declare();
         }
 
         Wreckage.SpawnEffect(this, Effect);

@@ -10,14 +10,13 @@ public static class EnemyKill
     /// <summary>Counts <paramref name="enemy"/> as destroyed. Its receiver calls this once, whatever number of hits killed it.</summary>
     public static void Count(GameObject enemy)
     {
-        World world = enemy.World;
-        if (LevelManager.Instance is { } level && EngineObject.IsAlive(level) && level.World == world)
+        if (LevelManager.Instance is { } level)
         {
             level.AddKill();
         }
 
         Minimap.RemoveFromAll(enemy);
-        if (Statistics.instance is { } stats && EngineObject.IsAlive(stats) && stats.World == world)
+        if (Statistics.instance is { } stats)
         {
             stats.killingEnemies();
         }

@@ -26,7 +26,7 @@ public sealed class SatelillteDisable : Component
         }
 
         PlayerHits.FromShot(GameObject, shot);
-        if (CollectEnemyData.instance is not { } data || !EngineObject.IsAlive(data) || data.World != World)
+        if (CollectEnemyData.instance is not { } data)
         {
             Log.Warning("a data point was hit but the level has no data bar; nothing collected");
             return;

@@ -33,7 +33,7 @@ public sealed class Target : Component
         PlayerHits.FromShot(GameObject, collision.GameObject);
         if (IsPlayer)
         {
-            LevelLoss.Declare(World);
+            LevelLoss.Declare();
         }
         else
         {

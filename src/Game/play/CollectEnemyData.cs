@@ -6,7 +6,10 @@ namespace StrikeWing.Game.play;
 /// <summary>The data bar of a data-point level: counts the data points collected. The first one in the scene is the one others reach.</summary>
 public sealed class CollectEnemyData : Component
 {
-    public static CollectEnemyData? instance;
+    private static readonly Singleton<CollectEnemyData> Live = new();
+
+    /// <summary>The running world's data bar: the first one created.</summary>
+    public static CollectEnemyData? instance => Live.Current;
 
     public GameObject? DataBar;
     public Image? FillDataImage;
@@ -29,21 +32,9 @@ public sealed class CollectEnemyData : Component
         }
     }
 
-    protected override void Awake()
-    {
-        if (instance is null || !EngineObject.IsAlive(instance) || instance.World != World)
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => Live.ClaimIfFree(this);
 
     protected override void Start() => DataBar?.SetActive(true);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 }

@@ -86,7 +86,10 @@ public sealed class GameManager : Component
     private float missileFill = 1f;
     private readonly ControlButtons controls = new();
 
-    public static GameManager? instance { get; private set; }
+    private static readonly Singleton<GameManager> Live = new();
+
+    /// <summary>The running world's controller.</summary>
+    public static GameManager? instance => Live.Current;
 
     /// <summary>The first of the two ends that took effect.</summary>
     public LevelOutcome Outcome { get; private set; }
@@ -98,7 +101,7 @@ public sealed class GameManager : Component
 
     private int LevelCount => Levels?.myLevels.Count ?? 0;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Live.Claim(this);
 
     protected override void OnEnable()
     {
@@ -130,13 +133,7 @@ public sealed class GameManager : Component
         currentLevelForRateUS = CurrentLevel;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 
     protected override void FixedUpdate()
     {

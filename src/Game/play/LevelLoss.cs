@@ -1,5 +1,3 @@
-using StrikeWing.Engine.Core;
-
 namespace StrikeWing.Game.play;
 
 /// <summary>
@@ -8,11 +6,10 @@ namespace StrikeWing.Game.play;
 /// </summary>
 public static class LevelLoss
 {
-    /// <summary>Calls GameOver unless the outcome is decided; returns whether it did.</summary>
-    public static bool Declare(World world)
+    /// <summary>Calls GameOver on the running level unless the outcome is decided; returns whether it did.</summary>
+    public static bool Declare()
     {
-        LevelManager? level = LevelManager.Instance;
-        if (level is not null && EngineObject.IsAlive(level) && level.World == world)
+        if (LevelManager.Instance is { } level)
         {
             if (level.OutcomeDecided)
             {
@@ -22,8 +19,7 @@ public static class LevelLoss
             level.isComp = true;
         }
 
-        GameManager? controller = GameManager.instance;
-        if (controller is null || !EngineObject.IsAlive(controller) || controller.World != world)
+        if (GameManager.instance is not { } controller)
         {
             return false;
         }
@@ -32,7 +28,6 @@ public static class LevelLoss
         return true;
     }
 
-    /// <summary>The level in this world has ended as a loss.</summary>
-    public static bool IsLost(World world) =>
-        GameManager.instance is { } controller && EngineObject.IsAlive(controller) && controller.World == world && controller.Outcome == LevelOutcome.Lost;
+    /// <summary>The running level has ended as a loss.</summary>
+    public static bool IsLost() => GameManager.instance is { Outcome: LevelOutcome.Lost };
 }

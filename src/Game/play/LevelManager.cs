@@ -78,7 +78,10 @@ public sealed partial class LevelManager : Component
     public Image? FillBar;
     public GameManager? gameManager;
 
-    public static LevelManager? Instance { get; private set; }
+    private static readonly Singleton<LevelManager> Live = new();
+
+    /// <summary>The running world's level setup.</summary>
+    public static LevelManager? Instance => Live.Current;
 
     /// <summary>The record of the level being played, or null when the level list has none for it.</summary>
     public Level_Data? CurrentRecord => curLevel >= 1 && curLevel <= myLevels.Count ? myLevels[curLevel - 1] : null;
@@ -101,17 +104,11 @@ public sealed partial class LevelManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        Live.Claim(this);
         KeepSavedLevelInRange();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 
     protected override void Start()
     {

@@ -8,7 +8,10 @@ namespace StrikeWing.Game.play;
 /// <summary>The mission read-outs: coins, kills, missiles fired and the player's health in percent. The last one created is the one others reach.</summary>
 public sealed class Statistics : Component
 {
-    public static Statistics? instance;
+    private static readonly Singleton<Statistics> Live = new();
+
+    /// <summary>The running world's level statistics.</summary>
+    public static Statistics? instance => Live.Current;
 
     public int myscore;
     public Text? scores;
@@ -48,15 +51,9 @@ public sealed class Statistics : Component
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Live.Claim(this);
 
     protected override void Start() => CoinScore();
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroy() => Live.Release(this);
 }

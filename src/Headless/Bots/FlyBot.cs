@@ -37,7 +37,7 @@ public sealed class FlyBot : IHeadlessBot
     {
         ConfirmObjective(world);
         FlightSystem? jet = FlightSystem.instance;
-        if (jet is null || !EngineObject.IsAlive(jet) || jet.World != world)
+        if (jet is null)
         {
             return;
         }

@@ -56,7 +56,7 @@ public class TrainingGunTests
         }
 
         game.LoadScene("AirjetGamePlay");
-        game.RunUntil(() => LevelManager.Instance is { curLevel: 4 } lm && lm.World == game.World, 10f, "level 4 to start");
+        game.RunUntil(() => LevelManager.Instance is { curLevel: 4 }, 10f, "level 4 to start");
         Assert.True(game.ClickButton("Objective_Ok"));
         game.RunFor(2.6f);
         DamageManager[] targets = LevelManager.Instance!.CurrentRecord!.LevelObject!.GetComponentsInChildren<DamageManager>();

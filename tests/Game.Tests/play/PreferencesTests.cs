@@ -22,6 +22,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Outside_a_running_world_the_accessor_says_that_no_world_is_running()
+    {
+        InvalidOperationException? onFreshThread = null;
+        var thread = new Thread(() => onFreshThread = Record.Exception(() => Preferences.Instance) as InvalidOperationException);
+        thread.Start();
+        thread.Join();
+
+        var world = new World(new WorldOptions { LogToConsole = false });
+        world.Dispose();
+        var afterTheWorldEnded = Assert.Throws<InvalidOperationException>(() => Preferences.Instance);
+
+        Assert.All([onFreshThread, afterTheWorldEnded], e =>
+        {
+            Assert.NotNull(e);
+            Assert.StartsWith("Preferences.Instance (the saved game) belongs to a world, and no world is running on this thread", e.Message);
+        });
+    }
+
+    [Fact]
     public void Every_access_loads_afresh_so_a_setter_never_writes_back_an_old_balance()
     {
         using var world = new World(new WorldOptions { LogToConsole = false });

@@ -75,7 +75,7 @@ public sealed class WinUnlockTests
         game.Confirm();
         GameManager first = game.Gm;
         first.btn_Next();
-        game.Game.RunUntil(() => GameManager.instance is { } gm && gm != first && gm.World == game.World && LevelManager.Instance is { curLevel: > 0 }, 6f, "the reload");
+        game.Game.RunUntil(() => GameManager.instance is { } gm && gm != first && LevelManager.Instance is { curLevel: > 0 }, 6f, "the reload");
 
         Assert.Equal(40, game.Prefs.GetInt("level"));
         Assert.Equal(40, game.Lm.curLevel);

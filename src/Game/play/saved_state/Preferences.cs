@@ -11,7 +11,7 @@ namespace StrikeWing.Game.play.saved_state;
 /// </summary>
 public sealed class Preferences
 {
-    private static Preferences? _instance;
+    private static readonly PerWorld<Preferences> _instance = new();
 
     private readonly PreferenceStore store;
 
@@ -29,21 +29,21 @@ public sealed class Preferences
         this.store = store;
     }
 
-    /// <summary>A new accessor loaded from the current world's store.</summary>
+    /// <summary>A new accessor loaded from the running world's store; outside a world it throws, saying so.</summary>
     public static Preferences Instance
     {
         get
         {
-            World world = World.Current ?? throw new InvalidOperationException("no world is running");
+            World world = World.Running("Preferences.Instance (the saved game)");
             var preferences = new Preferences(world.Prefs);
             preferences.Load();
-            _instance = preferences;
+            _instance.Set(world, preferences);
             return preferences;
         }
     }
 
-    /// <summary>The object the last <see cref="Instance"/> access made.</summary>
-    public static Preferences? LastInstance => _instance;
+    /// <summary>The object the running world's last <see cref="Instance"/> access made.</summary>
+    public static Preferences? LastInstance => _instance.Value;
 
     public int Level
     {
