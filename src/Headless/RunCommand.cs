@@ -93,10 +93,12 @@ public static class RunCommand
             game.BeforeFrame += g => bot.BeforeFrame(g.World);
         }
 
+        // With a data folder a signal ends the run at the next frame and the store is saved, as at the end.
+        using ShutdownSignals? signals = settings.DataDir is null ? null : new ShutdownSignals();
         world.Scenes.LoadScene(scene);
         var summary = new RunSummary();
         long wallStart = Stopwatch.GetTimestamp();
-        for (int i = 0; i < settings.FrameCount; i++)
+        for (int i = 0; i < settings.FrameCount && signals?.Requested != true; i++)
         {
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -109,7 +111,12 @@ public static class RunCommand
         summary.MissedClicks = settings.Script.MissedClicks;
         summary.WallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
         summary.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
-        world.Prefs.Save();
+        bool saved = world.Prefs.Save();
+        if (signals?.Name is { } signal)
+        {
+            Console.Error.WriteLine($"{signal} received: stopped after {summary.Frames} of {settings.FrameCount} frames; {(saved ? "the store was saved" : "the store could not be saved")}");
+        }
+
         if (settings.Json)
         {
             Console.WriteLine(summary.ToJson(world));
@@ -119,6 +126,6 @@ public static class RunCommand
             Console.WriteLine($"ran {summary.Frames} frames of \"{world.Scenes.ActiveScene.Name}\" ({world.ObjectCount} objects, {world.ExceptionCount} exceptions, {world.Log.ErrorCount} errors)");
         }
 
-        return 0;
+        return signals?.ExitCode ?? 0;
     }
 }

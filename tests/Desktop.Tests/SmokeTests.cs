@@ -110,6 +110,23 @@ public class SmokeTests
         Assert.Empty(Directory.GetFiles(run.DataDir, "*.png")); // raylib's own F12 copy stays out of the folder the game was started from
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_closes_the_game_as_the_close_button_does_saving_first(string signal)
+    {
+        using var run = new DesktopRun();
+        (int code, string output) = run.RunAndSignal(Timeout, signal, "--scene", "Demo", "--pref", $"closedBy=string:{signal}");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        string log = File.ReadAllText(run.LogFile);
+        Assert.Contains($"SIG{signal} received: closing", log, StringComparison.Ordinal);
+        Assert.Contains("closing after", log, StringComparison.Ordinal);
+
+        // The --pref value lives in memory until the game saves on its way out.
+        Assert.Contains($"\"{signal}\"", File.ReadAllText(Path.Combine(run.DataDir, "data", "prefs.json")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void With_an_empty_HOME_the_files_go_to_the_absolute_XDG_folders_and_never_the_current_one()
     {

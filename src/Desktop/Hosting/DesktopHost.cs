@@ -57,6 +57,7 @@ public sealed class DesktopHost
             return 2;
         }
 
+        using var signals = new ShutdownSignals();
         using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed, WallClock = SystemWallClock.Instance });
         registerScenes(world.Scenes.Catalog);
         options.WriteTo(world.Prefs);
@@ -95,7 +96,7 @@ public sealed class DesktopHost
         int exit = 0;
         try
         {
-            exit = Loop(world, paths, scene, audioReady);
+            exit = Loop(world, paths, scene, audioReady, signals);
         }
         finally
         {
@@ -116,7 +117,7 @@ public sealed class DesktopHost
         return exit;
     }
 
-    private int Loop(World world, DataPaths paths, string scene, bool audioReady)
+    private int Loop(World world, DataPaths paths, string scene, bool audioReady, ShutdownSignals signals)
     {
         using var renderer = new RaylibRenderer(world);
         using var audio = new RaylibAudio(world, audioReady);
@@ -136,7 +137,8 @@ public sealed class DesktopHost
         double start = clock.Seconds, last = start;
         bool shotTaken = false;
         string? pendingShot = null;
-        while (!Raylib.WindowShouldClose())
+        // A terminal's Ctrl+C, a logout or a kill close the game the way the close button does.
+        while (!Raylib.WindowShouldClose() && !signals.Requested)
         {
             double now = clock.Seconds;
             float dt = (float)(now - last);
@@ -189,6 +191,11 @@ public sealed class DesktopHost
             {
                 break;
             }
+        }
+
+        if (signals.Name is { } signal)
+        {
+            world.Log.Info($"{signal} received: closing as the window's close button does");
         }
 
         options.Script.Finish(world, clock.Seconds - start);
