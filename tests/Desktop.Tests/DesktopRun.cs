@@ -33,23 +33,23 @@ internal sealed class DesktopRun : IDisposable
     /// Runs the game with a script of X input beside it (xdotool lines, run once the window is up), as a
     /// player would click and type.
     /// </summary>
-    public (int ExitCode, string Output) RunWithInput(TimeSpan timeout, string[] xdotoolSteps, params string[] args) => RunScript(timeout, [], xdotoolSteps, args);
+    public (int ExitCode, string Output) RunWithInput(TimeSpan timeout, string[] xdotoolSteps, params string[] args) => RunScript(timeout, "", xdotoolSteps, args);
 
     /// <summary>Runs the game until its window is up, then sends it <paramref name="signal"/> ("TERM") as a shell or a logout would.</summary>
     public (int ExitCode, string Output) RunAndSignal(TimeSpan timeout, string signal, params string[] args) =>
 
-        // Job control keeps SIGINT reaching the game: a plain background job would start with it ignored.
-        RunScript(timeout, ["set -m"], [$"kill -{signal} $game"], args);
+        // A background job (and a test run started as one) begins with SIGINT ignored, which the game rightly
+        // keeps; a terminal's Ctrl+C reaches a game whose SIGINT is the default, so that is what it gets here.
+        RunScript(timeout, "env --default-signal=INT,HUP,TERM ", [$"kill -{signal} $game"], args);
 
-    private (int ExitCode, string Output) RunScript(TimeSpan timeout, string[] preamble, string[] steps, string[] args)
+    private (int ExitCode, string Output) RunScript(TimeSpan timeout, string launcher, string[] steps, string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll");
         string script = Path.Combine(DataDir, "play.sh");
         var lines = new List<string> { "#!/usr/bin/env bash" };
-        lines.AddRange(preamble);
         lines.AddRange(
         [
-            $"dotnet '{exe}' --data-dir '{DataDir}' {string.Join(' ', args.Select(static a => $"'{a}'"))} &",
+            $"{launcher}dotnet '{exe}' --data-dir '{DataDir}' {string.Join(' ', args.Select(static a => $"'{a}'"))} &",
             "game=$!",
             "for i in $(seq 1 100); do wid=$(xdotool search --name 'Strike Wing' 2>/dev/null | head -1); [ -n \"$wid\" ] && break; sleep 0.1; done",
             "sleep 1",

@@ -16,8 +16,9 @@ public class RunnerProcessTests
         try
         {
             // Pauses level 5 and switches the pitch inversion on, a saved value that nothing saves before the run ends.
+            // With SIGINT at its default, as under a terminal (a test run started in the background ignores it).
             using Process p = Start(
-                "run", "--scene", "AirjetGamePlay", "--level", "5", "--click", "Objective_Ok@1", "--press", "P@3", "--click", "ToggleInvertPitch@4",
+                "--default-signal=INT,HUP,TERM", "run", "--scene", "AirjetGamePlay", "--level", "5", "--click", "Objective_Ok@1", "--press", "P@3", "--click", "ToggleInvertPitch@4",
                 "--frames", "10000000", "--data-dir", dir, "--json");
             CancellationToken cancel = TestContext.Current.CancellationToken;
             Task<string> stdout = p.StandardOutput.ReadToEndAsync(cancel);
@@ -66,11 +67,18 @@ public class RunnerProcessTests
         Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    /// <summary>Starts the runner; leading `env` options (`--default-signal=…`) set up its signals first.</summary>
     private static Process Start(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in args.TakeWhile(static a => a.StartsWith("--", StringComparison.Ordinal)))
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StrikeWing.Headless.dll"));
-        foreach (string a in args)
+        foreach (string a in args.SkipWhile(static a => a.StartsWith("--", StringComparison.Ordinal)))
         {
             info.ArgumentList.Add(a);
         }
