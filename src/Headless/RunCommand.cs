@@ -105,6 +105,11 @@ public static class RunCommand
             game.Step();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             summary.AddFrame(ms, world.SystemMilliseconds("physics"), GC.GetAllocatedBytesForCurrentThread() - allocBefore);
+            if (world.Services.Get<Application>().QuitRequested)
+            {
+                world.Log.Info("the game asked to quit; the run ends");
+                break;
+            }
         }
 
         settings.Script.Finish(world, game.ClockSeconds);

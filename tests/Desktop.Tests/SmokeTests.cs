@@ -85,6 +85,24 @@ public class SmokeTests
     }
 
     [Fact]
+    public void Escape_in_a_scene_without_a_pause_panel_closes_the_window_and_saves()
+    {
+        using var run = new DesktopRun();
+        string[] steps =
+        [
+            "xdotool windowactivate --sync $wid >/dev/null 2>&1; xdotool windowfocus $wid",
+            "sleep 0.3",
+            "xdotool keydown --window $wid Escape; sleep 0.3; xdotool keyup --window $wid Escape",
+        ];
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        (int code, string output) = run.RunWithInput(Timeout, steps, "--scene", "Demo", "--seconds", "60");
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.True(started.Elapsed < TimeSpan.FromSeconds(50), $"the window stayed open after Escape:\n{output}");
+        Assert.Contains("closing after", File.ReadAllText(run.LogFile), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(run.DataDir, "data", "prefs.json")), "closing did not save the game");
+    }
+
+    [Fact]
     public void A_click_and_the_host_keys_reach_the_game_through_the_real_window()
     {
         using var run = new DesktopRun();

@@ -10,7 +10,7 @@ namespace StrikeWing.Desktop.Demo;
 /// <summary>
 /// What the host can draw, until the game's own scenes take over the start-up: lit terrain with sea, sky
 /// and fog, a base with towers, jets circling with trails, smoke and fire, a camera flying round and a few
-/// widgets (a button freezes the world, a slider sets the camera's speed, a toggle the fog).
+/// widgets (a button freezes the world, a slider sets the camera's speed, a toggle the fog). Escape closes it.
 /// </summary>
 public static class DemoScene
 {
@@ -143,6 +143,9 @@ public static class DemoScene
         fly.Angle = 200f;
 
         DemoHud.Build(scene.World, fly);
+
+        // The demo has no pause panel: Escape closes it.
+        scene.CreateObject("GameControl").AddComponent<StrikeWing.Game.aircraft.GameControl>();
     }
 
     private static void AddSmoke(Scene scene, Vector3 at)

@@ -161,7 +161,8 @@ public sealed class DesktopHost
                 pendingShot = options.ScreenshotPath ?? ScreenshotName(world, paths);
             }
 
-            bool quitting = (options.Seconds is float quit && run >= quit) || (options.Frames is int frames && world.Time.FrameCount >= frames);
+            bool quitting = (options.Seconds is float quit && run >= quit) || (options.Frames is int frames && world.Time.FrameCount >= frames)
+                || world.Services.Get<Application>().QuitRequested;
             if (quitting && !shotTaken && options.ScreenshotPath is not null)
             {
                 // Asked for a picture but quitting first: the last frame is the picture.

@@ -409,6 +409,7 @@ public sealed class World : IDisposable
         Services.Set(new QualitySettings());
         Services.Set(new RenderSettings());
         Services.Set(new AudioGlobals());
+        Services.Set(new Application());
     }
 
     internal GameObject CreateObjectIn(Scene scene, string name, Transform? parent)
