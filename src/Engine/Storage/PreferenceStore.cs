@@ -359,14 +359,29 @@ public sealed class PreferenceStore
     }
 
     // Keeps the bad file for the player (or us) to look at, and out of the way of the next save,
-    // which would otherwise turn it into the backup. A link is moved, never what it points at.
+    // which would otherwise turn it into the backup. Behind a link it is the file pointed at that moves:
+    // the link stays, so the next save still goes where the player sent it.
     private string? MoveAside(string path, string problem)
     {
-        string? aside = AsideName.TryMove(files, path, "corrupt", utcNow, out string failure);
+        string? aside = AsideName.TryMove(files, LinkedFile(path) ?? path, "corrupt", utcNow, out string failure);
         log.Error(aside is null
             ? $"preferences: {path} is unusable: {problem}; it could not be moved aside ({failure})"
             : $"preferences: {path} is unusable: {problem}; moved it aside to {aside}");
         return aside;
+    }
+
+    // The file a link finally points at, when there is one; null for anything else, or a link going nowhere.
+    private string? LinkedFile(string path)
+    {
+        try
+        {
+            return files.Stat(path, followLinks: false).Kind == FileEntryKind.SymbolicLink
+                && files.ResolveLink(path) is { } target && files.Stat(target, followLinks: false).Exists ? target : null;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     private static bool IsWellFormed(string text)

@@ -85,6 +85,17 @@ public sealed class PreferenceFileFaultTests
                 Assert.Equal(f.FirstSave, File.ReadAllBytes(f.Main + ".bak"));
                 Assert.Equal(["saved.json"], Directory.GetFileSystemEntries(Path.GetDirectoryName(target)!).Select(Path.GetFileName));
             }),
+        new("saved file is a link to an unreadable file", f => { MoveBehindALink(f); File.WriteAllText(f.File(Path.Combine("real", "saved.json")), "{"); }, null, 0, true,
+            f =>
+            {
+                // The bad file is set aside beside itself and the link stays, so saves still go through it.
+                string real = f.Folder.File("real");
+                PreferenceRecovery recovery = Assert.IsType<PreferenceRecovery>(f.Store.Recovery);
+                Assert.Equal(PreferenceLoadOutcome.SetAside, recovery.Outcome);
+                Assert.Equal("{", File.ReadAllText(Path.Combine(real, recovery.SetAsideName!)));
+                Assert.NotNull(new FileInfo(f.Main).LinkTarget);
+                Assert.Equal(2, new PreferenceStore(Path.Combine(real, "saved.json"), new Logger { WriteToConsole = false }).GetInt("score"));
+            }),
     ];
 
     public static TheoryData<string> Cases => new(Table.Select(c => c.Name));
