@@ -4,6 +4,7 @@ using System.Diagnostics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Game;
 using StrikeWing.Hosting;
+using StrikeWing.Hosting.Bots;
 using StrikeWing.Hosting.Options;
 
 namespace StrikeWing.Headless;
@@ -17,13 +18,11 @@ public static class RunCommand
         Option<float?> dtOption = OptionValues.One(
             "--dt", "SECONDS", FormattableString.Invariant($"seconds per frame (default 1/60, at most {RunLimits.MaxDt})"),
             OptionValues.Positive("--dt", "seconds per frame", RunLimits.MaxDt));
-        Option<string?> botOption = OptionValues.Text("--bot", "NAME", "bot that plays");
         var jsonOption = new Option<bool>("--json") { Description = "print one JSON summary" };
 
         var command = new Command("run", "run a scene headless and report");
         shared.AddTo(command);
         command.Options.Add(dtOption);
-        command.Options.Add(botOption);
         command.Options.Add(jsonOption);
         command.Validators.Add(result =>
         {
@@ -43,7 +42,6 @@ public static class RunCommand
             var settings = new RunSettings
             {
                 Dt = parse.GetValue(dtOption) ?? (1f / 60f),
-                Bot = parse.GetValue(botOption),
                 Json = parse.GetValue(jsonOption),
             };
             shared.ReadInto(parse, settings);
@@ -65,9 +63,13 @@ public static class RunCommand
         }
     }
 
-    /// <summary>Runs with parsed settings; returns the exit code (2 for an unknown scene or bot).</summary>
-    public static int Run(RunSettings settings)
+    /// <summary>
+    /// Runs with parsed settings; returns the exit code (2 for an unknown scene or bot). A given
+    /// <paramref name="player"/> plays instead of the catalogue's bot (tests bring their own).
+    /// </summary>
+    public static int Run(RunSettings settings, IBot? player = null)
     {
+        ArgumentNullException.ThrowIfNull(settings);
         // Without --data-dir the run keeps its store in memory and touches no file.
         using var game = new HeadlessGame(settings.DataDir, settings.Seed, logToConsole: !settings.Json, settings.Dt);
         World world = game.World;
@@ -78,10 +80,10 @@ public static class RunCommand
             return HostCommandLine.UsageError;
         }
 
-        IHeadlessBot? bot = null;
-        if (settings.Bot is not null && (bot = BotCatalog.Create(settings.Bot)) is null)
+        IBot? bot = player;
+        if (bot is null && settings.Bot is not null && (bot = BotCatalog.Create(settings.Bot)) is null)
         {
-            Console.Error.WriteLine($"unknown bot \"{settings.Bot}\"; known: {string.Join(", ", BotCatalog.Names)}");
+            Console.Error.WriteLine($"unknown bot \"{settings.Bot}\"; known bots: {string.Join(", ", BotCatalog.Names)}");
             return HostCommandLine.UsageError;
         }
 

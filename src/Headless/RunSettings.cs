@@ -8,7 +8,6 @@ public sealed class RunSettings : StartSettings
     public const float DefaultSeconds = 10f;
 
     public float Dt { get; set; } = 1f / 60f;
-    public string? Bot { get; set; }
     public bool Json { get; set; }
 
     /// <summary>Frames to run: --frames, else --seconds (default ten) at --dt.</summary>

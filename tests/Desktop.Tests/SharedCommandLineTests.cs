@@ -15,6 +15,7 @@ public class SharedCommandLineTests
     {
         // Accepted.
         { "", ["--level", "1"] },
+        { "", ["--bot", "fly"] },
         { "", ["--level", "40", "--jet", "7", "--seed", "-3"] },
         { "", ["--jet", "0"] },
         { "", ["--seconds", "0.5"] },
@@ -65,6 +66,7 @@ public class SharedCommandLineTests
         { "cannot be a folder", ["--data-dir", Path.Combine(AFile, "inside")] },
         { "Required argument missing for option: '--level'", ["--level"] },
         { "Unrecognized command or argument '--bogus'", ["--bogus"] },
+        { "--bot: unknown bot 'flyy'; known bots: fly", ["--bot", "flyy"] },
     };
 
     [Theory]

@@ -11,6 +11,7 @@ using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
 using StrikeWing.Hosting;
+using StrikeWing.Hosting.Bots;
 
 namespace StrikeWing.Desktop.Hosting;
 
@@ -133,6 +134,7 @@ public sealed class DesktopHost
         world.Scenes.LoadScene(scene);
         world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} on {GpuInfo.RendererName()}, quality {quality.ToString().ToLowerInvariant()}, scene {scene}, audio {(audioReady ? "on" : "off")}");
 
+        IBot? bot = options.Bot is null ? null : BotCatalog.Create(options.Bot);
         var clock = new StopwatchClock();
         double start = clock.Seconds, last = start;
         bool shotTaken = false;
@@ -152,6 +154,7 @@ public sealed class DesktopHost
             input.Poll(world.Input, scale, Raylib.IsWindowFocused());
             HandleHostKeys(world, input, overlay, paths, ref pendingShot);
             options.Script.Apply(world, run);
+            bot?.BeforeFrame(world);
 
             Raylib.BeginDrawing();
             world.Step(dt);

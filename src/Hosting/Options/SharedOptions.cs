@@ -2,6 +2,7 @@ using System.CommandLine;
 using StrikeWing.Game;
 using StrikeWing.Game.levels;
 using StrikeWing.Game.scenes;
+using StrikeWing.Hosting.Bots;
 using StrikeWing.Hosting.Scripting;
 
 namespace StrikeWing.Hosting.Options;
@@ -42,6 +43,9 @@ public sealed class SharedOptions
         "--click", "NAME@SECONDS", "click the active button of that object or operation name; a click that finds none is reported (repeatable)",
         ScriptedInput.TryParseClick);
 
+    public Option<string?> Bot { get; } = OptionValues.Text(
+        "--bot", "NAME", $"let a bot play: {string.Join(", ", BotCatalog.Names)} (confirms the objective and circles the battle area)", BotCatalog.TryCheck);
+
     public Option<float?> Seconds { get; } = OptionValues.One(
         "--seconds", "S", FormattableString.Invariant($"run S seconds, then stop (at most {RunLimits.MaxSeconds})"),
         OptionValues.Positive("--seconds", "seconds", RunLimits.MaxSeconds));
@@ -51,7 +55,7 @@ public sealed class SharedOptions
         OptionValues.WholeNumber("--frames", "a number of frames", 1, RunLimits.MaxFrames));
 
     /// <summary>Every shared option, in the order the help lists them.</summary>
-    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Press, Hold, Click, Seconds, Frames];
+    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Press, Hold, Click, Bot, Seconds, Frames];
 
     /// <summary>Adds the options to <paramref name="command"/>, with the rule that a run has one length.</summary>
     public void AddTo(Command command)
@@ -81,6 +85,7 @@ public sealed class SharedOptions
         settings.Jet = parse.GetValue(Jet) ?? settings.Jet;
         settings.Seed = parse.GetValue(Seed) ?? settings.Seed;
         settings.DataDir = parse.GetValue(DataDir) ?? settings.DataDir;
+        settings.Bot = parse.GetValue(Bot) ?? settings.Bot;
         settings.Seconds = parse.GetValue(Seconds) ?? settings.Seconds;
         settings.Frames = parse.GetValue(Frames) ?? settings.Frames;
         settings.Prefs.AddRange(parse.GetValue(Pref) ?? []);

@@ -18,6 +18,9 @@ public class StartSettings
 
     public string? DataDir { get; set; }
 
+    /// <summary>The bot that plays (a name in the bot catalogue), or null for none.</summary>
+    public string? Bot { get; set; }
+
     /// <summary>Seconds to run before stopping; null leaves it to the host.</summary>
     public float? Seconds { get; set; }
 

@@ -2,6 +2,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Headless;
+using StrikeWing.Hosting.Bots;
 
 namespace StrikeWing.Game.Tests.Aircraft;
 
@@ -27,9 +28,8 @@ public sealed class GameControlTests
         string dir = Directory.CreateTempSubdirectory("sw-quit-").FullName;
         try
         {
-            BotCatalog.Register("quits-at-frame-30", () => new QuitAtFrame(30));
-            var settings = new RunSettings { Scene = "EngineSelfTest", Frames = 600, DataDir = dir, Bot = "quits-at-frame-30", Json = true };
-            Assert.Equal(0, RunCommand.Run(settings));
+            var settings = new RunSettings { Scene = "EngineSelfTest", Frames = 600, DataDir = dir, Json = true };
+            Assert.Equal(0, RunCommand.Run(settings, new QuitAtFrame(30)));
 
             // Read from the files, not the printed summary: other tests may be printing at the same time.
             Assert.Contains("[frame 30] the game asked to quit; the run ends", File.ReadAllText(Path.Combine(dir, "state", "strikewing.log")), StringComparison.Ordinal);
@@ -41,7 +41,7 @@ public sealed class GameControlTests
         }
     }
 
-    private sealed class QuitAtFrame(int frame) : IHeadlessBot
+    private sealed class QuitAtFrame(int frame) : IBot
     {
         public void BeforeFrame(World world)
         {

@@ -4,7 +4,7 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
-using StrikeWing.Headless.Bots;
+using StrikeWing.Hosting.Bots;
 
 namespace StrikeWing.Game.Tests.Aircraft;
 

@@ -7,13 +7,13 @@ using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play;
 using StrikeWing.Game.scenes;
 
-namespace StrikeWing.Headless.Bots;
+namespace StrikeWing.Hosting.Bots;
 
 /// <summary>
 /// `--bot fly`: confirms the level's objective, then flies the player's jet with the bank and pitch keys in a wide
 /// circle round the level's battle area (the middle of its targets) at a safe height above them.
 /// </summary>
-public sealed class FlyBot : IHeadlessBot
+public sealed class FlyBot : IBot
 {
     public const string Name = "fly";
 
@@ -30,8 +30,6 @@ public sealed class FlyBot : IHeadlessBot
     public Vector3? Centre { get; private set; }
 
     public float CruiseAltitude { get; private set; }
-
-    public static void Register() => BotCatalog.Register(Name, static () => new FlyBot());
 
     public void BeforeFrame(World world)
     {
