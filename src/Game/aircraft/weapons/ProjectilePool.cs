@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Routines;
+
+namespace StrikeWing.Game.aircraft.weapons;
+
+/// <summary>
+/// Copies of projectile and effect templates, kept and reused so firing makes no garbage. Taking an object is
+/// the "create from template" of the weapons and returning it is their "destroy": a return asked for during the
+/// frame happens at its end, so every receiver of the contact that ended a shot still sees the shot; a timed
+/// return belongs to one life and is dropped when that life ends sooner.
+/// </summary>
+public sealed class ProjectilePool : Component
+{
+    private static readonly ConditionalWeakTable<World, ProjectilePool> PerWorld = new();
+
+    private readonly Dictionary<GameObject, Stack<PooledObject>> free = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PooledObject> ending = new();
+    private readonly List<TimedReturn> timed = new();
+
+    /// <summary>Copies made so far (a warm pool stops making them).</summary>
+    public int Created { get; private set; }
+
+    /// <summary>Copies out of the pool now.</summary>
+    public int Live { get; private set; }
+
+    /// <summary>The pool of <paramref name="world"/>, made in the active scene the first time it is asked for (and again after that scene is gone).</summary>
+    public static ProjectilePool Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (PerWorld.TryGetValue(world, out ProjectilePool? pool) && IsAlive(pool) && !pool.GameObject.IsDestroyed)
+        {
+            return pool;
+        }
+
+        GameObject holder = world.CreateObject("ProjectilePool");
+        pool = holder.AddComponent<ProjectilePool>();
+        PerWorld.AddOrUpdate(world, pool);
+        return pool;
+    }
+
+    /// <summary>Makes <paramref name="count"/> copies ahead of play, so the first shots make none.</summary>
+    public void Prewarm(GameObject template, int count)
+    {
+        Stack<PooledObject> stack = StackOf(template);
+        while (stack.Count < count)
+        {
+            stack.Push(Make(template));
+        }
+    }
+
+    /// <summary>A copy of <paramref name="template"/> at the pose, still inactive so its launcher can set it up; <see cref="Begin"/> launches it.</summary>
+    public GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Stack<PooledObject> stack = StackOf(template);
+        PooledObject? p = null;
+        while (stack.Count > 0 && p is null)
+        {
+            PooledObject candidate = stack.Pop();
+            if (IsAlive(candidate) && !candidate.GameObject.IsDestroyed)
+            {
+                p = candidate;
+            }
+        }
+
+        p ??= Make(template);
+        Transform t = p.Transform;
+        t.SetParent(parent, worldPositionStays: false);
+        t.SetPositionAndRotation(position, rotation);
+        t.LocalScale = p.TemplateScale;
+        return p.GameObject;
+    }
+
+    /// <summary>Starts a life of a taken object: it becomes active and every part of it begins again as its template.</summary>
+    public void Begin(GameObject obj)
+    {
+        if (obj.GetComponent<PooledObject>() is not { } p)
+        {
+            obj.SetActive(true);
+            return;
+        }
+
+        p.InUse = true;
+        p.Ending = false;
+        Live++;
+        obj.SetActive(true);
+        if (p.Body is { } body)
+        {
+            // A new life starts still: whatever the last one was doing is gone.
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+
+        foreach (IPooledLife life in p.Lives)
+        {
+            try
+            {
+                life.BeginLife();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{life}.BeginLife");
+            }
+        }
+    }
+
+    /// <summary>Take, begin and return after <paramref name="lifetime"/> seconds (an effect that only plays).</summary>
+    public GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation, float lifetime, Transform? parent = null)
+    {
+        GameObject obj = Take(template, position, rotation, parent);
+        Begin(obj);
+        ReturnAfter(obj, lifetime);
+        return obj;
+    }
+
+    /// <summary>Ends the object's life: it goes back at the end of this frame (an object the pool did not make is destroyed).</summary>
+    public void Return(GameObject obj)
+    {
+        if (obj.GetComponent<PooledObject>() is not { } p)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        if (p.InUse && !p.Ending)
+        {
+            p.Ending = true;
+            ending.Add(p);
+        }
+    }
+
+    /// <summary>Ends this life of the object after <paramref name="seconds"/> of game time, unless it has ended by then.</summary>
+    public void ReturnAfter(GameObject obj, float seconds)
+    {
+        if (obj.GetComponent<PooledObject>() is not { } p)
+        {
+            Destroy(obj, seconds);
+            return;
+        }
+
+        if (p.InUse)
+        {
+            timed.Add(new TimedReturn(p, p.Generation, Time.Time + MathF.Max(0f, seconds)));
+        }
+    }
+
+    /// <summary>Whether this life of the object is over (or it has none): movers stop acting once it is.</summary>
+    public static bool IsEnding(PooledObject? p) => p is not null && (p.Ending || !p.InUse);
+
+    protected override void Awake()
+    {
+        WeaponLayers.Configure(World.Physics);
+        StartCoroutine(EndOfFrames());
+    }
+
+    private IEnumerator EndOfFrames()
+    {
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            Flush();
+        }
+    }
+
+    /// <summary>Sends back every object whose life ended this frame or whose time ran out.</summary>
+    internal void Flush()
+    {
+        float now = Time.Time;
+        for (int i = timed.Count - 1; i >= 0; i--)
+        {
+            TimedReturn r = timed[i];
+            bool stale = !IsAlive(r.Object) || r.Object.Generation != r.Generation || !r.Object.InUse;
+            if (stale || now >= r.Due)
+            {
+                timed[i] = timed[^1];
+                timed.RemoveAt(timed.Count - 1);
+                if (!stale && !r.Object.Ending)
+                {
+                    r.Object.Ending = true;
+                    ending.Add(r.Object);
+                }
+            }
+        }
+
+        for (int i = 0; i < ending.Count; i++)
+        {
+            Recycle(ending[i]);
+        }
+
+        ending.Clear();
+    }
+
+    private void Recycle(PooledObject p)
+    {
+        if (!IsAlive(p) || p.GameObject.IsDestroyed || !p.InUse)
+        {
+            return;
+        }
+
+        foreach (IPooledLife life in p.Lives)
+        {
+            try
+            {
+                life.EndLife();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{life}.EndLife");
+            }
+        }
+
+        p.InUse = false;
+        p.Ending = false;
+        p.Generation++;
+        Live--;
+        p.GameObject.SetActive(false);
+
+        // Off its launcher, so destroying the jet does not take a resting copy with it.
+        p.Transform.SetParent(null, worldPositionStays: false);
+        if (p.Template is { } template && IsAlive(template) && !template.IsDestroyed)
+        {
+            StackOf(template).Push(p);
+        }
+    }
+
+    private PooledObject Make(GameObject template)
+    {
+        GameObject copy = World.Instantiate(template);
+        copy.SetActive(false);
+        PooledObject p = copy.AddComponent<PooledObject>();
+        p.Template = template;
+        p.TemplateScale = template.Transform.LocalScale;
+        p.Body = copy.GetComponent<StrikeWing.Engine.Physics.Rigidbody>();
+        p.Lives = copy.GetComponentsInChildren<IPooledLife>(includeInactive: true);
+        Created++;
+        return p;
+    }
+
+    private Stack<PooledObject> StackOf(GameObject template)
+    {
+        if (!free.TryGetValue(template, out Stack<PooledObject>? stack))
+        {
+            stack = new Stack<PooledObject>();
+            free[template] = stack;
+        }
+
+        return stack;
+    }
+
+    private readonly record struct TimedReturn(PooledObject Object, int Generation, float Due);
+}
