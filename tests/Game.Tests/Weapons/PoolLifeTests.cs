@@ -1,0 +1,105 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Game.aircraft.weapons;
+
+namespace StrikeWing.Game.Tests.Weapons;
+
+public class PoolLifeTests
+{
+    private static readonly Vector3 Sky = new(0f, 800f, 0f);
+
+    [Fact]
+    public void Each_life_starts_as_the_template_did()
+    {
+        using var range = new WeaponRange();
+        GameObject template = range.Templates.Missile;
+        Damage templateDamage = template.GetComponent<Damage>()!;
+        templateDamage.TimeActive = 4f;
+        templateDamage.RandomTimeActive = true;
+        GameObject first = range.Shooter(Sky + new Vector3(0f, 0f, -500f));
+        GameObject second = range.Shooter(Sky + new Vector3(0f, 0f, -800f));
+        GameObject enemy = range.World.CreateObject("enemy");
+        enemy.Tag = FlightTags.Enemy;
+        enemy.Transform.Position = Sky + new Vector3(0f, 0f, 600f);
+
+        GameObject? copy = null;
+        var drawn = new List<float>();
+        for (int life = 0; life < 12; life++)
+        {
+            GameObject owner = life % 2 == 0 ? first : second;
+            GameObject shot = range.Pool.Take(template, Sky, Quaternion.Identity);
+            Assert.True(copy is null || shot == copy, "one copy serves every life");
+            copy = shot;
+            MoverMissile mover = shot.GetComponent<MoverMissile>()!;
+            Damage damage = shot.GetComponent<Damage>()!;
+            Assert.Null(mover.Target);
+            damage.Owner = owner;
+            mover.Owner = owner;
+            range.Pool.Begin(shot);
+
+            drawn.Add(damage.TimeActive);
+            Assert.Equal(template.GetComponent<MoverMissile>()!.Speed, mover.Speed);
+            Assert.Equal(0, mover.FramesBlind);
+            Assert.False(mover.Locked);
+            Assert.Same(shot.Transform, shot.Transform.FindDeep("SmokeTrail")?.Parent);
+            Collider own = shot.GetComponent<Collider>()!;
+            Assert.True(range.World.Physics.GetIgnoreCollision(own, owner.GetComponent<Collider>()!));
+            Assert.False(range.World.Physics.GetIgnoreCollision(own, (owner == first ? second : first).GetComponent<Collider>()!));
+
+            range.Run(50); // long enough for the seeker to lock and the ramp to climb
+            Assert.True(mover.Locked);
+            damage.Active();
+            range.Run(1);
+            Assert.False(shot.ActiveInHierarchy);
+        }
+
+        Assert.All(drawn, t => Assert.InRange(t, 2f, 4f)); // drawn from the template's 4 s every time, never from the last draw
+    }
+
+    [Fact]
+    public void A_shot_ends_once_per_life_at_the_end_of_the_frame_and_lets_its_trail_fade_behind()
+    {
+        using var range = new WeaponRange();
+        GameObject shot = range.Pool.Take(range.Templates.Missile, Sky, Quaternion.Identity);
+        range.Pool.Begin(shot);
+        range.Run(5);
+        ParticleEmitter trail = shot.Transform.FindDeep("SmokeTrail")!.GameObject.GetComponent<ParticleEmitter>()!;
+
+        Damage damage = shot.GetComponent<Damage>()!;
+        damage.Active();
+        damage.Active();
+        Assert.True(shot.ActiveInHierarchy, "still there for the rest of the frame");
+        Assert.Equal(1, range.World.AllObjects.Count(o => o.Name.StartsWith("MissileExplosion") && o.GetComponent<PooledObject>() is { InUse: true })); // one fireball, not two
+
+        range.Run(1);
+        Assert.False(shot.ActiveInHierarchy);
+        Assert.Null(trail.Transform.Parent);
+        Assert.True(trail.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, trail.EmissionRate);
+
+        range.RunFor(3.5f);
+        Assert.False(trail.GameObject.ActiveInHierarchy); // faded out after its time
+    }
+
+    [Fact]
+    public void A_timer_of_an_earlier_life_never_ends_a_later_one()
+    {
+        using var range = new WeaponRange();
+        GameObject round = range.Templates.GunRound; // removed 2 s after launch
+        GameObject shot = range.Pool.Take(round, Sky, Quaternion.Identity);
+        range.Pool.Begin(shot);
+        range.RunFor(0.1f);
+        shot.GetComponent<Damage>()!.Active();
+        range.RunFor(0.1f);
+
+        GameObject again = range.Pool.Take(round, Sky, Quaternion.Identity);
+        Assert.Same(shot, again);
+        range.Pool.Begin(again);
+        range.RunFor(1.9f); // past the first life's 2 s
+        Assert.True(again.ActiveInHierarchy);
+        range.RunFor(0.3f);
+        Assert.False(again.ActiveInHierarchy);
+    }
+}
