@@ -18,6 +18,9 @@ public static class ControlNames
     public const string Fire1 = "Fire1";
     public const string Fire4 = "Fire4";
     public const string Roll = "Roll";
+
+    /// <summary>The next weapon (a desktop key; the phone game had none).</summary>
+    public const string SwitchWeapon = "SwitchWeapon";
     public const string SpeedUp = "SpeedUp";
     public const string SlowDown = "SlowDown";
     public const string ChangeView = "ChangeView";

@@ -30,6 +30,7 @@ public sealed class InputBindings
             new ButtonBinding(ControlNames.Fire1) { Keys = [Key.Space], MouseButtons = [0], PadTrigger = GamepadAxis.RightTrigger },
             new ButtonBinding(ControlNames.Fire4) { Keys = [Key.F, Key.LeftControl], MouseButtons = [1], PadButtons = [GamepadButton.RightShoulder] },
             new ButtonBinding(ControlNames.Roll) { Keys = [Key.R, Key.E], MouseButtons = [2], PadButtons = [GamepadButton.South] },
+            new ButtonBinding(ControlNames.SwitchWeapon) { Keys = [Key.X], PadButtons = [GamepadButton.West] },
             new ButtonBinding(ControlNames.SpeedUp) { Keys = [Key.LeftShift, Key.RightShift], PadTrigger = GamepadAxis.LeftTrigger },
             new ButtonBinding(ControlNames.SlowDown) { Keys = [Key.LeftAlt, Key.Q], PadButtons = [GamepadButton.LeftShoulder] },
             new ButtonBinding(ControlNames.ChangeView) { Keys = [Key.C], PadButtons = [GamepadButton.North] },

@@ -14,4 +14,7 @@ public interface IWeaponLaunch
 
     /// <summary>Selects launcher <paramref name="index"/> and fires it.</summary>
     void LaunchWeapon(int index);
+
+    /// <summary>The next weapon, back to the first after the last.</summary>
+    void SwitchWeapon();
 }

@@ -13,7 +13,7 @@ public sealed class KeyHint : Component
 {
     public const string Text =
         "W/S or Up/Down  nose down / up      A/D or Left/Right  bank and turn\n" +
-        "Space / left mouse  fire      F / Ctrl / right mouse  gun      R / E  dodge roll\n" +
+        "Space / left mouse  fire      F / Ctrl / right mouse  gun      X  next weapon      R / E  dodge roll\n" +
         "Shift  faster      Alt / Q  slower      C  camera      Esc / P  pause      H  this help";
 
     private static readonly GuiStyle Style = new() { FontSize = 18, Alignment = TextAnchor.MiddleCenter, TextColor = Color.White, Background = new Color(0f, 0f, 0f, 0.55f), Padding = 8f, WordWrap = true };

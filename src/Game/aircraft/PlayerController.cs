@@ -213,6 +213,11 @@ public sealed class PlayerController : Component
             ValueLerp.instance?.EndFocus();
         }
 
+        if (Input.GetButtonDown(ControlNames.SwitchWeapon))
+        {
+            weapons?.SwitchWeapon();
+        }
+
         if (Input.GetButtonDown(ControlNames.Roll) && dodgeTimer <= 0f && dodgeCool <= 0f)
         {
             StartCoroutine(DodgeRoll(2f));

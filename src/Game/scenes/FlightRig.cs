@@ -77,7 +77,6 @@ public static class FlightRig
         controller.dodgeRollSpeed = 180f; // one full turn of the model over the one-second roll
 
         jet.AddComponent<KeyboardFlightAssist>();
-        jet.AddComponent<TrainingGun>();
 
         Indicator overlay = jet.AddComponent<Indicator>();
         overlay.TargetTag = [EnemyTag];
@@ -134,6 +133,7 @@ public static class FlightRig
         speed.speedLines = lines;
 
         hud.AddComponent<FlightHud>();
+        hud.AddComponent<aircraft.weapons.WeaponHud>();
 
         if (gm.minimap is { } map)
         {

@@ -22,12 +22,13 @@ public static class GameplayJets
     public static void Build(Scene scene, LevelManager lm, WreckEffects wrecks)
     {
         GameObject root = scene.CreateObject("PlayerJets");
+        WeaponTemplates weapons = WeaponTemplates.Create(scene);
         for (int i = 0; i < JetCount; i++)
         {
-            lm.PlayerJets.Add(Jet(scene, root, $"PlayerJet{i}", i, wrecks));
+            lm.PlayerJets.Add(Jet(scene, root, $"PlayerJet{i}", i, wrecks, weapons));
         }
 
-        lm.tutPlayer = Jet(scene, root, "TutorialJet", 0, wrecks);
+        lm.tutPlayer = Jet(scene, root, "TutorialJet", 0, wrecks, weapons);
         lm.respawnPlayer = true;
 
         GameObject tutorialSpawn = scene.CreateObject("TutorialSpawnPoint");
@@ -59,7 +60,8 @@ public static class GameplayJets
             (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(-half, 0f, 0f), null));
     }
 
-    private static GameObject Jet(Scene scene, GameObject root, string name, int index, WreckEffects wrecks)
+    /// <summary>One player jet, armed as its design says.</summary>
+    public static GameObject Jet(Scene scene, GameObject root, string name, int index, WreckEffects wrecks, WeaponTemplates weapons)
     {
         GameObject jet = scene.CreateObject(name, root.Transform);
         jet.Tag = PlayerTag;
@@ -67,6 +69,7 @@ public static class GameplayJets
         JetModel model = JetModels.Build(index);
         FlightRig.EquipPlayerJet(scene, jet, model.Body, ContentMaterials.Painted(name));
         PlayerJetDamage.Equip(scene, jet, wrecks);
+        JetWeapons.Equip(scene, jet, model, weapons);
 
         // The exhaust glows beside the body, rolling with it.
         if (jet.Transform.FindDeep("Model") is { } body)
