@@ -9,6 +9,9 @@ public static class FrameOrder
     /// <summary>The flight keys become a stick before the player's controls sample the stick.</summary>
     public const int FlightKeys = -100;
 
+    /// <summary>The weapon controller marks its current launcher before the launchers seek, aim and reload.</summary>
+    public const int WeaponSelection = -50;
+
     /// <summary>Cameras move after what they follow: after the flight models in a physics step, after the game in a frame.</summary>
     public const int Cameras = 100;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Game.aircraft.weapons;
+using StrikeWing.Game.damage;
 using StrikeWing.Game.play;
 using StrikeWing.Game.scenes;
 
@@ -10,18 +11,18 @@ namespace StrikeWing.Game.Tests.Weapons;
 public class DamageRuleTests
 {
     [Theory]
-    [InlineData(FlightTags.Bullet, FlightTags.Enemy, true)]
-    [InlineData(FlightTags.Bullet, "Scene", true)]
-    [InlineData(FlightTags.Bullet, FlightTags.Particle, false)]
-    [InlineData(FlightTags.Bullet, FlightTags.Bullet, false)]
-    [InlineData(FlightTags.EnemyBullet, FlightTags.Player, true)]
-    [InlineData(FlightTags.EnemyBullet, FlightTags.Enemy, false)]
-    [InlineData(FlightTags.EnemyBullet, FlightTags.EnemyBullet, false)]
-    [InlineData(FlightTags.EnemyBullet, FlightTags.Particle, false)]
+    [InlineData(DamageTags.Bullet, DamageTags.Enemy, true)]
+    [InlineData(DamageTags.Bullet, "Scene", true)]
+    [InlineData(DamageTags.Bullet, DamageTags.Particle, false)]
+    [InlineData(DamageTags.Bullet, DamageTags.Bullet, false)]
+    [InlineData(DamageTags.EnemyBullet, DamageTags.Player, true)]
+    [InlineData(DamageTags.EnemyBullet, DamageTags.Enemy, false)]
+    [InlineData(DamageTags.EnemyBullet, DamageTags.EnemyBullet, false)]
+    [InlineData(DamageTags.EnemyBullet, DamageTags.Particle, false)]
     public void A_shot_hits_what_its_tag_allows_and_flies_through_the_rest(string shotTag, string targetTag, bool hits)
     {
         using var range = new WeaponRange();
-        GameObject shooter = range.Shooter(new Vector3(0f, 500f, 0f), shotTag == FlightTags.EnemyBullet ? FlightTags.Enemy : FlightTags.Player);
+        GameObject shooter = range.Shooter(new Vector3(0f, 500f, 0f), shotTag == DamageTags.EnemyBullet ? DamageTags.Enemy : DamageTags.Player);
         range.Templates.GunRound.Tag = shotTag;
         WeaponLauncher gun = range.Launcher(shooter, range.Templates.GunRound, l => { l.Spread = 0f; l.Ammo = 10; });
         HitLog block = range.Block("block", new Vector3(0f, 500f, 60f), new Vector3(20f, 20f, 1f), targetTag);
@@ -31,7 +32,7 @@ public class DamageRuleTests
         range.RunFor(0.5f);
 
         Assert.Equal(hits ? 1 : 0, block.Hits.Count);
-        bool shotStillFlying = range.World.AllObjects.Any(o => o.Name.StartsWith("GunRound") && o.GetComponent<PooledObject>() is { InUse: true });
+        bool shotStillFlying = range.World.AllObjects.Any(o => o.Name.StartsWith("GunRound", StringComparison.Ordinal) && o.GetComponent<PooledObject>() is { InUse: true });
         Assert.Equal(!hits, shotStillFlying); // a contact it ignores neither removes it nor hurts
         if (hits)
         {

@@ -3,6 +3,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Game.aircraft.weapons;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.Weapons;
 
@@ -21,7 +22,7 @@ public class PoolLifeTests
         GameObject first = range.Shooter(Sky + new Vector3(0f, 0f, -500f));
         GameObject second = range.Shooter(Sky + new Vector3(0f, 0f, -800f));
         GameObject enemy = range.World.CreateObject("enemy");
-        enemy.Tag = FlightTags.Enemy;
+        enemy.Tag = DamageTags.Enemy;
         enemy.Transform.Position = Sky + new Vector3(0f, 0f, 600f);
 
         GameObject? copy = null;
@@ -71,7 +72,7 @@ public class PoolLifeTests
         damage.Active();
         damage.Active();
         Assert.True(shot.ActiveInHierarchy, "still there for the rest of the frame");
-        Assert.Equal(1, range.World.AllObjects.Count(o => o.Name.StartsWith("MissileExplosion") && o.GetComponent<PooledObject>() is { InUse: true })); // one fireball, not two
+        Assert.Equal(1, range.World.AllObjects.Count(o => o.Name.StartsWith("MissileExplosion", StringComparison.Ordinal) && o.GetComponent<PooledObject>() is { InUse: true })); // one fireball, not two
 
         range.Run(1);
         Assert.False(shot.ActiveInHierarchy);

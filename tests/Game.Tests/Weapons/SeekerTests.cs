@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Game.aircraft.weapons;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.Tests.Weapons;
 
@@ -26,7 +27,7 @@ public class SeekerTests
         Vector3 at = new(0f, 400f, 0f);
         float rad = bearing * MathF.PI / 180f;
         GameObject enemy = range.World.CreateObject("enemy");
-        enemy.Tag = FlightTags.Enemy;
+        enemy.Tag = DamageTags.Enemy;
         enemy.Transform.Position = at + (new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * distance);
 
         GameObject missile = range.Pool.Take(range.Templates.Missile, at, Quaternion.Identity);
@@ -50,7 +51,7 @@ public class SeekerTests
         mover.Seeker = false;
         Vector3 at = new(0f, 400f, 0f);
         GameObject enemy = range.World.CreateObject("enemy");
-        enemy.Tag = FlightTags.Enemy;
+        enemy.Tag = DamageTags.Enemy;
         enemy.Transform.Position = at + new Vector3(80f, 0f, 300f);
 
         GameObject missile = range.Pool.Take(range.Templates.Missile, at, Quaternion.Identity);

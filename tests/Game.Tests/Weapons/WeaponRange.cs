@@ -26,7 +26,7 @@ internal sealed class WeaponRange : IDisposable
     public ProjectilePool Pool => ProjectilePool.Of(World);
 
     /// <summary>A still aircraft body with a hull box, facing +z.</summary>
-    public GameObject Shooter(Vector3 at, string tag = FlightTags.Player)
+    public GameObject Shooter(Vector3 at, string tag = DamageTags.Player)
     {
         GameObject jet = World.CreateObject("shooter");
         jet.Tag = tag;
@@ -52,7 +52,7 @@ internal sealed class WeaponRange : IDisposable
     }
 
     /// <summary>A solid box that records every "ApplyDamage" it is sent.</summary>
-    public HitLog Block(string name, Vector3 centre, Vector3 size, string tag = FlightTags.Enemy, int layer = 0, bool body = false)
+    public HitLog Block(string name, Vector3 centre, Vector3 size, string tag = DamageTags.Enemy, int layer = 0, bool body = false)
     {
         GameObject box = World.CreateObject(name);
         box.Tag = tag;

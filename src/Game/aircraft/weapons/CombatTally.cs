@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using StrikeWing.Engine.Core;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.aircraft.weapons;
 
@@ -12,13 +12,11 @@ public sealed class CombatTally
     public const string ShotsKey = "shots_fired";
     public const string MissilesKey = "missiles_fired";
 
-    private static readonly ConditionalWeakTable<World, CombatTally> PerWorld = new();
-
     public TallyCount ShotsFired { get; } = new();
 
     public TallyCount MissilesFired { get; } = new();
 
-    public static CombatTally? Of(World world) => PerWorld.TryGetValue(world, out CombatTally? tally) ? tally : null;
+    public static CombatTally? Of(World world) => world.Services.TryGet(out CombatTally? tally) ? tally : null;
 
     /// <summary>The world's tally, made and put in its run report the first time.</summary>
     public static CombatTally Register(World world)
@@ -29,7 +27,7 @@ public sealed class CombatTally
         }
 
         var tally = new CombatTally();
-        PerWorld.AddOrUpdate(world, tally);
+        world.Services.Set(tally);
         world.Report.Extra[ShotsKey] = tally.ShotsFired;
         world.Report.Extra[MissilesKey] = tally.MissilesFired;
         return tally;
@@ -38,7 +36,7 @@ public sealed class CombatTally
     /// <summary>Counts one projectile of <paramref name="launcher"/> when the player fired it.</summary>
     public void Count(WeaponLauncher launcher)
     {
-        if (launcher.Owner is not { } owner || !owner.CompareTag(FlightTags.Player))
+        if (launcher.Owner is not { } owner || !owner.CompareTag(DamageTags.Player))
         {
             return;
         }

@@ -172,12 +172,12 @@ public sealed class Damage : DamageBase, IPooledLife
     /// <summary>Whether a projectile tagged <paramref name="own"/> ends on an object tagged <paramref name="other"/>.</summary>
     public static bool Reacts(string own, string other)
     {
-        if (other == FlightTags.Particle || other == own)
+        if (other == DamageTags.Particle || other == own)
         {
             return false;
         }
 
-        return own != FlightTags.EnemyBullet || other != FlightTags.Enemy;
+        return own != DamageTags.EnemyBullet || other != DamageTags.Enemy;
     }
 
     /// <summary>

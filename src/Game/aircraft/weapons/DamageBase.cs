@@ -1,4 +1,5 @@
 using StrikeWing.Engine.Core;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.aircraft.weapons;
 
@@ -17,5 +18,5 @@ public abstract class DamageBase : Component
     /// <summary>Hit points per message.</summary>
     public int Damage = 20;
 
-    public string[] TargetTag = [FlightTags.Enemy];
+    public string[] TargetTag = [DamageTags.Enemy];
 }

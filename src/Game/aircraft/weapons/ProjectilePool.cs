@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Routines;
 
@@ -14,8 +13,6 @@ namespace StrikeWing.Game.aircraft.weapons;
 /// </summary>
 public sealed class ProjectilePool : Component
 {
-    private static readonly ConditionalWeakTable<World, ProjectilePool> PerWorld = new();
-
     private readonly Dictionary<GameObject, Stack<PooledObject>> free = new(ReferenceEqualityComparer.Instance);
     private readonly List<PooledObject> ending = new();
     private readonly List<TimedReturn> timed = new();
@@ -30,14 +27,14 @@ public sealed class ProjectilePool : Component
     public static ProjectilePool Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (PerWorld.TryGetValue(world, out ProjectilePool? pool) && IsAlive(pool) && !pool.GameObject.IsDestroyed)
+        if (world.Services.TryGet(out ProjectilePool? pool) && IsAlive(pool) && !pool.GameObject.IsDestroyed)
         {
             return pool;
         }
 
         GameObject holder = world.CreateObject("ProjectilePool");
         pool = holder.AddComponent<ProjectilePool>();
-        PerWorld.AddOrUpdate(world, pool);
+        world.Services.Set(pool);
         return pool;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.aircraft.weapons;
 
@@ -12,7 +13,7 @@ public abstract class WeaponBase : Component
     /// <summary>The launcher's locked target, or none.</summary>
     public GameObject? Target;
 
-    public string[] TargetTag = [FlightTags.Enemy];
+    public string[] TargetTag = [DamageTags.Enemy];
 
     /// <summary>The mover leaves the velocity to physics.</summary>
     public bool RigidbodyProjectile;

@@ -1,4 +1,6 @@
 using StrikeWing.Engine.Core;
+using StrikeWing.Game.damage;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.aircraft.weapons;
 
@@ -6,9 +8,10 @@ namespace StrikeWing.Game.aircraft.weapons;
 /// An aircraft's weapons: the launchers on it and its children (entry 0 is the gun), the current one, and the fire
 /// requests of the controls and the AI. Each request is passed on; the launcher applies its own rate and ammunition.
 /// </summary>
+[UpdateOrder(FrameOrder.WeaponSelection)]
 public sealed class WeaponController : Component, IWeaponLaunch
 {
-    public string[] TargetTag = [FlightTags.Enemy];
+    public string[] TargetTag = [DamageTags.Enemy];
 
     public WeaponLauncher[] WeaponLists = [];
 
@@ -65,7 +68,7 @@ public sealed class WeaponController : Component, IWeaponLaunch
 
     protected override void Start()
     {
-        if (CompareTag(FlightTags.Player))
+        if (CompareTag(DamageTags.Player))
         {
             CombatTally.Register(World);
         }
