@@ -14,6 +14,7 @@ public static class GameScenes
     public static void Register(SceneCatalog catalog)
     {
         catalog.RegisterInSteps(GameplayScene.Name, GameplayScene.Build);
+        catalog.RegisterInSteps(CombatRangeScene.Name, CombatRangeScene.Build);
         catalog.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         EnvironmentScenes.Register(catalog);
     }

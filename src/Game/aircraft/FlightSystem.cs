@@ -97,8 +97,12 @@ public sealed class FlightSystem : Component
     /// <summary>The smoothed point the autopilot actually flies at.</summary>
     public Vector3 SteeringPoint => positionTarget;
 
-    /// <summary>Autopilot cruise speed.</summary>
-    public float CruiseSpeed => speed;
+    /// <summary>Autopilot cruise speed (a scene may slow an aircraft down).</summary>
+    public float CruiseSpeed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? Math.Max(0f, value) : speed;
+    }
 
     /// <summary>Forward speed the manual mode flies at now.</summary>
     public float ManualSpeed => Speed + MoveSpeed;

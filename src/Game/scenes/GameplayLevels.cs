@@ -85,18 +85,7 @@ public static class GameplayLevels
         {
             for (int i = 0; i < entry.Count; i++)
             {
-                GameObject target = scene.CreateObject($"{prefix}{++n}", parent.Transform);
-                target.Transform.Position = TargetPosition(environment, entry.Area, i, entry.Count);
-                MeshRenderer renderer = target.AddComponent<MeshRenderer>();
-                renderer.Mesh = look.Mesh;
-                renderer.SharedMaterial = look.Material;
-                target.AddComponent<BoxCollider>().Size = TargetSize;
-                DamageManager receiver = target.AddComponent<DamageManager>();
-                receiver.HP = TargetHitPoints * entry.Difficulty;
-                wrecks.Equip(receiver);
-                receiver.OnFireParticle = SmokingBelowHalf(scene, target, wrecks);
-                target.Tag = FlightRig.EnemyTag;
-                target.AddComponent<aircraft.Target2>();
+                PlaceTarget(scene, parent, $"{prefix}{++n}", TargetPosition(environment, entry.Area, i, entry.Count), TargetHitPoints * entry.Difficulty, look, wrecks);
             }
         }
     }
@@ -108,6 +97,27 @@ public static class GameplayLevels
         fire.Transform.LocalPosition = new Vector3(0f, TargetSize.Y / 2f, 0f);
         return wrecks.DamagedSmoke(fire);
     }
+
+    /// <summary>One ground target of the level's kind, standing with its middle at <paramref name="position"/>.</summary>
+    public static GameObject PlaceTarget(Scene scene, GameObject parent, string name, Vector3 position, int hitPoints, TargetLook look, WreckEffects wrecks)
+    {
+        GameObject target = scene.CreateObject(name, parent.Transform);
+        target.Transform.Position = position;
+        MeshRenderer renderer = target.AddComponent<MeshRenderer>();
+        renderer.Mesh = look.Mesh;
+        renderer.SharedMaterial = look.Material;
+        target.AddComponent<BoxCollider>().Size = TargetSize;
+        DamageManager receiver = target.AddComponent<DamageManager>();
+        receiver.HP = hitPoints;
+        wrecks.Equip(receiver);
+        receiver.OnFireParticle = SmokingBelowHalf(scene, target, wrecks);
+        target.Tag = FlightRig.EnemyTag;
+        target.AddComponent<aircraft.Target2>();
+        return target;
+    }
+
+    /// <summary>Half the height of a ground target: its middle stands this far above the ground.</summary>
+    public static float TargetHalfHeight => TargetSize.Y / 2f;
 
     /// <summary>The shared mesh and material of the static targets (one of each per scene).</summary>
     public sealed record TargetLook(Mesh Mesh, Material Material)

@@ -5,8 +5,9 @@ using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.aircraft.weapons;
-using StrikeWing.Game.content.sounds;
 using StrikeWing.Game.content.scenery;
+using StrikeWing.Game.content.sounds;
+using StrikeWing.Game.damage;
 
 namespace StrikeWing.Game.scenes;
 
@@ -34,8 +35,8 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
         GameObject sparks = MakeSparks(scene, fire);
         GameObject fireball = MakeFireball(scene, fire, smoke);
         return new WeaponTemplates(
-            Round(scene, "GunRound", fire, sparks, GunDamage, 750f, 900f, new Color(1f, 0.85f, 0.35f, 1f), 0.55f),
-            Round(scene, "MinigunRound", fire, sparks, MinigunDamage, 850f, FastestShot, new Color(1f, 0.55f, 0.25f, 1f), 0.45f),
+            Round(scene, "GunRound", fire, sparks, GunDamage, 750f, 900f, new Color(1f, 0.8f, 0.3f, 1f), 1.1f),
+            Round(scene, "MinigunRound", fire, sparks, MinigunDamage, 850f, FastestShot, new Color(1f, 0.5f, 0.2f, 1f), 0.9f),
             MakeMissile(scene, fire, smoke, fireball),
             MakeMuzzle(scene, fire),
             MakeShell(scene),
@@ -58,12 +59,12 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
 
         LineRenderer line = round.AddComponent<LineRenderer>();
         line.PositionCount = 2;
-        line.StartWidth = width * 0.3f;
+        line.StartWidth = width * 0.4f;
         line.EndWidth = width;
-        line.StartColor = new Color(glow.R, glow.G * 0.7f, glow.B * 0.5f, 0f);
+        line.StartColor = new Color(glow.R, glow.G * 0.6f, glow.B * 0.4f, 0.25f);
         line.EndColor = glow;
         line.SharedMaterial = fire;
-        round.AddComponent<Tracer>();
+        round.AddComponent<Tracer>().Seconds = 0.07f;
         return round;
     }
 
@@ -149,7 +150,7 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
     private static GameObject Projectile(Scene scene, string name, float radius, float mass)
     {
         GameObject shot = scene.CreateTemplate(name);
-        shot.Tag = FlightTags.Bullet;
+        shot.Tag = DamageTags.Bullet;
         shot.Layer = WeaponLayers.Projectile;
         shot.AddComponent<SphereCollider>().Radius = radius;
         Rigidbody body = shot.AddComponent<Rigidbody>();
@@ -191,15 +192,25 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
     private static GameObject MakeFireball(Scene scene, Material fire, Material smoke)
     {
         GameObject fireball = Effect(scene, "MissileExplosion");
-        ParticleEmitter flame = Burst(fireball, fire, 36, 0.5f, 1.1f, 4f, 7f);
+        ParticleEmitter flame = Burst(fireball, fire, 40, 0.7f, 1.4f, 8f, 14f);
         flame.Shape = ParticleShape.Sphere;
-        flame.ShapeRadius = 2.5f;
-        flame.SpeedMin = 4f;
-        flame.SpeedMax = 16f;
+        flame.ShapeRadius = 3f;
+        flame.SpeedMin = 5f;
+        flame.SpeedMax = 20f;
         flame.Drag = 2.5f;
-        flame.EndSizeFactor = 2.4f;
+        flame.EndSizeFactor = 2f;
         flame.StartColor = new Color(1f, 0.9f, 0.55f, 1f);
         flame.EndColor = new Color(0.9f, 0.25f, 0.05f, 0f);
+
+        // The white-hot flash of the first instant, seen from far off.
+        GameObject core = scene.CreateObject("Flash", fireball.Transform);
+        ParticleEmitter flash = Burst(core, fire, 4, 0.12f, 0.2f, 22f, 30f);
+        flash.Shape = ParticleShape.Point;
+        flash.SpeedMin = 0f;
+        flash.SpeedMax = 1f;
+        flash.EndSizeFactor = 1.6f;
+        flash.StartColor = new Color(1f, 1f, 0.9f, 1f);
+        flash.EndColor = new Color(1f, 0.7f, 0.3f, 0f);
 
         GameObject cloud = scene.CreateObject("Smoke", fireball.Transform);
         cloud.Transform.LocalRotation = Upwards;
@@ -235,7 +246,7 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
     {
         GameObject piece = scene.CreateTemplate("Debris");
         piece.Layer = WeaponLayers.Debris;
-        piece.Tag = FlightTags.Particle;
+        piece.Tag = DamageTags.Particle;
         MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Box(new Vector3(0.5f, 0.2f, 0.35f), new Color(0.12f, 0.11f, 0.1f, 1f));
         renderer.SharedMaterial = ContentMaterials.Painted("debris");
@@ -249,7 +260,7 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
     {
         GameObject shell = scene.CreateTemplate("Shell");
         shell.Layer = WeaponLayers.Debris;
-        shell.Tag = FlightTags.Particle;
+        shell.Tag = DamageTags.Particle;
         MeshRenderer renderer = shell.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Cylinder(0.05f, 0.22f, 6, new Color(0.85f, 0.65f, 0.25f, 1f));
         renderer.SharedMaterial = ContentMaterials.Painted("shell");
@@ -262,7 +273,7 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
     private static GameObject Effect(Scene scene, string name)
     {
         GameObject effect = scene.CreateTemplate(name);
-        effect.Tag = FlightTags.Particle;
+        effect.Tag = DamageTags.Particle;
         effect.AddComponent<EffectReplay>();
         return effect;
     }
