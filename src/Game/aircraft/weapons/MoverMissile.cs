@@ -116,7 +116,7 @@ public sealed class MoverMissile : WeaponBase, IPooledLife
 
         if (increaseSpeed)
         {
-            float s = FlightSystem.PlayerIn(World)?.Speed ?? 0f;
+            float s = FlightSystem.instance?.Speed ?? 0f;
             Speed = s > 10f ? constantSpeed * s / 10f : constantSpeed;
         }
 

@@ -29,7 +29,7 @@ public sealed class WeaponHud : Component
 
     protected override void Update()
     {
-        WeaponLauncher? current = FlightSystem.PlayerIn(World)?.GetComponent<WeaponController>()?.GetCurrentWeapon();
+        WeaponLauncher? current = FlightSystem.instance?.GetComponent<WeaponController>()?.GetCurrentWeapon();
         if (current is null)
         {
             NameText = AmmoText = string.Empty;

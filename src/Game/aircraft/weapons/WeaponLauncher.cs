@@ -16,7 +16,10 @@ namespace StrikeWing.Game.aircraft.weapons;
 /// </summary>
 public sealed partial class WeaponLauncher : WeaponBase
 {
-    public static WeaponLauncher? instance;
+    private static readonly Singleton<WeaponLauncher> Live = new();
+
+    /// <summary>The running world's launcher that asked to be the one (<see cref="createInstance"/>).</summary>
+    public static WeaponLauncher? instance => Live.Current;
 
     public bool createInstance;
 
@@ -215,7 +218,7 @@ public sealed partial class WeaponLauncher : WeaponBase
     {
         if (createInstance)
         {
-            instance = this;
+            Live.Claim(this);
         }
 
         if (!SavedKeys.LevelNo1Tut.IsSet(World.Prefs))
@@ -223,6 +226,8 @@ public sealed partial class WeaponLauncher : WeaponBase
             TargetLockedTexture = null; // the first-level tutorial is not done: locked targets get no marker
         }
     }
+
+    protected override void OnDestroy() => Live.Release(this);
 
     protected override void Start()
     {
