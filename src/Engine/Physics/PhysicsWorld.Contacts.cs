@@ -82,7 +82,12 @@ public sealed partial class PhysicsWorld
     private void RecordArbiter(Arbiter arbiter, bool quiet)
     {
         ref ContactData data = ref arbiter.Handle.Data;
-        if ((data.UsageMask & ContactData.MaskContactAll) == 0)
+
+        // The low four bits are the contacts still valid after the step, the next four those the solver pushed on in
+        // it. A fast body that strikes at a glancing angle is pushed off and its contact breaks within the same step:
+        // it still touched, so it is reported (an aircraft grazing the ground must crash).
+        uint used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        if (used == 0)
         {
             return;
         }
@@ -116,10 +121,10 @@ public sealed partial class PhysicsWorld
         pair.BeginContacts(firstIsA ? VelocityOf(c1) : VelocityOf(c2), firstIsA ? VelocityOf(c2) : VelocityOf(c1));
         JVector p1 = arbiter.Body1.Position;
         JVector p2 = arbiter.Body2.Position;
-        AddPoint(pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, p1, p2, firstIsA);
-        AddPoint(pair, ref data.Contact1, data.UsageMask & ContactData.MaskContact1, p1, p2, firstIsA);
-        AddPoint(pair, ref data.Contact2, data.UsageMask & ContactData.MaskContact2, p1, p2, firstIsA);
-        AddPoint(pair, ref data.Contact3, data.UsageMask & ContactData.MaskContact3, p1, p2, firstIsA);
+        AddPoint(pair, ref data.Contact0, used & ContactData.MaskContact0, p1, p2, firstIsA);
+        AddPoint(pair, ref data.Contact1, used & ContactData.MaskContact1, p1, p2, firstIsA);
+        AddPoint(pair, ref data.Contact2, used & ContactData.MaskContact2, p1, p2, firstIsA);
+        AddPoint(pair, ref data.Contact3, used & ContactData.MaskContact3, p1, p2, firstIsA);
     }
 
     private static void AddPoint(ContactPair pair, ref ContactData.Contact contact, uint used, JVector body1, JVector body2, bool firstIsA)

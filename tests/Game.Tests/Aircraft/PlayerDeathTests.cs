@@ -50,6 +50,25 @@ public sealed class PlayerDeathTests
     }
 
     [Theory]
+    [InlineData(0.6f)] // a glancing touch: the ground pushes the jet off within the step it strikes
+    [InlineData(1f)]
+    [InlineData(2f)] // a steep dive
+    public void A_jet_that_dives_into_the_ground_at_any_angle_crashes(float diveSeconds)
+    {
+        using var game = LevelGame.Start(5, p => p.SetInt("completeTutDone", 1));
+        game.Confirm();
+        game.Game.RunFor(2f);
+        GameObject jet = game.Lm.Player!;
+        game.Game.HoldKey(Engine.Input.Key.Up);
+        game.Game.RunFor(diveSeconds);
+        game.Game.ReleaseKey(Engine.Input.Key.Up);
+        game.Game.RunUntil(() => jet.IsDestroyed || jet.Transform.Position.Y < 0f, 60f, "the jet to reach the ground");
+
+        Assert.True(jet.IsDestroyed, $"the jet flew through the ground to {jet.Transform.Position}");
+        Assert.Equal(LevelOutcome.Lost, game.Gm.Outcome);
+    }
+
+    [Theory]
     [InlineData("hit")] // the receiver's own player branch and the death handler
     [InlineData("dead")] // destroyed at once: the controls' destroy guard
     public void A_player_killed_after_the_kill_target_is_reached_still_wins(string how)
