@@ -16,6 +16,13 @@ public sealed class CameraShake : Component
     public float shakeDuration = 0.5f;
     public float shakeMagnitude = 0.1f;
 
+    private bool shaking;
+    private float shakeLeft;
+    private float shakeStrength;
+
+    /// <summary>A shake is running.</summary>
+    public bool Shaking => shaking;
+
     /// <summary>Raised once when a shake ends, where a device can rumble.</summary>
     public static event Action? Vibrated
     {
@@ -23,25 +30,49 @@ public sealed class CameraShake : Component
         remove => VibratedHandlers.Remove(value);
     }
 
-    public void TriggerShake() => StartCoroutine(Shake());
+    public void TriggerShake() => Shake(shakeDuration, shakeMagnitude);
+
+    /// <summary>A shake of its own length and strength (a hit on the player is shorter than a death). A stronger one running keeps going.</summary>
+    public void Shake(float seconds, float magnitude)
+    {
+        if (!(seconds > 0f) || !(magnitude > 0f))
+        {
+            return;
+        }
+
+        shakeLeft = Math.Max(shakeLeft, seconds);
+        shakeStrength = Math.Max(shaking ? shakeStrength : 0f, magnitude);
+        if (!shaking)
+        {
+            shaking = true;
+            StartCoroutine(RunShake());
+        }
+    }
 
     protected override void Awake() => Live.ClaimIfFree(this);
 
     protected override void OnDestroy() => Live.Release(this);
 
-    private IEnumerator Shake()
+    // Each frame the last offset is taken back before the next is put on, so when the shake ends the object is
+    // where it would have been without it; a camera that follows its target never drifts from shakes.
+    private IEnumerator RunShake()
     {
-        float elapsed = 0f;
-        while (elapsed < shakeDuration)
+        Vector3 applied = Vector3.Zero;
+        while (shakeLeft > 0f)
         {
             // Effects draw from the cosmetic random so a shake never changes how a level plays out.
             float u = World.CosmeticRandom.Range(-1f, 1f);
             float v = World.CosmeticRandom.Range(-1f, 1f);
-            Transform.Position += new Vector3(u * shakeMagnitude, v * shakeMagnitude, 0f);
-            elapsed += Time.DeltaTime;
+            Vector3 offset = new(u * shakeStrength, v * shakeStrength, 0f);
+            Transform.Position += offset - applied;
+            applied = offset;
+            shakeLeft -= Time.DeltaTime;
             yield return null;
         }
 
+        Transform.Position -= applied;
+        shaking = false;
+        shakeStrength = 0f;
         VibratedHandlers.In(World)?.Invoke();
     }
 }

@@ -100,7 +100,7 @@ public static class FlightRig
         view.AddComponent<AudioListener>().Enabled = false;
         FlightView chase = view.AddComponent<FlightView>();
         chase.Offset = new Vector3(14f, 0.32f, 26f);
-        view.AddComponent<CameraShake>();
+        view.AddComponent<CameraShake>().shakeMagnitude = 0.5f; // felt from the chase distance
         view.AddComponent<ValueLerp>();
 
         GameObject intro = scene.CreateObject("IntroCamera");

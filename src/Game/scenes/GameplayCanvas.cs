@@ -69,6 +69,8 @@ public static class GameplayCanvas
         Slider progress = SceneUi.Slider(scene, "ProgressBar", bottom, BottomRight, Vector2.Zero, new Vector2(300f, 20f));
         gm.progressBar = progress;
 
+        DamageHud.Build(scene, hud, lm);
+
         gm.minimap = SceneUi.Box(scene, "Minimap", hud, TopRight, new Vector2(-16f, 16f), new Vector2(160f, 160f), new Color(0.05f, 0.12f, 0.08f, 0.3f), active: false).GameObject;
 
         // Boss bar and the enemy icon, shown 3.5 s into play.

@@ -11,14 +11,14 @@ using StrikeWing.Game.damage;
 namespace StrikeWing.Game.scenes;
 
 /// <summary>
-/// The templates a destruction leaves behind, one set per scene: the explosion (fireball, sparks, a puff of smoke,
+/// The templates a destruction leaves behind, one set per scene: the explosion (a puff of smoke, a fireball with its white-hot core, sparks,
 /// debris thrown out) and the fire left burning with its smoke column. Each keeps to a fixed particle cap, so a level
 /// full of wrecks stays within a few thousand particles.
 /// </summary>
 public sealed record WreckEffects(GameObject Explosion, GameObject Burning, AudioClip[] HitSounds, AudioClip Blast)
 {
     /// <summary>Most particles one explosion and one fire can have alive at once.</summary>
-    public const int ExplosionParticles = 40 + 30 + 24;
+    public const int ExplosionParticles = 24 + 40 + 16 + 30;
     public const int BurningParticles = 50 + 70;
     public const int DamagedSmokeParticles = 40;
 
@@ -26,9 +26,10 @@ public sealed record WreckEffects(GameObject Explosion, GameObject Burning, Audi
 
     public static WreckEffects Build(Scene scene, float scale = 1f)
     {
-        var fire = new Material(ShaderNames.Particles, "wreck_fire") { Blend = BlendMode.Additive };
-        var smoke = new Material(ShaderNames.Particles, "wreck_smoke") { Blend = BlendMode.Transparent };
-        return new WreckEffects(MakeExplosion(scene, fire, smoke, scale), MakeBurning(scene, fire, smoke, scale), DamageSounds.Hits(), DamageSounds.BlastSound());
+        // One blended material for fire and smoke: particles of one material draw in the order of their emitters,
+        // so the smoke (made first) always lies under the flames instead of dimming them.
+        var fx = new Material(ShaderNames.Particles, "wreck_fx") { Blend = BlendMode.Transparent };
+        return new WreckEffects(MakeExplosion(scene, fx, scale), MakeBurning(scene, fx, scale), DamageSounds.Hits(), DamageSounds.BlastSound());
     }
 
     /// <summary>A blast sound source for a receiver's <c>BlastSound</c>, on its own child so the receiver can leave it behind.</summary>
@@ -80,7 +81,7 @@ public sealed record WreckEffects(GameObject Explosion, GameObject Burning, Audi
         return e;
     }
 
-    private static GameObject MakeExplosion(Scene scene, Material fire, Material smoke, float scale)
+    private static GameObject MakeExplosion(Scene scene, Material fx, float scale)
     {
         GameObject root = scene.CreateTemplate("WreckExplosion");
         explosionForce push = root.AddComponent<explosionForce>();
@@ -88,25 +89,61 @@ public sealed record WreckEffects(GameObject Explosion, GameObject Burning, Audi
         push.power = 400f;
         push.waitTime = 5f;
 
-        Emitter(scene, root, "Fireball", fire, e =>
+        Emitter(scene, root, "BlastSmoke", fx, e =>
+        {
+            e.Shape = ParticleShape.Sphere;
+            e.ShapeRadius = 2.5f * scale;
+            e.Burst = 24;
+            e.MaxParticles = 24;
+            e.EmissionRate = 0f;
+            e.LifetimeMin = 2.5f;
+            e.LifetimeMax = 4f;
+            e.SpeedMin = 2f * scale;
+            e.SpeedMax = 5f * scale;
+            e.SizeMin = 3f * scale;
+            e.SizeMax = 5f * scale;
+            e.EndSizeFactor = 3f;
+            e.Drag = 1f;
+            e.GravityModifier = -0.1f;
+            e.StartColor = new Color(0.2f, 0.18f, 0.16f, 0.55f);
+            e.EndColor = new Color(0.5f, 0.49f, 0.48f, 0f);
+        });
+        Emitter(scene, root, "Fireball", fx, e =>
         {
             e.Shape = ParticleShape.Sphere;
             e.ShapeRadius = 2f * scale;
             e.Burst = 40;
             e.MaxParticles = 40;
             e.EmissionRate = 0f;
-            e.LifetimeMin = 0.5f;
-            e.LifetimeMax = 1.1f;
-            e.SpeedMin = 4f * scale;
-            e.SpeedMax = 11f * scale;
-            e.SizeMin = 4f * scale;
-            e.SizeMax = 7f * scale;
-            e.EndSizeFactor = 1.8f;
+            e.LifetimeMin = 0.6f;
+            e.LifetimeMax = 1.3f;
+            e.SpeedMin = 5f * scale;
+            e.SpeedMax = 13f * scale;
+            e.SizeMin = 5f * scale;
+            e.SizeMax = 9f * scale;
+            e.EndSizeFactor = 1.6f;
             e.Drag = 2.5f;
-            e.StartColor = new Color(1f, 0.85f, 0.45f, 1f);
-            e.EndColor = new Color(0.9f, 0.18f, 0.04f, 0f);
+            e.StartColor = new Color(1f, 0.78f, 0.32f, 0.9f);
+            e.EndColor = new Color(0.45f, 0.09f, 0.02f, 0f);
         });
-        Emitter(scene, root, "Sparks", fire, e =>
+        Emitter(scene, root, "FireCore", fx, e =>
+        {
+            e.Shape = ParticleShape.Sphere;
+            e.ShapeRadius = 1f * scale;
+            e.Burst = 16;
+            e.MaxParticles = 16;
+            e.EmissionRate = 0f;
+            e.LifetimeMin = 0.25f;
+            e.LifetimeMax = 0.55f;
+            e.SpeedMin = 2f * scale;
+            e.SpeedMax = 6f * scale;
+            e.SizeMin = 3f * scale;
+            e.SizeMax = 5f * scale;
+            e.EndSizeFactor = 2f;
+            e.StartColor = new Color(1f, 1f, 0.88f, 1f);
+            e.EndColor = new Color(1f, 0.6f, 0.15f, 0f);
+        });
+        Emitter(scene, root, "Sparks", fx, e =>
         {
             e.Shape = ParticleShape.Point;
             e.Burst = 30;
@@ -122,24 +159,6 @@ public sealed record WreckEffects(GameObject Explosion, GameObject Burning, Audi
             e.GravityModifier = 1f;
             e.StartColor = new Color(1f, 0.9f, 0.6f, 1f);
             e.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
-        });
-        Emitter(scene, root, "BlastSmoke", smoke, e =>
-        {
-            e.Shape = ParticleShape.Sphere;
-            e.ShapeRadius = 3f * scale;
-            e.Burst = 24;
-            e.MaxParticles = 24;
-            e.EmissionRate = 0f;
-            e.LifetimeMin = 2.5f;
-            e.LifetimeMax = 4f;
-            e.SpeedMin = 2f * scale;
-            e.SpeedMax = 5f * scale;
-            e.SizeMin = 5f * scale;
-            e.SizeMax = 8f * scale;
-            e.EndSizeFactor = 2.5f;
-            e.Drag = 1f;
-            e.StartColor = new Color(0.18f, 0.16f, 0.15f, 0.85f);
-            e.EndColor = new Color(0.45f, 0.44f, 0.43f, 0f);
         });
 
         Mesh chunk = Meshes.Box(new Vector3(1.4f, 0.5f, 1f) * scale, new Color(0.16f, 0.15f, 0.15f, 1f));
@@ -168,29 +187,12 @@ public sealed record WreckEffects(GameObject Explosion, GameObject Burning, Audi
         return root;
     }
 
-    private static GameObject MakeBurning(Scene scene, Material fire, Material smoke, float scale)
+    private static GameObject MakeBurning(Scene scene, Material fx, float scale)
     {
         GameObject root = scene.CreateTemplate("WreckFire");
         root.AddComponent<BurnOut>();
         Quaternion up = Rotation.Euler(-90f, 0f, 0f);
-        Emitter(scene, root, "Flames", fire, e =>
-        {
-            e.Transform.LocalRotation = up;
-            e.ConeAngle = 14f;
-            e.ShapeRadius = 2f * scale;
-            e.EmissionRate = 45f;
-            e.MaxParticles = 50;
-            e.LifetimeMin = 0.5f;
-            e.LifetimeMax = 1f;
-            e.SpeedMin = 3f * scale;
-            e.SpeedMax = 6f * scale;
-            e.SizeMin = 2f * scale;
-            e.SizeMax = 3.5f * scale;
-            e.EndSizeFactor = 0.35f;
-            e.StartColor = new Color(1f, 0.7f, 0.25f, 0.9f);
-            e.EndColor = new Color(0.85f, 0.15f, 0.04f, 0f);
-        });
-        Emitter(scene, root, "SmokeColumn", smoke, e =>
+        Emitter(scene, root, "SmokeColumn", fx, e =>
         {
             e.Transform.LocalPosition = new Vector3(0f, 3f * scale, 0f);
             e.Transform.LocalRotation = up;
@@ -207,6 +209,23 @@ public sealed record WreckEffects(GameObject Explosion, GameObject Burning, Audi
             e.EndSizeFactor = 4f;
             e.StartColor = new Color(0.12f, 0.11f, 0.1f, 0.8f);
             e.EndColor = new Color(0.5f, 0.5f, 0.52f, 0f);
+        });
+        Emitter(scene, root, "Flames", fx, e =>
+        {
+            e.Transform.LocalRotation = up;
+            e.ConeAngle = 14f;
+            e.ShapeRadius = 2f * scale;
+            e.EmissionRate = 45f;
+            e.MaxParticles = 50;
+            e.LifetimeMin = 0.5f;
+            e.LifetimeMax = 1f;
+            e.SpeedMin = 3f * scale;
+            e.SpeedMax = 6f * scale;
+            e.SizeMin = 2f * scale;
+            e.SizeMax = 3.5f * scale;
+            e.EndSizeFactor = 0.35f;
+            e.StartColor = new Color(1f, 0.7f, 0.25f, 0.9f);
+            e.EndColor = new Color(0.85f, 0.15f, 0.04f, 0f);
         });
         return root;
     }
