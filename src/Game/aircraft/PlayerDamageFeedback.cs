@@ -120,10 +120,7 @@ public sealed class PlayerDamageFeedback : Component
         float weight = Math.Clamp(damage / 40f, 0.35f, 1f);
         flashStrength = Math.Max(FlashAlpha, 0.95f * weight);
         flashUntil = Time.Time + FlashSeconds;
-        if (CameraShake.instance is { } shake && EngineObject.IsAlive(shake) && shake.World == World)
-        {
-            shake.Shake(ShakeSeconds, Math.Min(ShakeMax, damage * ShakePerDamage));
-        }
+        CameraShake.instance?.Shake(ShakeSeconds, Math.Min(ShakeMax, damage * ShakePerDamage));
     }
 
     /// <summary>Clear in the middle, red towards the edges and corners.</summary>
