@@ -35,6 +35,12 @@ internal static class AsideName
         }
     }
 
+    /// <summary>
+    /// Where a file is kept while something that cannot be moved stands at its own name: the same name at every
+    /// start, so the next one finds it.
+    /// </summary>
+    public static string Beside(string path) => path + ".2";
+
     /// <summary>"path.2", "path.3" …: the first that is free, for writing beside something stuck.</summary>
     public static string Free(IPreferenceFileSystem files, string path)
     {

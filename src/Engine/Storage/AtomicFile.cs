@@ -19,6 +19,7 @@ internal sealed class AtomicFile
     // Where a leftover could not be moved aside, the session writes its temporary file under another name.
     private readonly Dictionary<string, string> besideTemps = new(StringComparer.Ordinal);
     private bool backupSkipLogged;
+    private bool backupBesideLogged;
 
     public AtomicFile(IPreferenceFileSystem files, Logger log, Func<DateTime> utcNow)
     {
@@ -101,23 +102,37 @@ internal sealed class AtomicFile
     }
 
     // The old file becomes the backup by a second name, so there is no moment without a whole file. A backup
-    // that cannot be refreshed does not stop the save: the file itself is still replaced atomically.
+    // in the way that cannot be moved aside is kept beside it instead; one that cannot be refreshed at all does
+    // not stop the save: the file itself is still replaced atomically.
     private void KeepBackup(string target, string backupPath)
     {
         try
         {
-            FileEntry entry = files.Stat(backupPath, followLinks: false);
-            if (entry.Kind == FileEntryKind.File)
+            string backup = backupPath;
+            FileEntry entry = files.Stat(backup, followLinks: false);
+            if (entry.Exists && entry.Kind != FileEntryKind.File && !TryMoveAside(backup, entry))
             {
-                files.Delete(backupPath);
-            }
-            else if (entry.Exists && !TryMoveAside(backupPath, entry))
-            {
-                SkipBackup(backupPath, "it is in the way");
-                return;
+                backup = AsideName.Beside(backupPath);
+                if (!backupBesideLogged)
+                {
+                    backupBesideLogged = true;
+                    log.Warning($"preferences: keeping the backup beside {backupPath} as {backup} while it is in the way");
+                }
+
+                entry = files.Stat(backup, followLinks: false);
+                if (entry.Exists && entry.Kind != FileEntryKind.File)
+                {
+                    SkipBackup(backup, "it is in the way too");
+                    return;
+                }
             }
 
-            files.LinkOrCopy(target, backupPath);
+            if (entry.Kind == FileEntryKind.File)
+            {
+                files.Delete(backup);
+            }
+
+            files.LinkOrCopy(target, backup);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,7 @@ public sealed class PreferenceStore
     private readonly IPreferenceFileSystem files;
     private readonly Func<DateTime> utcNow;
     private readonly AtomicFile atomicFile;
+    private readonly string? configuredPath;
     private readonly HashSet<string> loggedNotes = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private PreferenceRecovery? untoldRecovery;
@@ -47,11 +48,15 @@ public sealed class PreferenceStore
         this.files = files;
         this.utcNow = utcNow ?? (static () => SystemWallClock.Instance.UtcNow);
         atomicFile = new AtomicFile(files, log, this.utcNow);
-        FilePath = filePath is null ? null : Path.GetFullPath(filePath);
+        configuredPath = filePath is null ? null : Path.GetFullPath(filePath);
         Load();
     }
 
-    public string? FilePath { get; }
+    /// <summary>
+    /// The file the store reads and saves: the one it was given, or "&lt;file&gt;.2" beside it while that one is
+    /// stuck (unreadable and impossible to move aside), so saving goes on and the next start finds it.
+    /// </summary>
+    public string? FilePath { get; private set; }
 
     public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
 
@@ -245,38 +250,63 @@ public sealed class PreferenceStore
         IsDirty = false;
         Recovery = null;
         untoldRecovery = null;
+        FilePath = configuredPath;
         if (FilePath is null)
         {
             return;
         }
 
-        string backup = BackupPath!;
-        switch (TryLoad(FilePath, out int count, out string? mainAside))
+        List<string> backups = [BackupPath!];
+        LoadResult result = TryLoad(FilePath, out int count, out string? mainAside);
+        bool stuck = result == LoadResult.Unusable && mainAside is null;
+        if (stuck)
+        {
+            FilePath = AsideName.Beside(configuredPath!);
+            log.Warning($"preferences: saving beside {configuredPath} as {FilePath} while it is in the way");
+            backups.Insert(0, BackupPath!);
+            result = TryLoad(FilePath, out count, out mainAside);
+        }
+
+        switch (result)
         {
             case LoadResult.Loaded:
                 log.Info($"preferences: loaded {count} values from {FilePath}");
                 return;
-            case LoadResult.Missing when !Exists(backup):
+            case LoadResult.Missing when !stuck && !backups.Exists(Exists):
                 log.Info($"preferences: no file at {FilePath} yet; starting empty");
                 return;
             case LoadResult.Missing:
-                log.Warning($"preferences: {FilePath} is missing; trying the backup {backup}");
+                log.Warning($"preferences: {FilePath} is missing; trying the backup");
                 break;
         }
 
-        if (TryLoad(backup, out count, out string? backupAside) == LoadResult.Loaded)
+        string? backupAside = null;
+        for (int i = 0; i < backups.Count; i++)
         {
-            log.Warning($"preferences: loaded {count} values from the backup {backup}");
-            IsDirty = true;
-            Recovered(new PreferenceRecovery(PreferenceLoadOutcome.RestoredFromBackup, null));
-            return;
+            string backup = backups[i];
+            LoadResult loaded = TryLoad(backup, out count, out string? aside);
+            if (loaded == LoadResult.Unusable && aside is null)
+            {
+                // A backup stuck in the way is kept beside it by the saves.
+                backups.Insert(i + 1, AsideName.Beside(backup));
+            }
+
+            if (loaded == LoadResult.Loaded)
+            {
+                log.Warning($"preferences: loaded {count} values from the backup {backup}");
+                IsDirty = true;
+                Recovered(new PreferenceRecovery(PreferenceLoadOutcome.RestoredFromBackup, null));
+                return;
+            }
+
+            backupAside ??= aside;
         }
 
-        log.Error($"preferences: no usable backup of {FilePath}; starting with empty preferences");
-        string? aside = mainAside ?? backupAside;
-        Recovered(aside is null
+        log.Error($"preferences: no usable backup of {configuredPath}; starting with empty preferences");
+        string? setAside = mainAside ?? backupAside;
+        Recovered(setAside is null
             ? new PreferenceRecovery(PreferenceLoadOutcome.Unreadable, null)
-            : new PreferenceRecovery(PreferenceLoadOutcome.SetAside, Path.GetFileName(aside)));
+            : new PreferenceRecovery(PreferenceLoadOutcome.SetAside, Path.GetFileName(setAside)));
     }
 
     private void Recovered(PreferenceRecovery recovery)

@@ -31,8 +31,10 @@ public sealed class PreferenceFileFaultTests
     /// <param name="Fault">Which operation fails, given its name and path.</param>
     /// <param name="LoadedScore">The score the store finds at start.</param>
     /// <param name="SaveOk">Whether a save of score 2 must succeed.</param>
+    /// <param name="StuckEveryStart">The fault stays for the next start too (and that start logs it again).</param>
     public sealed record Case(
-        string Name, Action<TempFolder> Arrange, Func<string, string, Exception?>? Fault, int LoadedScore, bool SaveOk, Action<Fixture> Check);
+        string Name, Action<TempFolder> Arrange, Func<string, string, Exception?>? Fault, int LoadedScore, bool SaveOk, Action<Fixture> Check,
+        bool StuckEveryStart = false);
 
     private static readonly Case[] Table =
     [
@@ -66,10 +68,28 @@ public sealed class PreferenceFileFaultTests
             f =>
             {
                 Assert.True(Directory.Exists(f.Main + ".bak"));
-                Assert.Equal(1, f.Log.RecentLines().Count(l => l.Message.Contains("could not keep the backup", StringComparison.Ordinal)));
+                Assert.Equal(f.FirstSave, File.ReadAllBytes(f.Main + ".bak.2"));
+                Assert.Equal(1, f.Log.RecentLines().Count(l => l.Message.Contains("keeping the backup beside", StringComparison.Ordinal)));
             }),
+        new("backup kept beside a stuck one is found at start", f =>
+            {
+                File.Copy(f.File("prefs.json"), f.File("prefs.json.bak.2"));
+                File.WriteAllText(f.File("prefs.json"), "{");
+                MakeFolder(f.File("prefs.json.bak"));
+            },
+            (op, path) => op == "rename" && path.EndsWith(".bak", StringComparison.Ordinal) ? new IOException("Device or resource busy") : null, 1, true,
+            f => Assert.Equal(PreferenceLoadOutcome.RestoredFromBackup, f.Store.Recovery?.Outcome)),
         new("saved file is a folder at start", f => { File.Delete(f.File("prefs.json")); MakeFolder(f.File("prefs.json")); }, null, 0, true,
             f => Assert.True(Directory.Exists(f.Folder.File(SetAside(f))))),
+        new("saved file is a folder stuck in the way", f => { File.Delete(f.File("prefs.json")); MakeFolder(f.File("prefs.json")); },
+            (op, path) => op == "rename" && path.EndsWith("prefs.json", StringComparison.Ordinal) ? new IOException("Device or resource busy") : null, 0, true,
+            f =>
+            {
+                Assert.Equal(f.Main + ".2", f.Store.FilePath);
+                Assert.True(Directory.Exists(f.Main));
+                Assert.Equal(PreferenceLoadOutcome.Unreadable, f.Store.Recovery?.Outcome);
+            },
+            StuckEveryStart: true),
         new("saved file is a FIFO at start", f => { File.Delete(f.File("prefs.json")); Fifo(f.File("prefs.json")); }, null, 0, true,
             f => SetAside(f)),
         new("saved file is a link that loops", f => { File.Delete(f.File("prefs.json")); File.CreateSymbolicLink(f.File("prefs.json"), f.File("prefs.json")); }, null, 0, true,
@@ -136,8 +156,10 @@ public sealed class PreferenceFileFaultTests
             Assert.True(store.Save());
             Assert.False(store.IsDirty);
             using var reloadLog = new Logger { WriteToConsole = false };
-            Assert.Equal(3, new PreferenceStore(main, reloadLog).GetInt("score"));
-            Assert.Equal(0, reloadLog.ErrorCount);
+            var next = c.StuckEveryStart ? new PreferenceStore(main, reloadLog, files) : new PreferenceStore(main, reloadLog);
+            Assert.Equal(3, next.GetInt("score"));
+            Assert.Null(next.Recovery);
+            Assert.Equal(c.StuckEveryStart ? 1 : 0, reloadLog.ErrorCount);
         }
         else
         {
