@@ -64,12 +64,14 @@ public static class RunCommand
     }
 
     /// <summary>
-    /// Runs with parsed settings; returns the exit code (2 for an unknown scene or bot). A given
-    /// <paramref name="player"/> plays instead of the catalogue's bot (tests bring their own).
+    /// Runs with parsed settings and prints the summary to <paramref name="output"/> (standard output when null);
+    /// returns the exit code (2 for an unknown scene or bot). A given <paramref name="player"/> plays instead of
+    /// the catalogue's bot (tests bring their own).
     /// </summary>
-    public static int Run(RunSettings settings, IBot? player = null)
+    public static int Run(RunSettings settings, IBot? player = null, TextWriter? output = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        output ??= Console.Out;
         // Without --data-dir the run keeps its store in memory and touches no file.
         using var game = new HeadlessGame(settings.DataDir, settings.Seed, logToConsole: !settings.Json, settings.Dt);
         World world = game.World;
@@ -126,11 +128,11 @@ public static class RunCommand
 
         if (settings.Json)
         {
-            Console.WriteLine(summary.ToJson(world));
+            output.WriteLine(summary.ToJson(world));
         }
         else
         {
-            Console.WriteLine($"ran {summary.Frames} frames of \"{world.Scenes.ActiveScene.Name}\" ({world.ObjectCount} objects, {world.ExceptionCount} exceptions, {world.Log.ErrorCount} errors)");
+            output.WriteLine($"ran {summary.Frames} frames of \"{world.Scenes.ActiveScene.Name}\" ({world.ObjectCount} objects, {world.ExceptionCount} exceptions, {world.Log.ErrorCount} errors)");
         }
 
         return signals?.ExitCode ?? 0;

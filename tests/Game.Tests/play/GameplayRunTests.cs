@@ -128,16 +128,7 @@ public sealed class GameplayRunTests
     private static JsonElement RunJson(RunSettings settings)
     {
         var output = new StringWriter();
-        TextWriter old = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(0, RunCommand.Run(settings));
-        }
-        finally
-        {
-            Console.SetOut(old);
-        }
+        Assert.Equal(0, RunCommand.Run(settings, output: output));
 
         using JsonDocument doc = JsonDocument.Parse(output.ToString());
         return doc.RootElement.Clone();

@@ -2,9 +2,8 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Headless;
 using StrikeWing.Headless.Scenes;
-using Xunit;
 
-namespace StrikeWing.Engine.Tests.Physics;
+namespace StrikeWing.Game.Tests.Headless;
 
 public sealed class PhysicsDemoSceneTests
 {

@@ -1,9 +1,8 @@
 using System.Text.Json;
 using StrikeWing.Engine.Input;
 using StrikeWing.Headless;
-using Xunit;
 
-namespace StrikeWing.Engine.Tests.Headless;
+namespace StrikeWing.Game.Tests.Headless;
 
 public class RunnerTests
 {
@@ -20,17 +19,7 @@ public class RunnerTests
             settings.Script.Click("Pressed", 2f);
             settings.Script.Click("Missing", 2f);
             var output = new StringWriter();
-            TextWriter old = Console.Out;
-            Console.SetOut(output);
-            int code;
-            try
-            {
-                code = RunCommand.Run(settings);
-            }
-            finally
-            {
-                Console.SetOut(old);
-            }
+            int code = RunCommand.Run(settings, output: output);
 
             Assert.Equal(0, code);
             using JsonDocument doc = JsonDocument.Parse(output.ToString());
