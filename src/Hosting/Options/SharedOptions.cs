@@ -34,13 +34,13 @@ public sealed class SharedOptions
         "--pref", "KEY=int:V|float:V|string:V", "write a saved value first (repeatable)", PrefAssignments.TryParse);
 
     public Option<ScriptedPress[]> Press { get; } = OptionValues.Many<ScriptedPress>(
-        "--press", "KEY@SECONDS", "press a key for one frame (repeatable)", ScriptedInput.TryParsePress);
+        "--press", "KEY@SECONDS", "press a key for one frame; SECONDS may be end+N, after the level's end (repeatable)", ScriptedInput.TryParsePress);
 
     public Option<ScriptedHold[]> Hold { get; } = OptionValues.Many<ScriptedHold>(
-        "--hold", "KEY@FROM-TO", "hold a key from FROM to TO seconds (repeatable)", ScriptedInput.TryParseHold);
+        "--hold", "KEY@FROM-TO", "hold a key from FROM to TO seconds; either may be end+N (repeatable)", ScriptedInput.TryParseHold);
 
     public Option<ScriptedClick[]> Click { get; } = OptionValues.Many<ScriptedClick>(
-        "--click", "NAME@SECONDS", "click the active button of that object or operation name; a click that finds none is reported (repeatable)",
+        "--click", "NAME@SECONDS", "click the active button of that object or operation name (SECONDS may be end+N); a click that finds none is reported (repeatable)",
         ScriptedInput.TryParseClick);
 
     public Option<string?> Bot { get; } = OptionValues.Text(

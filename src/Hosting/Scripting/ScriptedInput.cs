@@ -1,4 +1,5 @@
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.UI;
 
@@ -6,10 +7,11 @@ namespace StrikeWing.Hosting.Scripting;
 
 /// <summary>
 /// Keys pressed or held and buttons clicked at given seconds of a run (`--press KEY@SECONDS`, `--hold KEY@FROM-TO`,
-/// `--click NAME@SECONDS`), the same in the window and in the runner. The host calls <see cref="Apply"/> once a
-/// frame after it has filled the frame's input, so scripted keys add to whatever the devices hold. A click that
-/// finds no button, or that the run never reaches, is kept in <see cref="MissedClicks"/>: a mistyped script does
-/// not pass silently.
+/// `--click NAME@SECONDS`), the same in the window and in the runner. A time may also count from the level's end
+/// (`--click btn_Next@end+1`, `--hold Space@end+0-end+2`): the end is the first frame that sees the run's result
+/// won or lost. The host calls <see cref="Apply"/> once a frame after it has filled the frame's input, so scripted
+/// keys add to whatever the devices hold. A click that finds no button, or that the run never reaches, is kept in
+/// <see cref="MissedClicks"/>: a mistyped script does not pass silently.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -19,17 +21,27 @@ public sealed class ScriptedInput
     private readonly List<ScriptedHold> holds = new();
     private readonly List<ScriptedPress> presses = new();
     private readonly List<ScriptedClick> clicks = new();
+    private readonly List<ScriptedPress> endPresses = new();
+    private readonly List<ScriptedClick> endClicks = new();
     private readonly List<MissedClick> missed = new();
     private int nextPress;
     private int nextClick;
+    private int nextEndPress;
+    private int nextEndClick;
+    private double? endedAt;
 
-    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0;
+    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0 && endPresses.Count == 0 && endClicks.Count == 0;
 
     public IReadOnlyList<ScriptedHold> Holds => holds;
 
-    public IReadOnlyList<ScriptedPress> Presses => presses;
+    /// <summary>The presses at seconds of the run, then those after the level's end.</summary>
+    public IReadOnlyList<ScriptedPress> Presses => [.. presses, .. endPresses];
 
-    public IReadOnlyList<ScriptedClick> Clicks => clicks;
+    /// <summary>The clicks at seconds of the run, then those after the level's end.</summary>
+    public IReadOnlyList<ScriptedClick> Clicks => [.. clicks, .. endClicks];
+
+    /// <summary>Seconds of the run at which the level's end was seen, once it has been.</summary>
+    public double? LevelEndedAt => endedAt;
 
     /// <summary>Clicks that found no active, interactable button, or whose time the run did not reach.</summary>
     public IReadOnlyList<MissedClick> MissedClicks => missed;
@@ -40,20 +52,25 @@ public sealed class ScriptedInput
 
     public void Click(string name, float at) => Insert(clicks, new ScriptedClick(name, at), static c => c.At);
 
-    public void Add(ScriptedHold hold) => Hold(hold.Key, hold.From, hold.To);
+    public void Add(ScriptedHold hold) => holds.Add(hold);
 
-    public void Add(ScriptedPress press) => Press(press.Key, press.At);
+    public void Add(ScriptedPress press) => Insert(press.AtEnd ? endPresses : presses, press, static p => p.At);
 
-    public void Add(ScriptedClick click) => Click(click.Name, click.At);
+    public void Add(ScriptedClick click) => Insert(click.AtEnd ? endClicks : clicks, click, static c => c.At);
 
     /// <summary>Adds the scripted keys to the frame being filled and makes the clicks that are due at <paramref name="seconds"/>.</summary>
     public void Apply(World world, double seconds)
     {
         ArgumentNullException.ThrowIfNull(world);
+        if (endedAt is null && world.Report.Result is RunResult.Won or RunResult.Lost)
+        {
+            endedAt = seconds;
+        }
+
         HashSet<Key> keys = world.Input.Next.KeysHeld;
         foreach (ScriptedHold hold in holds)
         {
-            if (seconds >= hold.From - Slack && seconds < hold.To - Slack)
+            if (seconds >= Due(hold.From, hold.FromEnd) - Slack && seconds < Due(hold.To, hold.ToEnd) - Slack)
             {
                 keys.Add(hold.Key);
             }
@@ -64,13 +81,19 @@ public sealed class ScriptedInput
             keys.Add(presses[nextPress].Key);
         }
 
+        for (; nextEndPress < endPresses.Count && seconds >= Due(endPresses[nextEndPress].At, true) - Slack; nextEndPress++)
+        {
+            keys.Add(endPresses[nextEndPress].Key);
+        }
+
         for (; nextClick < clicks.Count && seconds >= clicks[nextClick].At - Slack; nextClick++)
         {
-            ScriptedClick click = clicks[nextClick];
-            if (!UiQuery.Click(world, click.Name))
-            {
-                Miss(world, click, seconds, MissedClick.NotFound, "no active, interactable button of that name or operation");
-            }
+            MakeClick(world, clicks[nextClick], seconds);
+        }
+
+        for (; nextEndClick < endClicks.Count && seconds >= Due(endClicks[nextEndClick].At, true) - Slack; nextEndClick++)
+        {
+            MakeClick(world, endClicks[nextEndClick], seconds);
         }
     }
 
@@ -83,13 +106,23 @@ public sealed class ScriptedInput
             ScriptedClick click = clicks[nextClick];
             Miss(world, click, click.At, MissedClick.NotReached, $"the run ended at {ScriptTime.Format(seconds)} s, before it");
         }
+
+        // A click after a level's end that never came is listed at the time the run stopped.
+        for (; nextEndClick < endClicks.Count; nextEndClick++)
+        {
+            ScriptedClick click = endClicks[nextEndClick];
+            string why = endedAt is { } end
+                ? $"the level ended at {ScriptTime.Format(end)} s and the run at {ScriptTime.Format(seconds)} s, before it"
+                : $"the level had not ended when the run stopped at {ScriptTime.Format(seconds)} s";
+            Miss(world, click, endedAt is { } e ? e + click.At : seconds, MissedClick.NotReached, why);
+        }
     }
 
     /// <summary>Reads `KEY@SECONDS`; <paramref name="error"/> is one line saying what is wrong.</summary>
     public static bool TryParsePress(string text, out ScriptedPress press, out string error)
     {
         press = default;
-        if (!TrySplit(text, out string name, out string time) || !ScriptTime.TryParse(time, out float at))
+        if (!TrySplit(text, out string name, out string time) || !ScriptTime.TryParseMark(time, out float at, out bool atEnd))
         {
             error = $"--press wants KEY@SECONDS ({ScriptTime.Expected}), not '{text}'";
             return false;
@@ -100,16 +133,20 @@ public sealed class ScriptedInput
             return false;
         }
 
-        press = new ScriptedPress(key, at);
+        press = new ScriptedPress(key, at, atEnd);
         return true;
     }
 
-    /// <summary>Reads `KEY@FROM-TO`, with TO not before FROM.</summary>
+    /// <summary>
+    /// Reads `KEY@FROM-TO`, with TO not before FROM. Either may count from the level's end, but a hold that starts
+    /// after the end must stop after it too.
+    /// </summary>
     public static bool TryParseHold(string text, out ScriptedHold hold, out string error)
     {
         hold = default;
         string[] range = TrySplit(text, out string name, out string time) ? time.Split('-') : [];
-        if (range.Length != 2 || !ScriptTime.TryParse(range[0], out float from) || !ScriptTime.TryParse(range[1], out float to) || to < from)
+        if (range.Length != 2 || !ScriptTime.TryParseMark(range[0], out float from, out bool fromEnd) || !ScriptTime.TryParseMark(range[1], out float to, out bool toEnd)
+            || (fromEnd && !toEnd) || (fromEnd == toEnd && to < from))
         {
             error = $"--hold wants KEY@FROM-TO ({ScriptTime.Expected}, TO not before FROM), not '{text}'";
             return false;
@@ -120,7 +157,7 @@ public sealed class ScriptedInput
             return false;
         }
 
-        hold = new ScriptedHold(key, from, to);
+        hold = new ScriptedHold(key, from, to, fromEnd, toEnd);
         return true;
     }
 
@@ -128,14 +165,14 @@ public sealed class ScriptedInput
     public static bool TryParseClick(string text, out ScriptedClick click, out string error)
     {
         click = default;
-        if (!TrySplit(text, out string name, out string time) || string.IsNullOrWhiteSpace(name) || !ScriptTime.TryParse(time, out float at))
+        if (!TrySplit(text, out string name, out string time) || string.IsNullOrWhiteSpace(name) || !ScriptTime.TryParseMark(time, out float at, out bool atEnd))
         {
             error = $"--click wants NAME@SECONDS (a button or operation name, {ScriptTime.Expected}), not '{text}'";
             return false;
         }
 
         error = "";
-        click = new ScriptedClick(name, at);
+        click = new ScriptedClick(name, at, atEnd);
         return true;
     }
 
@@ -172,9 +209,20 @@ public sealed class ScriptedInput
         list.Insert(i, item);
     }
 
+    // Seconds of the run at which a time is due; one counted from the level's end is never due before the end.
+    private double Due(float at, bool fromEnd) => !fromEnd ? at : endedAt is { } end ? end + at : double.PositiveInfinity;
+
+    private void MakeClick(World world, ScriptedClick click, double seconds)
+    {
+        if (!UiQuery.Click(world, click.Name))
+        {
+            Miss(world, click, seconds, MissedClick.NotFound, "no active, interactable button of that name or operation");
+        }
+    }
+
     private void Miss(World world, ScriptedClick click, double seconds, string reason, string why)
     {
         missed.Add(new MissedClick(click.Name, Math.Round(seconds, 4), reason));
-        world.Log.Warning($"--click {click.Name}@{ScriptTime.Format(click.At)}: {why}");
+        world.Log.Warning($"--click {click.Name}@{ScriptTime.Format(click.At, click.AtEnd)}: {why}");
     }
 }

@@ -46,4 +46,102 @@ public sealed class ScriptedInputTests
             [new MissedClick("Nothing", 1, MissedClick.NotFound), new MissedClick("Ok", 100, MissedClick.NotReached)],
             script.MissedClicks);
     }
+    [Fact]
+    public void Times_from_the_level_s_end_wait_for_the_end_and_then_count_from_it()
+    {
+        using var game = new HeadlessGame(dt: 0.25f);
+        var script = new ScriptedInput();
+        script.Add(new ScriptedHold(Key.S, 0f, 0.5f, FromEnd: true, ToEnd: true));
+        script.Add(new ScriptedHold(Key.D, 0.5f, 0f, ToEnd: true)); // from half a second of the run until the end
+        script.Add(new ScriptedPress(Key.W, 0.5f, AtEnd: true));
+        script.Add(new ScriptedClick("Ok", 0.25f, AtEnd: true));
+        script.Add(new ScriptedClick("Ok", 100f, AtEnd: true));
+        game.Script = script;
+        game.World.Scenes.LoadScene("EngineSelfTest");
+
+        var w = new List<int>();
+        var s = new List<int>();
+        var d = new List<int>();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            if (frame == 4)
+            {
+                game.World.Report.Result = Engine.Diagnostics.RunResult.Lost; // the level ended in the last frame's step
+            }
+
+            game.Step();
+            foreach ((Key key, List<int> frames) in new[] { (Key.W, w), (Key.S, s), (Key.D, d) })
+            {
+                if (game.World.Input.GetKey(key))
+                {
+                    frames.Add(frame);
+                }
+            }
+        }
+
+        script.Finish(game.World, game.ClockSeconds);
+        Assert.Equal(1.0, script.LevelEndedAt); // seen by the first frame after it
+        Assert.Equal([4, 5], s);
+        Assert.Equal([2, 3], d);
+        Assert.Equal([6], w);
+        Assert.Equal(1, game.World.Find("Canvas")!.GetComponent<SelfTestButton>()!.Presses);
+        Assert.Equal([new MissedClick("Ok", 101, MissedClick.NotReached)], script.MissedClicks);
+    }
+
+    [Fact]
+    public void A_click_after_an_end_that_never_comes_is_listed_as_not_reached()
+    {
+        using var game = new HeadlessGame(dt: 0.25f);
+        var script = new ScriptedInput();
+        script.Add(new ScriptedClick("Ok", 1f, AtEnd: true));
+        game.Script = script;
+        game.World.Scenes.LoadScene("EngineSelfTest");
+        game.Step(8);
+        script.Finish(game.World, game.ClockSeconds);
+        Assert.Null(script.LevelEndedAt);
+        Assert.Equal(0, game.World.Find("Canvas")!.GetComponent<SelfTestButton>()!.Presses);
+        Assert.Equal([new MissedClick("Ok", 2, MissedClick.NotReached)], script.MissedClicks);
+    }
+
+    [Theory]
+    [InlineData("btn_Next@end+1", true, "btn_Next", 1f, true)]
+    [InlineData("btn_Next@end", true, "btn_Next", 0f, true)]
+    [InlineData("btn_Next@END+0.5", true, "btn_Next", 0.5f, true)]
+    [InlineData("btn_Next@7", true, "btn_Next", 7f, false)]
+    [InlineData("btn_Next@end+", false, "", 0f, false)]
+    [InlineData("btn_Next@end-1", false, "", 0f, false)]
+    [InlineData("btn_Next@end+-1", false, "", 0f, false)]
+    [InlineData("btn_Next@ending", false, "", 0f, false)]
+    public void Click_times_may_count_from_the_end(string text, bool ok, string name, float at, bool atEnd)
+    {
+        Assert.Equal(ok, ScriptedInput.TryParseClick(text, out ScriptedClick click, out string error));
+        Assert.Equal(ok, error.Length == 0);
+        if (ok)
+        {
+            Assert.Equal(new ScriptedClick(name, at, atEnd), click);
+        }
+    }
+
+    [Theory]
+    [InlineData("Space@end+0-end+2", true, 0f, 2f, true, true)]
+    [InlineData("Space@1-end+2", true, 1f, 2f, false, true)]
+    [InlineData("Space@1-2", true, 1f, 2f, false, false)]
+    [InlineData("Space@end+2-end+1", false, 0f, 0f, false, false)] // ends before it starts
+    [InlineData("Space@end+1-5", false, 0f, 0f, false, false)] // starts after the end but stops at a time of the run
+    [InlineData("Space@end+1", false, 0f, 0f, false, false)]
+    public void Hold_ranges_may_count_from_the_end(string text, bool ok, float from, float to, bool fromEnd, bool toEnd)
+    {
+        Assert.Equal(ok, ScriptedInput.TryParseHold(text, out ScriptedHold hold, out _));
+        if (ok)
+        {
+            Assert.Equal(new ScriptedHold(Key.Space, from, to, fromEnd, toEnd), hold);
+        }
+    }
+
+    [Fact]
+    public void A_press_may_count_from_the_end()
+    {
+        Assert.True(ScriptedInput.TryParsePress("Enter@end+0.25", out ScriptedPress press, out _));
+        Assert.Equal(new ScriptedPress(Key.Enter, 0.25f, AtEnd: true), press);
+    }
 }

@@ -125,6 +125,19 @@ public sealed class GameplayRunTests
         }
     }
 
+    [Fact]
+    public void A_click_timed_from_the_level_s_end_replays_a_crashed_level()
+    {
+        var settings = new RunSettings { Scene = "AirjetGamePlay", Level = 4, Seconds = 25f, Json = true };
+        settings.Script.Click("Objective_Ok", 7f);
+        settings.Script.Hold(Engine.Input.Key.Up, 8f, 60f);
+        settings.Script.Add(new StrikeWing.Hosting.Scripting.ScriptedClick("btn_Replay_Fail", 5f, AtEnd: true));
+        JsonElement root = RunJson(settings);
+        Assert.Equal(0, root.GetProperty("missed_clicks").GetArrayLength());
+        Assert.Equal("none", root.GetProperty("result").GetString()); // the level is being played again
+        Assert.Equal(100, root.GetProperty("player_hp").GetInt32());
+    }
+
     private static JsonElement RunJson(RunSettings settings)
     {
         var output = new StringWriter();
