@@ -40,7 +40,10 @@ public sealed class ServiceRegistry : IDisposable
         return service is not null;
     }
 
-    /// <summary>Sets (or replaces) the service of type <typeparamref name="T"/>; the world disposes it at its end.</summary>
+    /// <summary>
+    /// Sets (or replaces) the service of type <typeparamref name="T"/>; the world disposes it at its end. The type
+    /// argument is the key, so name the interface the game reads: <c>Set&lt;IWallClock&gt;(clock)</c>, not <c>Set(clock)</c>.
+    /// </summary>
     public void Set<T>(T service) where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
