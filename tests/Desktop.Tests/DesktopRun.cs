@@ -42,6 +42,31 @@ internal sealed class DesktopRun : IDisposable
         // keeps; a terminal's Ctrl+C reaches a game whose SIGINT is the default, so that is what it gets here.
         RunScript(timeout, "env --default-signal=INT,HUP,TERM ", [$"kill -{signal} $game"], args);
 
+    /// <summary>Runs the game straight, never under a virtual display, with the given display variables (null: unset).</summary>
+    public (int ExitCode, string Output) RunWithDisplay(TimeSpan timeout, string? display, string? wayland, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll"));
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach ((string name, string? value) in new[] { ("DISPLAY", display), ("WAYLAND_DISPLAY", wayland) })
+        {
+            if (value is null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+
+        return Finish(info, timeout);
+    }
+
     private (int ExitCode, string Output) RunScript(TimeSpan timeout, string launcher, string[] steps, string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll");
@@ -90,6 +115,11 @@ internal sealed class DesktopRun : IDisposable
             info.Environment[key] = value;
         }
 
+        return Finish(info, timeout);
+    }
+
+    private (int ExitCode, string Output) Finish(ProcessStartInfo info, TimeSpan timeout)
+    {
         info.WorkingDirectory = DataDir;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;

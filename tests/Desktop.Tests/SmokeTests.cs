@@ -180,4 +180,22 @@ public class SmokeTests
             .Where(static l => !l.StartsWith("ALSA", StringComparison.Ordinal) && !l.StartsWith("xvfb", StringComparison.Ordinal)).ToArray();
         Assert.Single(lines);
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":97", null)]
+    [InlineData("", "no-such-compositor")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_2_before_it_writes_anything(string? display, string? wayland)
+    {
+        using var run = new DesktopRun();
+        string data = Path.Combine(run.DataDir, "game");
+        foreach (string[] args in new[] { new[] { "--data-dir", data, "--seconds", "5" }, new[] { "bench", "render", "--frames", "5" } })
+        {
+            (int code, string output) = run.RunWithDisplay(Timeout, display, wayland, args);
+            Assert.True(code == 2, $"exit code {code}: {output}");
+            Assert.Equal("no display found: set DISPLAY or run it under xvfb-run", output.Trim());
+        }
+
+        Assert.False(Directory.Exists(data));
+    }
 }

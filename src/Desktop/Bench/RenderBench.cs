@@ -15,6 +15,12 @@ public static class RenderBench
     {
         ArgumentNullException.ThrowIfNull(options);
         (bool bare, bool json, int frames, string? quality, string? screenshot) = (options.Bare, options.Json, options.Frames, options.Quality, options.Screenshot);
+        if (!Hosting.DisplayProbe.Available())
+        {
+            Console.Error.WriteLine(Hosting.DisplayProbe.Missing);
+            return 2;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(1280, 720, bare ? "Strike Wing bench (bare)" : "Strike Wing bench");

@@ -51,6 +51,13 @@ public sealed class DesktopHost
             }
         }
 
+        // The window library would crash the process without a display; say so in one line instead.
+        if (!DisplayProbe.Available())
+        {
+            Console.Error.WriteLine(DisplayProbe.Missing);
+            return 2;
+        }
+
         // Never a relative path or the current folder: with no usable home the game says so and does not start.
         if (!DataPaths.TryResolve(options.DataDir, UserFolders.Current, out DataPaths? paths, out string pathError))
         {

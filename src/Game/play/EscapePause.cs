@@ -3,7 +3,11 @@ using StrikeWing.Engine.Input;
 
 namespace StrikeWing.Game.play;
 
-/// <summary>The pause control (Escape, P, the pad's Start) opens the pause panel while flying and closes it again.</summary>
+/// <summary>
+/// The pause control (Escape, P, the pad's Start) opens the pause panel while flying and closes it again. It works
+/// in every level, the first-level lessons included, where only the on-screen pause button is switched off: a
+/// window on a desk must always be pausable.
+/// </summary>
 public sealed class EscapePause : Component
 {
     public GameManager? gameManager;
@@ -25,9 +29,8 @@ public sealed class EscapePause : Component
         {
             gm.btn_resume();
         }
-        else if (gm.IsPlaying && LevelManager.Instance?.pauseButton is not { Interactable: false })
+        else if (gm.IsPlaying)
         {
-            // The first-level tutorial switches the pause button off; the key follows it.
             gm.btn_pause();
         }
     }

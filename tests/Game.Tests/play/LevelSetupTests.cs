@@ -150,7 +150,7 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
-    public void The_first_level_tutorial_disables_camera_and_pause_and_skips_the_task()
+    public void The_first_level_tutorial_disables_the_camera_and_pause_buttons_and_skips_the_task_but_the_pause_key_still_pauses()
     {
         using var game = LevelGame.Start(1, p => p.SetInt("levelNo1Tut", 0));
         Assert.False(game.Lm.pauseButton!.Interactable);
@@ -159,7 +159,11 @@ public sealed class LevelSetupTests
         Assert.False(game.Active("LevelTaskPanel"));
 
         game.Game.PressKey(Engine.Input.Key.Escape);
-        Assert.False(game.Active("PausePanel")); // no pausing while the pause button is off
+        Assert.True(game.Active("PausePanel"));
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        game.Game.PressKey(Engine.Input.Key.Escape);
+        Assert.False(game.Active("PausePanel"));
+        Assert.Equal(1f, game.World.Time.TimeScale);
 
         game.Game.HoldKey(Engine.Input.Key.Space); // fire ends the tutorial for good
         game.Game.Step();
