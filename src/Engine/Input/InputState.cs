@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly InputFrame current = new();
     private readonly InputFrame previous = new();
     private readonly List<Touch> touches = new();
+    private readonly LastDeviceTracker lastDevice = new();
+    private long frames;
     private Vector2 lastMouse;
     private bool hadFrame;
 
@@ -27,6 +29,15 @@ public sealed class InputState
 
     /// <summary>The named virtual axes and buttons (the touch-control layer) on top of the devices.</summary>
     public VirtualControls Controls { get; } = new();
+
+    /// <summary>
+    /// The device the player used last (the keyboard until anything else is used): a key, mouse or pad action that
+    /// started this frame or earlier. Captions and hints name its controls.
+    /// </summary>
+    public InputDevice LastDevice => lastDevice.Current;
+
+    /// <summary>The number of the snapshot in which <see cref="LastDevice"/> last changed (0 before any change).</summary>
+    public long LastDeviceChangedAt => lastDevice.ChangedAt;
 
     /// <summary>The game asks the host to capture (hide and lock) the mouse.</summary>
     public bool MouseCaptureRequested { get; set; }
@@ -70,6 +81,8 @@ public sealed class InputState
         Next.TypedText = "";
         MouseDelta = hadFrame ? current.MousePosition - lastMouse : Vector2.Zero;
         lastMouse = current.MousePosition;
+        frames++;
+        lastDevice.Observe(previous, current, hadFrame, frames);
         hadFrame = true;
         BuildTouches();
         Controls.Latch(this, realDelta);
