@@ -210,6 +210,31 @@ public sealed class PlayerDeathTests
         Assert.True(stray.GameObject.IsDestroyed);
     }
 
+    [Fact]
+    public void A_tank_shell_that_empties_the_jet_s_simple_health_destroys_it_and_the_level_is_lost_once()
+    {
+        using var game = LevelGame.Start(2);
+        game.Confirm();
+        GameObject jet = game.Lm.Player!;
+        jet.AddComponent<Player>().health = 10;
+        GameObject shell = game.World.CreateObject("Shell");
+        shell.Transform.SetPositionAndRotation(jet.Transform.Position + (jet.Transform.Forward * 80f), Engine.Mathematics.Rotation.LookRotation(-jet.Transform.Forward));
+        shell.AddComponent<SphereCollider>().Radius = 1f;
+        shell.GetComponent<SphereCollider>()!.IsTrigger = true;
+        Rigidbody body = shell.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        Projectile p = shell.AddComponent<Projectile>();
+        p.rb = body;
+        p.speed = 100f;
+        game.Game.RunFor(2f);
+
+        Assert.True(shell.IsDestroyed);
+        Assert.True(jet.IsDestroyed); // by plain destruction: its hit points never moved
+        game.Game.RunFor(4f);
+        Assert.Equal(LevelOutcome.Lost, game.Gm.Outcome);
+        Assert.Equal(1, game.Analytics.Names.Count(n => n == "level_failed_2"));
+    }
+
     private static Projectile Shell(DamageWorld w, Vector3 at)
     {
         GameObject shell = w.Object("Shell", at);
