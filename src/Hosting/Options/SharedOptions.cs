@@ -34,10 +34,13 @@ public sealed class SharedOptions
         "--pref", "KEY=int:V|float:V|string:V", "write a saved value first (repeatable)", PrefAssignments.TryParse);
 
     public Option<ScriptedPress[]> Press { get; } = OptionValues.Many<ScriptedPress>(
-        "--press", "KEY@SECONDS", "press a key for one frame; SECONDS may be end+N, after the level's end (repeatable)", ScriptedInput.TryParsePress);
+        "--press", "KEY@SECONDS", "press a key or pad control (PadA, PadRT, PadLeftStickUp, ...) for one frame; SECONDS may be end+N, after the level's end (repeatable)", ScriptedInput.TryParsePress);
 
     public Option<ScriptedHold[]> Hold { get; } = OptionValues.Many<ScriptedHold>(
-        "--hold", "KEY@FROM-TO", "hold a key from FROM to TO seconds; either may be end+N (repeatable)", ScriptedInput.TryParseHold);
+        "--hold", "KEY@FROM-TO", "hold a key or pad control from FROM to TO seconds; either may be end+N (repeatable)", ScriptedInput.TryParseHold);
+
+    public Option<ScriptedMouse[]> Mouse { get; } = OptionValues.Many<ScriptedMouse>(
+        "--mouse", "X,Y@SECONDS", "move the pointer to window pixel X,Y (it stays there; SECONDS may be end+N) (repeatable)", ScriptedInput.TryParseMouse);
 
     public Option<ScriptedClick[]> Click { get; } = OptionValues.Many<ScriptedClick>(
         "--click", "NAME@SECONDS", "click the active button of that object or operation name (SECONDS may be end+N); a click that finds none is reported (repeatable)",
@@ -55,7 +58,7 @@ public sealed class SharedOptions
         OptionValues.WholeNumber("--frames", "a number of frames", 1, RunLimits.MaxFrames));
 
     /// <summary>Every shared option, in the order the help lists them.</summary>
-    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Press, Hold, Click, Bot, Seconds, Frames];
+    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Press, Hold, Mouse, Click, Bot, Seconds, Frames];
 
     /// <summary>Adds the options to <paramref name="command"/>, with the rule that a run has one length.</summary>
     public void AddTo(Command command)
@@ -97,6 +100,11 @@ public sealed class SharedOptions
         foreach (ScriptedHold hold in parse.GetValue(Hold) ?? [])
         {
             settings.Script.Add(hold);
+        }
+
+        foreach (ScriptedMouse move in parse.GetValue(Mouse) ?? [])
+        {
+            settings.Script.Add(move);
         }
 
         foreach (ScriptedClick click in parse.GetValue(Click) ?? [])

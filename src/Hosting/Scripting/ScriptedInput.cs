@@ -6,8 +6,9 @@ using StrikeWing.Engine.UI;
 namespace StrikeWing.Hosting.Scripting;
 
 /// <summary>
-/// Keys pressed or held and buttons clicked at given seconds of a run (`--press KEY@SECONDS`, `--hold KEY@FROM-TO`,
-/// `--click NAME@SECONDS`), the same in the window and in the runner. A time may also count from the level's end
+/// Keys and pad controls pressed or held, the pointer moved and buttons clicked at given seconds of a run
+/// (`--press KEY@SECONDS`, `--hold KEY@FROM-TO`, `--mouse X,Y@SECONDS`, `--click NAME@SECONDS`), the same in the window
+/// and in the runner. Pad controls work pad 0, which counts as plugged in from the first pad step on. A time may also count from the level's end
 /// (`--click btn_Next@end+1`, `--hold Space@end+0-end+2`): the end is the first frame that sees the run's result
 /// won or lost. The host calls <see cref="Apply"/> once a frame after it has filled the frame's input, so scripted
 /// keys add to whatever the devices hold. A click that finds no button, or that the run never reaches, is kept in
@@ -23,14 +24,16 @@ public sealed class ScriptedInput
     private readonly List<ScriptedClick> clicks = new();
     private readonly List<ScriptedPress> endPresses = new();
     private readonly List<ScriptedClick> endClicks = new();
+    private readonly List<ScriptedMouse> mouseMoves = new();
     private readonly List<MissedClick> missed = new();
+    private bool padUsed;
     private int nextPress;
     private int nextClick;
     private int nextEndPress;
     private int nextEndClick;
     private double? endedAt;
 
-    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0 && endPresses.Count == 0 && endClicks.Count == 0;
+    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0 && endPresses.Count == 0 && endClicks.Count == 0 && mouseMoves.Count == 0;
 
     public IReadOnlyList<ScriptedHold> Holds => holds;
 
@@ -40,15 +43,21 @@ public sealed class ScriptedInput
     /// <summary>The clicks at seconds of the run, then those after the level's end.</summary>
     public IReadOnlyList<ScriptedClick> Clicks => [.. clicks, .. endClicks];
 
+    public IReadOnlyList<ScriptedMouse> MouseMoves => mouseMoves;
+
     /// <summary>Seconds of the run at which the level's end was seen, once it has been.</summary>
     public double? LevelEndedAt => endedAt;
 
     /// <summary>Clicks that found no active, interactable button, or whose time the run did not reach.</summary>
     public IReadOnlyList<MissedClick> MissedClicks => missed;
 
-    public void Hold(Key key, float from, float to) => holds.Add(new ScriptedHold(key, from, to));
+    public void Hold(ScriptedControl control, float from, float to) => holds.Add(new ScriptedHold(control, from, to));
 
-    public void Press(Key key, float at) => Insert(presses, new ScriptedPress(key, at), static p => p.At);
+    public void Press(ScriptedControl control, float at) => Insert(presses, new ScriptedPress(control, at), static p => p.At);
+
+    public void MoveMouse(System.Numerics.Vector2 position, float at) => mouseMoves.Add(new ScriptedMouse(position, at));
+
+    public void Add(ScriptedMouse move) => mouseMoves.Add(move);
 
     public void Click(string name, float at) => Insert(clicks, new ScriptedClick(name, at), static c => c.At);
 
@@ -67,24 +76,27 @@ public sealed class ScriptedInput
             endedAt = seconds;
         }
 
-        HashSet<Key> keys = world.Input.Next.KeysHeld;
+        InputFrame next = world.Input.Next;
+        ReleasePad(next);
         foreach (ScriptedHold hold in holds)
         {
             if (seconds >= Due(hold.From, hold.FromEnd) - Slack && seconds < Due(hold.To, hold.ToEnd) - Slack)
             {
-                keys.Add(hold.Key);
+                Work(next, hold.Control);
             }
         }
 
         for (; nextPress < presses.Count && seconds >= presses[nextPress].At - Slack; nextPress++)
         {
-            keys.Add(presses[nextPress].Key);
+            Work(next, presses[nextPress].Control);
         }
 
         for (; nextEndPress < endPresses.Count && seconds >= Due(endPresses[nextEndPress].At, true) - Slack; nextEndPress++)
         {
-            keys.Add(endPresses[nextEndPress].Key);
+            Work(next, endPresses[nextEndPress].Control);
         }
+
+        MovePointer(next, seconds);
 
         for (; nextClick < clicks.Count && seconds >= clicks[nextClick].At - Slack; nextClick++)
         {
@@ -128,12 +140,12 @@ public sealed class ScriptedInput
             return false;
         }
 
-        if (!TryKey("--press", name, out Key key, out error))
+        if (!TryControl("--press", name, out ScriptedControl control, out error))
         {
             return false;
         }
 
-        press = new ScriptedPress(key, at, atEnd);
+        press = new ScriptedPress(control, at, atEnd);
         return true;
     }
 
@@ -152,12 +164,12 @@ public sealed class ScriptedInput
             return false;
         }
 
-        if (!TryKey("--hold", name, out Key key, out error))
+        if (!TryControl("--hold", name, out ScriptedControl control, out error))
         {
             return false;
         }
 
-        hold = new ScriptedHold(key, from, to, fromEnd, toEnd);
+        hold = new ScriptedHold(control, from, to, fromEnd, toEnd);
         return true;
     }
 
@@ -176,16 +188,113 @@ public sealed class ScriptedInput
         return true;
     }
 
-    private static bool TryKey(string option, string name, out Key key, out string error)
+    /// <summary>Reads `X,Y@SECONDS`: window pixels from the top-left, each from 0 to 100000.</summary>
+    public static bool TryParseMouse(string text, out ScriptedMouse move, out string error)
     {
-        if (KeyNames.TryParse(name, out key))
+        move = default;
+        string[] xy = TrySplit(text, out string place, out string time) ? place.Split(',') : [];
+        if (xy.Length != 2 || !TryPixel(xy[0], out float x) || !TryPixel(xy[1], out float y) || !ScriptTime.TryParseMark(time, out float at, out bool atEnd))
         {
-            error = "";
+            error = $"--mouse wants X,Y@SECONDS (window pixels from 0 to {MaxPixel}, {ScriptTime.Expected}), not '{text}'";
+            return false;
+        }
+
+        error = "";
+        move = new ScriptedMouse(new System.Numerics.Vector2(x, y), at, atEnd);
+        return true;
+    }
+
+    private const float MaxPixel = 100000f;
+
+    private static bool TryPixel(string text, out float value) =>
+        float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value)
+        && float.IsFinite(value) && value >= 0f && value <= MaxPixel;
+
+    private static bool TryControl(string option, string name, out ScriptedControl control, out string error)
+    {
+        error = "";
+        if (KeyNames.TryParse(name, out Key key))
+        {
+            control = key;
             return true;
         }
 
-        error = name.Length == 0 ? $"{option} needs a key name before '@'" : $"{option}: unknown key '{name}' (keys are named as A, D5, Space, LeftShift, F1, ...)";
+        if (PadNames.TryParse(name, out control))
+        {
+            return true;
+        }
+
+        error = name.Length == 0
+            ? $"{option} needs a key or pad control name before '@'"
+            : $"{option}: unknown key or pad control '{name}' (keys are named as A, D5, Space, LeftShift, F1, ...; pad controls as {PadNames.Examples}, ...)";
         return false;
+    }
+
+    private void Work(InputFrame next, ScriptedControl control)
+    {
+        if (control.IsPad)
+        {
+            padUsed = true;
+            next.Gamepads[0].Connected = true;
+        }
+
+        control.HoldIn(next);
+    }
+
+    // The host may not rewrite pad 0 every frame (the runner leaves it as it was): the script lets go of what it held
+    // in the last frame, and once it has used the pad the pad stays plugged in, as a pad picked up does.
+    private void ReleasePad(InputFrame next)
+    {
+        if (!padUsed)
+        {
+            return;
+        }
+
+        GamepadState pad = next.Gamepads[0];
+        foreach (ScriptedHold hold in holds)
+        {
+            Release(pad, hold.Control);
+        }
+
+        foreach (ScriptedPress press in presses)
+        {
+            Release(pad, press.Control);
+        }
+
+        foreach (ScriptedPress press in endPresses)
+        {
+            Release(pad, press.Control);
+        }
+
+        pad.Connected = true;
+    }
+
+    private static void Release(GamepadState pad, ScriptedControl control)
+    {
+        if (control.PadButton is { } button)
+        {
+            pad[button] = false;
+        }
+        else if (control.PadAxis is { } axis)
+        {
+            pad[axis] = 0f;
+        }
+    }
+
+    // The pointer sits where the latest move that is due put it.
+    private void MovePointer(InputFrame next, double seconds)
+    {
+        double latest = double.NegativeInfinity;
+        foreach (ScriptedMouse move in mouseMoves)
+        {
+            double due = Due(move.At, move.AtEnd);
+            if (seconds >= due - Slack && due >= latest)
+            {
+                latest = due;
+                next.MousePosition = move.Position;
+                next.MousePresent = true;
+            }
+        }
     }
 
     // The time follows the last '@', so a name may hold one.

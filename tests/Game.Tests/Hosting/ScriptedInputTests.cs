@@ -144,4 +144,84 @@ public sealed class ScriptedInputTests
         Assert.True(ScriptedInput.TryParsePress("Enter@end+0.25", out ScriptedPress press, out _));
         Assert.Equal(new ScriptedPress(Key.Enter, 0.25f, AtEnd: true), press);
     }
+    [Theory]
+    [InlineData("PadRT@1", "PadRT")]
+    [InlineData("padleftstickup@1", "PadLeftStickUp")]
+    [InlineData("PadA@1", "PadA")]
+    [InlineData("PadDpadLeft@1", "PadDpadLeft")]
+    [InlineData("w@1", "W")]
+    [InlineData("PadQ@1", null)]
+    [InlineData("LeftStickUp@1", null)]
+    [InlineData("@1", null)]
+    public void Presses_and_holds_name_keys_or_pad_controls(string text, string? control)
+    {
+        bool ok = ScriptedInput.TryParsePress(text, out ScriptedPress press, out string error);
+        Assert.Equal(control is not null, ok);
+        Assert.Equal(control, ok ? press.Control.ToString() : null);
+        Assert.Equal(ok, error.Length == 0);
+        if (!ok)
+        {
+            Assert.Contains("key or pad control", error);
+        }
+    }
+
+    [Theory]
+    [InlineData("640,360@2", true, 640f, 360f, 2f, false)]
+    [InlineData("0.5,10@end+1", true, 0.5f, 10f, 1f, true)]
+    [InlineData("640;360@2", false, 0f, 0f, 0f, false)]
+    [InlineData("640,360", false, 0f, 0f, 0f, false)]
+    [InlineData("-1,360@2", false, 0f, 0f, 0f, false)]
+    [InlineData("NaN,360@2", false, 0f, 0f, 0f, false)]
+    [InlineData("640,360,1@2", false, 0f, 0f, 0f, false)]
+    public void Mouse_moves_read_window_pixels_and_a_time(string text, bool ok, float x, float y, float at, bool atEnd)
+    {
+        Assert.Equal(ok, ScriptedInput.TryParseMouse(text, out ScriptedMouse move, out string error));
+        Assert.Equal(ok, error.Length == 0);
+        if (ok)
+        {
+            Assert.Equal(new ScriptedMouse(new System.Numerics.Vector2(x, y), at, atEnd), move);
+        }
+    }
+
+    [Fact]
+    public void Pad_steps_work_pad_0_and_let_go_again_and_the_pointer_stays_where_it_was_moved()
+    {
+        using var game = new HeadlessGame(dt: 0.25f);
+        var script = new ScriptedInput();
+        script.Add(new ScriptedHold(ScriptedControl.OfPadAxis(GamepadAxis.RightTrigger, 1f), 0.5f, 1f));
+        script.Add(new ScriptedPress(ScriptedControl.OfPadAxis(GamepadAxis.LeftY, -1f), 1.5f));
+        script.Add(new ScriptedMouse(new System.Numerics.Vector2(300f, 200f), 2f));
+        script.Add(new ScriptedPress(Key.W, 2.5f));
+        game.Script = script;
+        game.World.Scenes.LoadScene("EngineSelfTest");
+
+        var fire = new List<int>();
+        var stick = new List<(int, float)>();
+        var devices = new List<InputDevice>();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            InputState input = game.World.Input;
+            if (input.GetButton(ControlNames.Fire1))
+            {
+                fire.Add(frame);
+            }
+
+            if (input.Gamepad(0)[GamepadAxis.LeftY] != 0f)
+            {
+                stick.Add((frame, input.Gamepad(0)[GamepadAxis.LeftY]));
+            }
+
+            devices.Add(input.LastDevice);
+        }
+
+        Assert.Equal([2, 3], fire); // the right trigger fires
+        Assert.Equal([(6, -1f)], stick);
+        Assert.True(game.World.Input.Gamepad(0).Connected); // picked up, the pad stays plugged in
+        Assert.Equal(new System.Numerics.Vector2(300f, 200f), game.World.Input.MousePosition);
+        Assert.Equal(
+            [InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Gamepad, InputDevice.Gamepad, InputDevice.Gamepad,
+             InputDevice.Gamepad, InputDevice.Gamepad, InputDevice.Mouse, InputDevice.Mouse, InputDevice.Keyboard, InputDevice.Keyboard],
+            devices);
+    }
 }
