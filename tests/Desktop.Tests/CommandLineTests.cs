@@ -3,6 +3,7 @@ using StrikeWing.Desktop.Hosting;
 using StrikeWing.Desktop.Input;
 using StrikeWing.Engine.Input;
 using StrikeWing.Hosting.Options;
+using StrikeWing.Hosting.Scripting;
 using Xunit;
 
 namespace StrikeWing.Desktop.Tests;
@@ -22,8 +23,8 @@ public class CommandLineTests
             (o.Width, o.Height, o.Fullscreen, o.VSync, o.FpsCap, o.Quality, o.Scene, o.Level, o.Jet, o.DataDir, o.Seed, o.ScreenshotAfter,
                 o.ScreenshotPath, o.Seconds, o.FrameStatsPath, o.Overlay));
         Assert.Equal([("slider", "float", "0.25"), ("name", "string", "Ace")], o.Prefs);
-        Assert.Equal((Key.Space, 1f), (o.Script.Presses[0].Key, o.Script.Presses[0].At));
-        Assert.Equal((Key.W, 0.5f, 2f), (o.Script.Holds[0].Key, o.Script.Holds[0].From, o.Script.Holds[0].To));
+        Assert.Equal(((ScriptedControl)Key.Space, 1f), (o.Script.Presses[0].Control, o.Script.Presses[0].At));
+        Assert.Equal(((ScriptedControl)Key.W, 0.5f, 2f), (o.Script.Holds[0].Control, o.Script.Holds[0].From, o.Script.Holds[0].To));
         Assert.Equal(("Objective_Ok", 1.5f), (o.Script.Clicks[0].Name, o.Script.Clicks[0].At));
 
         // The older names of --seconds and --frames still work.
