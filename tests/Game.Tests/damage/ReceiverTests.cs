@@ -52,7 +52,9 @@ public sealed class ReceiverTests
         game.Game.RunFor(2.6f);
         DamageManager enemy = game.Lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<DamageManager>()[0];
         DeathProbe probe = enemy.GameObject.AddComponent<DeathProbe>();
+        Statistics stats = game.World.CreateObject("Statistics").AddComponent<Statistics>();
         GameObject shooter = game.World.CreateObject("shooter");
+        Assert.False(aircraft.CameraShake.instance!.Shaking);
         int effectsBefore = game.World.AllObjects.Count(o => o.Name.StartsWith("WreckExplosion", StringComparison.Ordinal));
 
         for (int i = 0; i < 4; i++)
@@ -65,6 +67,8 @@ public sealed class ReceiverTests
 
         Assert.Equal(1, game.Lm.totalKills);
         Assert.Equal(1, game.World.Report.Kills);
+        Assert.Equal(1, stats.KillEnemyCount);
+        Assert.True(aircraft.CameraShake.instance.Shaking); // the death step shakes the view
         Assert.Equal([shooter], probe.Killers);
         Assert.True(enemy.GameObject.IsDestroyed);
         Assert.Equal(effectsBefore + 1, game.World.AllObjects.Count(o => o.Name.StartsWith("WreckExplosion", StringComparison.Ordinal)));
