@@ -9,6 +9,9 @@ public static class FrameOrder
     /// <summary>The flight keys become a stick before the player's controls sample the stick.</summary>
     public const int FlightKeys = -100;
 
+    /// <summary>The enemies' target pool refills its collections before the enemies read them.</summary>
+    public const int TargetPool = -60;
+
     /// <summary>The weapon controller marks its current launcher before the launchers seek, aim and reload.</summary>
     public const int WeaponSelection = -50;
 
