@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         BodyLink? moving = a.Link is { IsStatic: false } ? a.Link : b.Link is { IsStatic: false } ? b.Link : null;
         if (moving is not null)
         {
-            DropContactsWhere(moving, (x, y) => (x == a && y == b) || (x == b && y == a));
+            DropContactsWhere(moving, new PairRule(a, b));
         }
     }
 
@@ -195,14 +195,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     {
         foreach (BodyLink link in movingLinks)
         {
-            if (DropContactsWhere(link, (x, y) => !Layers.Collides(x.FiledLayer, y.FiledLayer)))
+            if (DropContactsWhere(link, new LayerRule(Layers)))
             {
                 link.Jitter.SetActivationState(true);
             }
         }
     }
 
-    private bool DropContactsWhere(BodyLink link, Func<Collider, Collider, bool> doomed)
+    // The rule is a struct, so a shot ignoring its shooter (once per shot) makes no garbage unless a contact goes.
+    private bool DropContactsWhere<TRule>(BodyLink link, TRule doomed)
+        where TRule : struct, IContactRule
     {
         List<Jitter2.Dynamics.Arbiter>? drop = null;
         foreach (Jitter2.Dynamics.Arbiter arbiter in link.Jitter.Contacts)
@@ -210,7 +212,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             ref Jitter2.Dynamics.ContactData data = ref arbiter.Handle.Data;
             Collider? x = ColliderOf(arbiter.Body1, data.Key.Key1) ?? ColliderOf(arbiter.Body1, data.Key.Key2);
             Collider? y = ColliderOf(arbiter.Body2, data.Key.Key2) ?? ColliderOf(arbiter.Body2, data.Key.Key1);
-            if (x is not null && y is not null && doomed(x, y))
+            if (x is not null && y is not null && doomed.Doomed(x, y))
             {
                 (drop ??= []).Add(arbiter);
             }
@@ -286,5 +288,22 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             Collider? b = ColliderOf(proxyB);
             return a is null || b is null || !ignored.Contains(ContactPair.KeyOf(a, b));
         }
+    }
+
+    private interface IContactRule
+    {
+        bool Doomed(Collider x, Collider y);
+    }
+
+    /// <summary>The contacts between two given colliders.</summary>
+    private readonly struct PairRule(Collider a, Collider b) : IContactRule
+    {
+        public bool Doomed(Collider x, Collider y) => (x == a && y == b) || (x == b && y == a);
+    }
+
+    /// <summary>The contacts between layers that no longer collide.</summary>
+    private readonly struct LayerRule(LayerCollisionMatrix layers) : IContactRule
+    {
+        public bool Doomed(Collider x, Collider y) => !layers.Collides(x.FiledLayer, y.FiledLayer);
     }
 }
