@@ -237,7 +237,7 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
         debris.Num = 6;
         debris.Scale = 3;
         debris.RandomScale = true;
-        debris.LifeTimeObject = 2.5f;
+        debris.LifeTimeObject = 1.6f;
         debris.Force = new Vector3(400f, 600f, 400f);
         return fireball;
     }
@@ -250,7 +250,7 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
         MeshRenderer renderer = piece.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Box(new Vector3(0.5f, 0.2f, 0.35f), new Color(0.12f, 0.11f, 0.1f, 1f));
         renderer.SharedMaterial = ContentMaterials.Painted("debris");
-        piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.2f, 0.35f);
+        // No collider: a piece only arcs and falls for its short life, and never makes a contact to resolve.
         Rigidbody body = piece.AddComponent<Rigidbody>();
         body.Mass = 0.5f;
         return piece;
@@ -264,7 +264,6 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
         MeshRenderer renderer = shell.AddComponent<MeshRenderer>();
         renderer.Mesh = Meshes.Cylinder(0.05f, 0.22f, 6, new Color(0.85f, 0.65f, 0.25f, 1f));
         renderer.SharedMaterial = ContentMaterials.Painted("shell");
-        shell.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.22f, 0.1f);
         Rigidbody body = shell.AddComponent<Rigidbody>();
         body.Mass = 0.02f;
         return shell;

@@ -53,7 +53,7 @@ public class PoolLifeTests
             Assert.True(mover.Locked);
             damage.Active();
             range.Run(1);
-            Assert.False(shot.ActiveInHierarchy);
+            Assert.False(InUse(shot));
         }
 
         Assert.All(drawn, t => Assert.InRange(t, 2f, 4f)); // drawn from the template's 4 s every time, never from the last draw
@@ -71,17 +71,18 @@ public class PoolLifeTests
         Damage damage = shot.GetComponent<Damage>()!;
         damage.Active();
         damage.Active();
-        Assert.True(shot.ActiveInHierarchy, "still there for the rest of the frame");
+        Assert.True(InUse(shot), "still there for the rest of the frame");
         Assert.Equal(1, range.World.AllObjects.Count(o => o.Name.StartsWith("MissileExplosion", StringComparison.Ordinal) && o.GetComponent<PooledObject>() is { InUse: true })); // one fireball, not two
 
         range.Run(1);
-        Assert.False(shot.ActiveInHierarchy);
+        Assert.False(InUse(shot));
+        Assert.True(shot.Transform.Position.Y < -10000f, "parked out of sight");
         Assert.Null(trail.Transform.Parent);
-        Assert.True(trail.GameObject.ActiveInHierarchy);
+        Assert.True(trail.ParticleCount > 0, "the trail lingers where the missile was");
         Assert.Equal(0f, trail.EmissionRate);
 
         range.RunFor(3.5f);
-        Assert.False(trail.GameObject.ActiveInHierarchy); // faded out after its time
+        Assert.Equal(0, trail.ParticleCount); // faded out after its time
     }
 
     [Fact]
@@ -99,8 +100,10 @@ public class PoolLifeTests
         Assert.Same(shot, again);
         range.Pool.Begin(again);
         range.RunFor(1.9f); // past the first life's 2 s
-        Assert.True(again.ActiveInHierarchy);
+        Assert.True(InUse(again));
         range.RunFor(0.3f);
-        Assert.False(again.ActiveInHierarchy);
+        Assert.False(InUse(again));
     }
+
+    private static bool InUse(GameObject obj) => obj.GetComponent<PooledObject>() is { InUse: true };
 }

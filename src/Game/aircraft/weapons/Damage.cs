@@ -41,7 +41,7 @@ public sealed class Damage : DamageBase, IPooledLife
     private readonly Collider[] inRadius = new Collider[64];
     private float timetemp;
     private float templateTimeActive;
-    private bool ended;
+    private bool ended = true; // until a life begins
     private PooledObject? pooled;
     private Collider? ownCollider;
     private Collider? ignoredOwner;
@@ -90,6 +90,7 @@ public sealed class Damage : DamageBase, IPooledLife
     void IPooledLife.BeginLife()
     {
         ended = false;
+        pooled ??= GetComponent<PooledObject>();
         timetemp = Time.Time;
         TimeActive = RandomTimeActive ? World.Random.Range(templateTimeActive * 0.5f, templateTimeActive) : templateTimeActive;
         ReattachRemains();
@@ -97,7 +98,11 @@ public sealed class Damage : DamageBase, IPooledLife
         // A shot never hits its shooter's own hull.
         if (Owner is not null && !Owner.IsDestroyed && Owner.GetComponent<Collider>() is { } hull && ownCollider is not null)
         {
-            World.Physics.IgnoreCollision(ownCollider, hull);
+            if (!World.Physics.GetIgnoreCollision(ownCollider, hull))
+            {
+                World.Physics.IgnoreCollision(ownCollider, hull);
+            }
+
             ignoredOwner = hull;
         }
     }
@@ -255,7 +260,6 @@ public sealed class Damage : DamageBase, IPooledLife
             after.Transform.LocalRotation = afterRotation;
         }
 
-        after.SetActive(true);
         if (afterEmitter is not null)
         {
             afterEmitter.EmissionRate = afterRate;

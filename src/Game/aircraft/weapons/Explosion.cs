@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
 
 namespace StrikeWing.Game.aircraft.weapons;
 
@@ -48,6 +49,7 @@ public sealed class Explosion : StrikeWing.Engine.Core.Component, IPooledLife
         }
     }
 
+    // The ears ride on the camera being drawn (asking the world for its listener is a search).
     private bool HeardFar(Vector3 at) =>
-        FarSounds.Length > 0 && AudioListener.Active is { } ears && Vector3.Distance(ears.Transform.Position, at) > FarDistance;
+        FarSounds.Length > 0 && Camera.Current is { } eye && Vector3.Distance(eye.Transform.Position, at) > FarDistance;
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Routines;
 
 namespace StrikeWing.Game.aircraft.weapons;
@@ -9,19 +11,29 @@ namespace StrikeWing.Game.aircraft.weapons;
 /// Copies of projectile and effect templates, kept and reused so firing makes no garbage. Taking an object is
 /// the "create from template" of the weapons and returning it is their "destroy": a return asked for during the
 /// frame happens at its end, so every receiver of the contact that ended a shot still sees the shot; a timed
-/// return belongs to one life and is dropped when that life ends sooner.
+/// return belongs to one life and is dropped when that life ends sooner. A copy between lives stays active, parked
+/// far below the world (out of every camera's reach) with its particles stopped and its body still: switching it
+/// off and on would make its physics body and its hooks' calls anew each life, and that is garbage.
 /// </summary>
 public sealed class ProjectilePool : Component
 {
     private readonly Dictionary<GameObject, Stack<PooledObject>> free = new(ReferenceEqualityComparer.Instance);
     private readonly List<PooledObject> ending = new();
     private readonly List<TimedReturn> timed = new();
+    private readonly Dictionary<GameObject, int> liveByTemplate = new(ReferenceEqualityComparer.Instance);
+    private int parkingSlots;
 
     /// <summary>Copies made so far (a warm pool stops making them).</summary>
     public int Created { get; private set; }
 
+    /// <summary>How far below the world copies wait between lives.</summary>
+    public const float ParkingDepth = -20000f;
+
     /// <summary>Copies out of the pool now.</summary>
     public int Live { get; private set; }
+
+    /// <summary>Copies of <paramref name="template"/> out of the pool now.</summary>
+    public int LiveOf(GameObject template) => liveByTemplate.TryGetValue(template, out int n) ? n : 0;
 
     /// <summary>The pool of <paramref name="world"/>, made in the active scene the first time it is asked for (and again after that scene is gone).</summary>
     public static ProjectilePool Of(World world)
@@ -48,22 +60,11 @@ public sealed class ProjectilePool : Component
         }
     }
 
-    /// <summary>A copy of <paramref name="template"/> at the pose, still inactive so its launcher can set it up; <see cref="Begin"/> launches it.</summary>
+    /// <summary>A copy of <paramref name="template"/> at the pose, not yet launched, so its launcher can set it up; <see cref="Begin"/> launches it.</summary>
     public GameObject Take(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        Stack<PooledObject> stack = StackOf(template);
-        PooledObject? p = null;
-        while (stack.Count > 0 && p is null)
-        {
-            PooledObject candidate = stack.Pop();
-            if (IsAlive(candidate) && !candidate.GameObject.IsDestroyed)
-            {
-                p = candidate;
-            }
-        }
-
-        p ??= Make(template);
+        PooledObject p = PopAlive(StackOf(template)) ?? Make(template);
         Transform t = p.Transform;
         t.SetParent(parent, worldPositionStays: false);
         t.SetPositionAndRotation(position, rotation);
@@ -83,10 +84,20 @@ public sealed class ProjectilePool : Component
         p.InUse = true;
         p.Ending = false;
         Live++;
+        CountLive(p, 1);
         obj.SetActive(true);
+        foreach (ParticleEmitter emitter in p.Emitters)
+        {
+            if (IsAlive(emitter) && emitter.PlayOnAwake && emitter.Transform.IsChildOf(p.Transform))
+            {
+                emitter.Play();
+            }
+        }
+
         if (p.Body is { } body)
         {
             // A new life starts still: whatever the last one was doing is gone.
+            body.UseGravity = p.Falls;
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
@@ -213,25 +224,72 @@ public sealed class ProjectilePool : Component
         p.Ending = false;
         p.Generation++;
         Live--;
-        p.GameObject.SetActive(false);
-
-        // Off its launcher, so destroying the jet does not take a resting copy with it.
-        p.Transform.SetParent(null, worldPositionStays: false);
+        CountLive(p, -1);
+        Park(p);
         if (p.Template is { } template && IsAlive(template) && !template.IsDestroyed)
         {
             StackOf(template).Push(p);
         }
     }
 
+    // Off its launcher (destroying the jet must not take a resting copy with it), unseen and still, far below the world.
+    private static void Park(PooledObject p)
+    {
+        p.Transform.SetParent(null, worldPositionStays: false);
+        p.Transform.SetPositionAndRotation(p.ParkedAt, Quaternion.Identity);
+        foreach (ParticleEmitter emitter in p.Emitters)
+        {
+            // A trail let go of keeps fading where it was.
+            if (IsAlive(emitter) && emitter.Transform.IsChildOf(p.Transform))
+            {
+                emitter.Stop();
+                emitter.Clear();
+            }
+        }
+
+        if (p.Body is { } body)
+        {
+            body.UseGravity = false;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    private void CountLive(PooledObject p, int change)
+    {
+        if (p.Template is { } template)
+        {
+            liveByTemplate[template] = LiveOf(template) + change;
+        }
+    }
+
+    private static PooledObject? PopAlive(Stack<PooledObject> stack)
+    {
+        while (stack.Count > 0)
+        {
+            PooledObject candidate = stack.Pop();
+            if (IsAlive(candidate) && !candidate.GameObject.IsDestroyed)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
     private PooledObject Make(GameObject template)
     {
         GameObject copy = World.Instantiate(template);
-        copy.SetActive(false);
         PooledObject p = copy.AddComponent<PooledObject>();
         p.Template = template;
         p.TemplateScale = template.Transform.LocalScale;
-        p.Body = copy.GetComponent<StrikeWing.Engine.Physics.Rigidbody>();
+        p.Body = copy.GetComponent<Rigidbody>();
+        p.Falls = p.Body?.UseGravity ?? false;
         p.Lives = copy.GetComponentsInChildren<IPooledLife>(includeInactive: true);
+        p.Emitters = copy.GetComponentsInChildren<ParticleEmitter>(includeInactive: true);
+        int slot = parkingSlots++;
+        p.ParkedAt = new Vector3(((slot % 200) * 25f) - 2500f, ParkingDepth, ((slot / 200) * 25f) - 2500f);
+        Park(p);
         Created++;
         return p;
     }

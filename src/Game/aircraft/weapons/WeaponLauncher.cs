@@ -137,6 +137,7 @@ public sealed partial class WeaponLauncher : WeaponBase
     private Vector3 crosshairPos;
     private int currentOuter;
     private int currentShellOuter;
+    private float nextCameraSearch;
     private readonly List<GameObject> tagged = new();
     private readonly RaycastHit[] aimHits = new RaycastHit[32];
 
@@ -255,10 +256,7 @@ public sealed partial class WeaponLauncher : WeaponBase
             SyncStock();
         }
 
-        if (CurrentCamera is null || !IsAlive(CurrentCamera) || (Camera.Current is { } current && current != CurrentCamera))
-        {
-            CurrentCamera = Camera.Main ?? Camera.Current;
-        }
+        FindCamera();
 
         if (!OnActive)
         {
@@ -290,6 +288,23 @@ public sealed partial class WeaponLauncher : WeaponBase
         if (OnActive)
         {
             Aim();
+        }
+    }
+
+    // The camera drawn last takes over; with none yet, the main camera is looked for now and then (the search is not free).
+    private void FindCamera()
+    {
+        if (CurrentCamera is not null && IsAlive(CurrentCamera))
+        {
+            if (Camera.Current is { } drawn && drawn != CurrentCamera)
+            {
+                CurrentCamera = drawn;
+            }
+        }
+        else if (OnActive && Time.UnscaledTime >= nextCameraSearch)
+        {
+            nextCameraSearch = Time.UnscaledTime + 0.5f;
+            CurrentCamera = Camera.Main ?? Camera.Current;
         }
     }
 
