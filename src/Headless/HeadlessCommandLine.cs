@@ -13,6 +13,7 @@ public static class HeadlessCommandLine
         root.Subcommands.Add(ScenesCommand.Create());
         Command bench = PhysicsBenchCommand.CreateGroup();
         bench.Subcommands.Add(FlightBenchCommand.Create());
+        bench.Subcommands.Add(CombatBenchCommand.Create());
         root.Subcommands.Add(bench);
         return root;
     }

@@ -1,0 +1,45 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.Json;
+
+namespace StrikeWing.Headless.Bench;
+
+/// <summary>`bench combat`: a frame (fixed step and update) of a dogfight with rounds and missiles in the air, as text or JSON.</summary>
+public static class CombatBenchCommand
+{
+    public static Command Create()
+    {
+        var aircraft = new Option<int>("--aircraft") { Description = "Armed aircraft circling and firing", DefaultValueFactory = _ => 40 };
+        var bullets = new Option<int>("--bullets") { Description = "Gun rounds kept in the air", DefaultValueFactory = _ => 200 };
+        var missiles = new Option<int>("--missiles") { Description = "Missiles kept in the air", DefaultValueFactory = _ => 20 };
+        var frames = new Option<int>("--frames") { Description = "Measured frames (after the warm-up)", DefaultValueFactory = _ => 3000 };
+        var json = new Option<bool>("--json") { Description = "Print one JSON object" };
+        var command = new Command("combat", "Weapons, projectiles and explosions benchmark") { aircraft, bullets, missiles, frames, json };
+        command.SetAction(parse =>
+        {
+            CombatBench.Result r = CombatBench.Run(Math.Max(1, parse.GetValue(aircraft)), Math.Max(0, parse.GetValue(bullets)), Math.Max(0, parse.GetValue(missiles)), Math.Max(1, parse.GetValue(frames)));
+            Console.WriteLine(parse.GetValue(json) ? ToJson(r) : string.Create(
+                CultureInfo.InvariantCulture,
+                $"combat: {r.Aircraft} aircraft, {r.BulletsInAir:F0} rounds and {r.MissilesInAir:F0} missiles in the air, {r.Frames} frames, median {r.MedianMicroseconds:F1} µs, p99 {r.P99Microseconds:F1} µs, {r.AllocatedBytesPerFrame:F1} bytes allocated per frame"));
+            return 0;
+        });
+        return command;
+    }
+
+    public static string ToJson(CombatBench.Result r) => JsonSerializer.Serialize(new Dictionary<string, object>
+    {
+        ["aircraft"] = r.Aircraft,
+        ["bullets"] = r.Bullets,
+        ["missiles"] = r.Missiles,
+        ["frames"] = r.Frames,
+        ["bullets_in_air"] = Math.Round(r.BulletsInAir, 1),
+        ["missiles_in_air"] = Math.Round(r.MissilesInAir, 1),
+        ["frame_us"] = new Dictionary<string, double>
+        {
+            ["median"] = Math.Round(r.MedianMicroseconds, 1),
+            ["p99"] = Math.Round(r.P99Microseconds, 1),
+        },
+        ["alloc_bytes_per_frame"] = Math.Round(r.AllocatedBytesPerFrame, 1),
+        ["pool_copies_made_measured"] = r.CopiesMadeMeasured,
+    });
+}
