@@ -192,19 +192,19 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
     private static GameObject MakeFireball(Scene scene, Material fire, Material smoke)
     {
         GameObject fireball = Effect(scene, "MissileExplosion");
-        ParticleEmitter flame = Burst(fireball, fire, 40, 0.7f, 1.4f, 8f, 14f);
+        ParticleEmitter flame = Burst(fireball, fire, 40, 0.7f, 1.4f, 14f, 24f);
         flame.Shape = ParticleShape.Sphere;
         flame.ShapeRadius = 3f;
         flame.SpeedMin = 5f;
         flame.SpeedMax = 20f;
         flame.Drag = 2.5f;
-        flame.EndSizeFactor = 2f;
-        flame.StartColor = new Color(1f, 0.9f, 0.55f, 1f);
-        flame.EndColor = new Color(0.9f, 0.25f, 0.05f, 0f);
+        flame.EndSizeFactor = 1.8f;
+        flame.StartColor = new Color(1f, 0.7f, 0.28f, 1f);
+        flame.EndColor = new Color(0.8f, 0.18f, 0.04f, 0f);
 
         // The white-hot flash of the first instant, seen from far off.
         GameObject core = scene.CreateObject("Flash", fireball.Transform);
-        ParticleEmitter flash = Burst(core, fire, 4, 0.12f, 0.2f, 22f, 30f);
+        ParticleEmitter flash = Burst(core, fire, 4, 0.15f, 0.25f, 45f, 60f);
         flash.Shape = ParticleShape.Point;
         flash.SpeedMin = 0f;
         flash.SpeedMax = 1f;
@@ -214,7 +214,7 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
 
         GameObject cloud = scene.CreateObject("Smoke", fireball.Transform);
         cloud.Transform.LocalRotation = Upwards;
-        ParticleEmitter puff = Burst(cloud, smoke, 22, 2f, 3.6f, 5f, 8f);
+        ParticleEmitter puff = Burst(cloud, smoke, 22, 2f, 3.6f, 9f, 14f);
         puff.Shape = ParticleShape.Sphere;
         puff.ShapeRadius = 3f;
         puff.SpeedMin = 2f;
