@@ -3,7 +3,7 @@ using StrikeWing.Headless.Bench;
 
 namespace StrikeWing.Headless;
 
-/// <summary>The runner's commands: `run`, `scenes` and the `bench` group.</summary>
+/// <summary>The runner's commands: `run`, `scenes`, `ui-audit` and the `bench` group.</summary>
 public static class HeadlessCommandLine
 {
     public static RootCommand CreateRoot()
@@ -11,6 +11,7 @@ public static class HeadlessCommandLine
         var root = new RootCommand("Strike Wing without a window: run scenes on a manual clock, for tests, bots and benchmarks");
         root.Subcommands.Add(RunCommand.Create());
         root.Subcommands.Add(ScenesCommand.Create());
+        root.Subcommands.Add(UiAuditCommand.Create());
         Command bench = PhysicsBenchCommand.CreateGroup();
         bench.Subcommands.Add(FlightBenchCommand.Create());
         bench.Subcommands.Add(CombatBenchCommand.Create());

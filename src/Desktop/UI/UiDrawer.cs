@@ -153,7 +153,7 @@ public sealed class UiDrawer : IUiDrawer
         float gap = 2f * px;
         EngineRect r = node.Local;
         var outer = new EngineRect(r.X - gap - width, r.Y - gap - width, r.Width + (2 * (gap + width)), r.Height + (2 * (gap + width)));
-        var color = new Color(255, 214, 64, 255);
+        Color color = UiQuads.ToRaylib(UiTheme.Of(world).Focus);
         UiImageDrawer.DrawRect(new EngineRect(outer.X, outer.Y, outer.Width, width), node.ToScreen, color);
         UiImageDrawer.DrawRect(new EngineRect(outer.X, outer.YMax - width, outer.Width, width), node.ToScreen, color);
         UiImageDrawer.DrawRect(new EngineRect(outer.X, outer.Y + width, width, outer.Height - (2 * width)), node.ToScreen, color);

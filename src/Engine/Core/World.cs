@@ -410,6 +410,7 @@ public sealed class World : IDisposable
         Services.Set(new RenderSettings());
         Services.Set(new AudioGlobals());
         Services.Set(new Application());
+        Services.Set(new UI.UiTheme());
     }
 
     internal GameObject CreateObjectIn(Scene scene, string name, Transform? parent)

@@ -76,9 +76,14 @@ public sealed class Canvas : Component
             }
 
             CanvasScaler? scaler = root.GetComponent<CanvasScaler>();
-            return scaler is null || !scaler.Enabled
-                ? 1f
-                : scaler.ComputeScaleFactor(World.Screen.Width, World.Screen.Height, World.Screen.Dpi);
+            if (scaler is null || !scaler.Enabled)
+            {
+                return 1f;
+            }
+
+            // Layouts that follow the window also follow the player's UI size.
+            float factor = scaler.ComputeScaleFactor(World.Screen.Width, World.Screen.Height, World.Screen.Dpi);
+            return scaler.UiScaleMode == CanvasScaleMode.ScaleWithScreenSize ? factor * UiTheme.Of(World).UiScale : factor;
         }
     }
 

@@ -7,15 +7,18 @@ using StrikeWing.Engine.UI;
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>
-/// The flight read-outs drawn over the view: altitude and compass heading of the player's jet.
+/// The flight read-outs over the view: altitude and compass heading of the player's jet, written into two
+/// HUD labels (outlined, so they read over any ground).
 /// </summary>
 public sealed class FlightHud : Component
 {
-    private static readonly GuiStyle ReadoutStyle = new() { FontSize = 22, Alignment = TextAnchor.MiddleLeft, TextColor = new Color(0.75f, 1f, 0.75f, 1f) };
     private static readonly string[] Compass = ["N", "NE", "E", "SE", "S", "SW", "W", "NW"];
 
     /// <summary>Height of the sea or ground level the altitude counts from.</summary>
     public float GroundLevel;
+
+    public Text? altitudeLabel;
+    public Text? headingLabel;
 
     private int shownAltitude = int.MinValue;
     private int shownHeading = int.MinValue;
@@ -38,6 +41,8 @@ public sealed class FlightHud : Component
         return ((int)MathF.Round(degrees) % 360 + 360) % 360;
     }
 
+    public static string HeadingName(int heading) => Compass[((((heading % 360) + 360) % 360) + 22) / 45 % 8];
+
     protected override void Update()
     {
         FlightSystem? jet = FlightSystem.instance;
@@ -51,24 +56,23 @@ public sealed class FlightHud : Component
         {
             shownAltitude = altitude;
             altitudeText = "ALT " + altitude.ToString(CultureInfo.InvariantCulture) + " m";
+            Write(altitudeLabel, altitudeText);
         }
 
         int heading = Heading(jet.Transform.Forward);
         if (heading != shownHeading)
         {
             shownHeading = heading;
-            headingText = "HDG " + heading.ToString("000", CultureInfo.InvariantCulture) + " " + Compass[((heading + 22) / 45) % 8];
+            headingText = "HDG " + heading.ToString("000", CultureInfo.InvariantCulture) + " " + HeadingName(heading);
+            Write(headingLabel, headingText);
         }
     }
 
-    protected override void OnGUI()
+    private static void Write(Text? label, string value)
     {
-        float h = World.Screen.Height;
-        if (altitudeText.Length > 0)
+        if (label is not null)
         {
-            Gui.Label(new Rect(24f, (h / 2f) - 40f, 220f, 30f), altitudeText, ReadoutStyle);
-            Gui.Label(new Rect(24f, (h / 2f) - 8f, 220f, 30f), headingText, ReadoutStyle);
+            label.Value = value;
         }
-
     }
 }

@@ -31,6 +31,13 @@ public static class FlightSprites
         return border && corner ? (colour.R, colour.G, colour.B, 255) : default;
     });
 
+    /// <summary>A foe on the map: a filled square with a dark rim, so it reads on any background and by shape.</summary>
+    public static Sprite FoeDot(int size = 9) => Draw("map_foe", size, (x, y, c) =>
+    {
+        bool rim = x == 0 || y == 0 || x == size - 1 || y == size - 1;
+        return rim ? (0, 0, 0, 220) : (255, 255, 255, 255);
+    });
+
     public static Sprite Dot(string name = "map_dot", int size = 8) => Draw(name, size, (x, y, c) => Radius(x, y, c) <= c ? (255, 255, 255, 255) : default);
 
     /// <summary>An arrow pointing up (towards the top of the picture).</summary>

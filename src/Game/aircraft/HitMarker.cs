@@ -27,7 +27,7 @@ public sealed class HitMarker : Component
 
     protected override void OnGUI()
     {
-        if (!Showing || picture is null)
+        if (!Showing || picture is null || UiPanels.AnyModal(World))
         {
             return;
         }
@@ -36,7 +36,8 @@ public sealed class HitMarker : Component
         float left = (shownUntil - Time.Time) / MathF.Max(0.01f, ShowSeconds);
         Gui.Color = new Color(MarkerColor.R, MarkerColor.G, MarkerColor.B, MarkerColor.A * MathF.Min(1f, 0.35f + left));
         float w = World.Screen.Width, h = World.Screen.Height;
-        Gui.DrawTexture(new Rect((w - Size) / 2f, (h - Size) / 2f, Size, Size), picture);
+        float size = Size * UiTheme.Of(World).PixelsPerUnit(w, h);
+        Gui.DrawTexture(new Rect((w - size) / 2f, (h - size) / 2f, size, size), picture);
         Gui.Color = Color.White;
     }
 

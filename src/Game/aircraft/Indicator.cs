@@ -29,6 +29,9 @@ public sealed class Indicator : Component
 
     private readonly List<GameObject> tagged = new();
 
+    // Pixels per canvas unit this frame: the pictures grow with the window as the HUD does.
+    private float scale = 1f;
+
     protected override void Awake()
     {
         if (CockpitCamera.Length == 0)
@@ -60,11 +63,13 @@ public sealed class Indicator : Component
 
     protected override void OnGUI()
     {
-        // Nothing to aim at while the level is frozen (objective or pause panel up).
-        if (!Show || Time.TimeScale <= 0f)
+        // Nothing to aim at while the level is frozen (objective or pause panel up) or a panel takes the screen.
+        if (!Show || Time.TimeScale <= 0f || UiPanels.AnyModal(World))
         {
             return;
         }
+
+        scale = UiTheme.Of(World).PixelsPerUnit(World.Screen.Width, World.Screen.Height);
 
         Gui.Color = new Color(1f, 1f, 1f, Alpha);
         if (Mode == NavMode.None)
@@ -76,8 +81,12 @@ public sealed class Indicator : Component
         if (crosshair is not null)
         {
             int w = World.Screen.Width, h = World.Screen.Height;
-            int cw = (int)crosshair.Width, ch = (int)crosshair.Height;
-            Gui.DrawTexture(new Rect((w / 2) - (cw / 2) + offset.X, (h / 2) - (ch / 2) + offset.Y, cw, ch), crosshair);
+            int cw = Scaled(crosshair.Width), ch = Scaled(crosshair.Height);
+            var rect = new Rect((w / 2) - (cw / 2) + (offset.X * scale), (h / 2) - (ch / 2) + (offset.Y * scale), cw, ch);
+            if (!UiPanels.Covers(World, rect))
+            {
+                Gui.DrawTexture(rect, crosshair);
+            }
         }
 
         DrawNavEnemy();
@@ -119,11 +128,13 @@ public sealed class Indicator : Component
             return;
         }
 
-        if (MarkerRect(cam, aimtarget.Position, (int)texture.Width, (int)texture.Height, World.Screen.Height) is { } rect)
+        if (MarkerRect(cam, aimtarget.Position, Scaled(texture.Width), Scaled(texture.Height), World.Screen.Height) is { } rect && !UiPanels.Covers(World, rect))
         {
             Gui.DrawTexture(rect, texture);
         }
     }
+
+    private int Scaled(float pixels) => Math.Max(1, (int)MathF.Round(pixels * scale));
 
     /// <summary>Where a marker of w × h pixels goes in overlay coordinates (top-left origin) for a world point.</summary>
     public static Rect? MarkerRect(Camera cam, Vector3 world, int w, int h, int screenHeight)

@@ -1,30 +1,44 @@
+using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
-using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>
 /// A short hint of the flight keys over the view: up for the first seconds of play, and again on the help key
-/// (H or F1) or the pause panel's keys button. It counts real seconds, so a pause does not eat it.
+/// (H or F1) or the pause panel's keys button. It counts real seconds, so a pause does not eat it. It yields to
+/// every panel: in flight it sits under the top bar, clear of the banners there (it waits while one is up);
+/// over a panel that takes the screen it sits above that panel's box, never on it.
 /// </summary>
-public sealed class KeyHint : Component
+public sealed class KeyHint : Component, IPanelLayout
 {
     public const string Text =
         "W/S or Up/Down  nose down / up      A/D or Left/Right  bank and turn\n" +
         "Space / left mouse  fire      F / Ctrl / right mouse  gun      X  next weapon      R / E  dodge roll\n" +
         "Shift  faster      Alt / Q  slower      C  camera      Esc / P  pause      H  this help";
 
-    private static readonly GuiStyle Style = new() { FontSize = 18, Alignment = TextAnchor.MiddleCenter, TextColor = Color.White, Background = new Color(0f, 0f, 0f, 0.55f), Padding = 8f, WordWrap = true };
-
     /// <summary>Seconds the hint stays up.</summary>
     public float HintSeconds = 8f;
+
+    /// <summary>The hint's box on the canvas (marked as a notice) and its label.</summary>
+    public GameObject? panel;
+    public Text? label;
+
+    /// <summary>Canvas units kept clear at each side in flight: the pause and camera buttons, the map.</summary>
+    public float SideClearance = 266f;
+
+    /// <summary>Where the in-flight slot starts below the top of the screen (under the top bar and boss bar).</summary>
+    public float FlightTop = 160f;
 
     private float left;
     private bool shownOnce;
 
+    /// <summary>The hint has time left (it may be waiting for a banner to go).</summary>
     public bool Visible => left > 0f;
+
+    /// <summary>The hint is on screen this frame.</summary>
+    public bool Showing => panel is { ActiveSelf: true };
 
     public void ShowKeyHint() => left = HintSeconds;
 
@@ -42,22 +56,49 @@ public sealed class KeyHint : Component
             ShowKeyHint();
         }
 
-        if (left > 0f)
+        // Time spent waiting for a banner to go is not taken from the hint.
+        if (left > 0f && Showing)
         {
             left -= Time.UnscaledDeltaTime;
         }
     }
 
-    protected override void OnGUI()
+    protected override void LateUpdate()
     {
-        if (left > 0f)
+        if (panel is null)
         {
-            float w = World.Screen.Width, h = World.Screen.Height;
-            Gui.Depth = -10; // over the pause panel's widgets too
-            // Narrow enough to stay clear of the gun and roll buttons on the right.
-            float boxWidth = MathF.Min(700f, w * 0.55f);
-            Gui.Box(new Rect((w - boxWidth) / 2f, h * 0.62f, boxWidth, 96f), Text, Style);
-            Gui.Depth = 0;
+            return;
+        }
+
+        bool shown = left > 0f && Place(panel);
+        if (panel.ActiveSelf != shown)
+        {
+            panel.SetActive(shown);
         }
     }
+
+    /// <summary>Puts the box in its slot for what is on screen, and hides it while a panel holds that slot.</summary>
+    public void Arrange()
+    {
+        if (panel is { ActiveSelf: true } && !Place(panel))
+        {
+            panel.SetActive(false);
+        }
+    }
+
+    // In flight the slot under the top bar, over a panel that takes the screen the top edge; false when a panel holds it.
+    private bool Place(GameObject box)
+    {
+        RectTransform rect = UiObjects.RectOf(box);
+        bool modal = UiPanels.AnyModal(World);
+        Vector2 canvas = CanvasSize(rect);
+        float gap = UiTheme.Of(World).Gap;
+        float width = modal ? MathF.Min(760f, canvas.X - (2f * gap)) : MathF.Max(200f, MathF.Min(760f, canvas.X - (2f * SideClearance)));
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+        rect.AnchoredPosition = new Vector2(0f, modal ? gap : FlightTop);
+        return !UiPanels.Covers(World, rect.ScreenRect, box.GetComponent<UiPanelMark>());
+    }
+
+    private static Vector2 CanvasSize(RectTransform rect) => rect.Parent?.Size ?? new Vector2(1280f, 720f);
 }

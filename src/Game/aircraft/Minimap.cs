@@ -19,6 +19,10 @@ public sealed class Minimap : Component
 
     public Sprite? Dot;
     public Sprite? PlayerMark;
+    public Color PlayerColor = Color.White;
+
+    /// <summary>The north letter on the rim, which turns with the jet; none without a style.</summary>
+    public GuiStyle? NorthStyle;
 
     private readonly List<GameObject> found = new();
 
@@ -68,9 +72,16 @@ public sealed class Minimap : Component
             return;
         }
 
+        // Behind a panel that takes the screen the map is hidden with the HUD; its marks go with it.
+        if (!GameObject.ActiveInHierarchy || UiPanels.AnyModal(World))
+        {
+            return;
+        }
+
         Rect box = UiObjects.RectOf(GameObject).ScreenRect;
+        float scale = UiTheme.Of(World).PixelsPerUnit(World.Screen.Width, World.Screen.Height);
         Vector2 centre = box.Center;
-        float radius = (MathF.Min(box.Width, box.Height) / 2f) - 6f;
+        float radius = (MathF.Min(box.Width, box.Height) / 2f) - (10f * scale);
         Vector3 position = jet.Transform.Position;
         float heading = FlightHud.Heading(jet.Transform.Forward);
         for (int i = 0; i < TargetTag.Length; i++)
@@ -85,12 +96,33 @@ public sealed class Minimap : Component
                 }
 
                 Vector2 p = MapPoint(position, heading, target.Transform.Position, Range, centre, radius);
-                Gui.DrawTexture(new Rect(p.X - (Dot.Width / 2f), p.Y - (Dot.Height / 2f), Dot.Width, Dot.Height), Dot);
+                Draw(Dot, p, scale);
             }
         }
 
+        Gui.Color = PlayerColor;
+        Draw(PlayerMark ?? Dot, centre, scale);
         Gui.Color = Color.White;
-        Sprite mark = PlayerMark ?? Dot;
-        Gui.DrawTexture(new Rect(centre.X - (mark.Width / 2f), centre.Y - (mark.Height / 2f), mark.Width, mark.Height), mark);
+        DrawNorth(centre, radius, heading, scale);
+    }
+
+    private void Draw(Sprite sprite, Vector2 at, float scale)
+    {
+        float w = sprite.Width * scale, h = sprite.Height * scale;
+        Gui.DrawTexture(new Rect(at.X - (w / 2f), at.Y - (h / 2f), w, h), sprite);
+    }
+
+    // The map turns with the jet, so north shows where it is: a letter on the rim.
+    private void DrawNorth(Vector2 centre, float radius, float heading, float scale)
+    {
+        if (NorthStyle is not { } style)
+        {
+            return;
+        }
+
+        float a = -heading * Mathf.Deg2Rad;
+        var at = new Vector2(centre.X + (MathF.Sin(a) * radius), centre.Y - (MathF.Cos(a) * radius));
+        float size = style.FontSize * 1.4f * scale;
+        Gui.Label(new Rect(at.X - (size / 2f), at.Y - (size / 2f), size, size), "N", style with { FontSize = (int)MathF.Round(style.FontSize * scale) });
     }
 }

@@ -9,8 +9,9 @@ namespace StrikeWing.Game.aircraft;
 
 /// <summary>
 /// The target indicator layer on a canvas: a box over every marked target the camera sees, an arrow at the
-/// screen edge pointing towards every one it does not, each with the distance. Widgets come from two pools
-/// that grow as needed and are reused.
+/// screen edge pointing towards every one it does not, each with the distance. Where boxes crowd, the
+/// nearest target keeps its own distance and the others' labels merge into one count beside it ("+3"), so
+/// no two labels print over each other. Widgets come from two pools that grow as needed and are reused.
 /// </summary>
 [UpdateOrder(FrameOrder.CameraReaders)]
 public sealed class OffScreenIndicators : Component
@@ -27,6 +28,8 @@ public sealed class OffScreenIndicators : Component
     private readonly List<Target2> targets = new();
     private readonly List<Indicator2> boxes = new();
     private readonly List<Indicator2> arrows = new();
+    private readonly List<(Indicator2 Widget, float Distance)> placed = new();
+    private readonly List<(Indicator2 Widget, Rect Area, int Others)> leaders = new();
     private Action<Target2, bool>? listener;
 
     public int TargetCount => targets.Count;
@@ -60,6 +63,7 @@ public sealed class OffScreenIndicators : Component
     {
         Camera? cam = FlightView.instance?.CurrentCamera is { } c && c.IsActiveAndEnabled ? c : Camera.Main;
         int usedBoxes = 0, usedArrows = 0;
+        placed.Clear();
         if (cam is not null)
         {
             float w = World.Screen.Width, h = World.Screen.Height;
@@ -92,13 +96,20 @@ public sealed class OffScreenIndicators : Component
                 target.indicator = widget;
                 if (widget is not null)
                 {
+                    float distance = target.GetDistanceFromCamera(eye);
                     widget.SetImageColor(target.TargetColor);
-                    widget.SetDistanceText(target.NeedDistanceText ? target.GetDistanceFromCamera(eye) : -1f);
+                    widget.SetDistanceText(target.NeedDistanceText ? distance : -1f);
+                    widget.SetGroupCount(0);
                     widget.SetTextRotation(Quaternion.Identity);
+                    if (widget.Type == IndicatorType.Box && target.NeedDistanceText)
+                    {
+                        placed.Add((widget, distance));
+                    }
                 }
             }
         }
 
+        Declutter();
         HideFrom(boxes, usedBoxes);
         HideFrom(arrows, usedArrows);
     }
@@ -127,6 +138,56 @@ public sealed class OffScreenIndicators : Component
         float angle = MathF.Atan2(d.X, -d.Y) * Mathf.Rad2Deg;
         return (point, angle);
     }
+
+    // Nearest first: a box whose box or label touches a kept one gives up its label and counts on the kept one.
+    private void Declutter()
+    {
+        if (placed.Count < 2)
+        {
+            return;
+        }
+
+        placed.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        leaders.Clear();
+        foreach ((Indicator2 widget, _) in placed)
+        {
+            Rect area = Area(widget);
+            int joined = -1;
+            for (int i = 0; i < leaders.Count && joined < 0; i++)
+            {
+                if (UiPanels.Overlap(leaders[i].Area, area, 0f))
+                {
+                    joined = i;
+                }
+            }
+
+            if (joined < 0)
+            {
+                leaders.Add((widget, area, 0));
+                continue;
+            }
+
+            widget.SetDistanceText(-1f);
+            (Indicator2 w, Rect a, int others) = leaders[joined];
+            leaders[joined] = (w, Union(a, area), others + 1);
+        }
+
+        foreach ((Indicator2 widget, _, int others) in leaders)
+        {
+            widget.SetGroupCount(others);
+        }
+    }
+
+    /// <summary>The window pixels a box and its labels take.</summary>
+    private static Rect Area(Indicator2 widget)
+    {
+        Rect box = UiObjects.RectOf(widget.GameObject).ScreenRect;
+        Rect area = widget.DistanceText is { } label ? Union(box, label.RectTransform.ScreenRect) : box;
+        return widget.GroupText is { } group ? Union(area, group.RectTransform.ScreenRect) : area;
+    }
+
+    private static Rect Union(in Rect a, in Rect b) =>
+        Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     private void OnTargetChanged(Target2 target, bool on)
     {
@@ -166,9 +227,17 @@ public sealed class OffScreenIndicators : Component
         Vector2 size = type == IndicatorType.Box ? BoxSize : ArrowSize;
         Image image = UiFactory.CreateImage(Transform, type == IndicatorType.Box ? "TargetBox" : "TargetArrow", Color.White, size, type == IndicatorType.Box ? BoxSprite : ArrowSprite);
         image.RaycastTarget = false;
-        Text text = UiFactory.CreateText(image.Transform, "Distance", string.Empty, 16, TextAnchor.MiddleCenter, new Vector2(90f, 22f));
+        UiTheme theme = UiTheme.Of(World);
+        Text text = UiFactory.CreateText(image.Transform, "Distance", string.Empty, theme.CaptionSize, TextAnchor.MiddleCenter, new Vector2(96f, 24f));
         text.RaycastTarget = false;
-        UiObjects.RectOf(text.GameObject).AnchoredPosition = new Vector2(0f, (size.Y / 2f) + 12f);
+        text.Color = theme.HudText;
+        theme.AddOutline(text);
+        UiObjects.RectOf(text.GameObject).AnchoredPosition = new Vector2(0f, (size.Y / 2f) + 13f);
+        Text group = UiFactory.CreateText(image.Transform, "Group", string.Empty, theme.CaptionSize, TextAnchor.MiddleCenter, new Vector2(96f, 24f));
+        group.RaycastTarget = false;
+        group.Color = theme.Highlight;
+        theme.AddOutline(group);
+        UiObjects.RectOf(group.GameObject).AnchoredPosition = new Vector2(0f, (size.Y / 2f) + 37f);
         Indicator2 widget = image.GameObject.AddComponent<Indicator2>();
         widget.indicatorType = type;
         return widget;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Game.aircraft;
 
@@ -8,6 +9,7 @@ namespace StrikeWing.Game.aircraft;
 public sealed class Target2 : Component
 {
     private Color targetColor = new(1f, 0f, 0f, 1f);
+    private bool configured;
     private bool needBoxIndicator = true;
     private bool needArrowIndicator = true;
     private bool needDistanceText = true;
@@ -35,6 +37,7 @@ public sealed class Target2 : Component
     /// <summary>Scene setup: the look of this target's indicators.</summary>
     public void Configure(Color color, bool box = true, bool arrow = true, bool distance = true)
     {
+        configured = true;
         targetColor = color;
         needBoxIndicator = box;
         needArrowIndicator = arrow;
@@ -42,6 +45,15 @@ public sealed class Target2 : Component
     }
 
     public float GetDistanceFromCamera(Vector3 cameraPosition) => Vector3.Distance(cameraPosition, Transform.Position);
+
+    // Unless the scene gives it a look, a target wears the theme's foe colour.
+    protected override void Awake()
+    {
+        if (!configured)
+        {
+            targetColor = UiTheme.Of(World).Foe;
+        }
+    }
 
     protected override void OnEnable() => Listeners.In(World)?.Invoke(this, true);
 

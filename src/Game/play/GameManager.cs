@@ -115,6 +115,7 @@ public sealed class GameManager : Component
     {
         World.Report.Result = RunResult.None;
         totalDataPoints = DataPoints.CountActive(World);
+        ShowProgressBar(totalDataPoints > 0); // a level with nothing to collect has no use for the bar
         StartCoroutine(StartGuard());
         levelManager ??= World.FindObjectOfType<LevelManager>();
         score_ = RecordOf(SavedKeys.Level.Read(Store))?.LevelReward ?? 0;
@@ -190,6 +191,15 @@ public sealed class GameManager : Component
         {
             // With no data points counted at the start the bar is full after the first one.
             progressBar.Value = totalDataPoints == 0 ? 1f : (float)dataCollected / totalDataPoints;
+            ShowProgressBar(true);
+        }
+    }
+
+    private void ShowProgressBar(bool shown)
+    {
+        if (progressBar is not null && progressBar.GameObject.ActiveSelf != shown)
+        {
+            progressBar.GameObject.SetActive(shown);
         }
     }
 

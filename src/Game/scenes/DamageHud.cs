@@ -1,6 +1,5 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
-using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
@@ -19,7 +18,7 @@ public static class DamageHud
         // Above the altitude: the weapon read-out has the lines below the heading.
         GameObject panel = SceneUi.Node(scene, "HealthPanel", hud, Left, new Vector2(24f, -86f), new Vector2(230f, 44f));
         lm.Health = panel;
-        SceneUi.Label(scene, "HealthCaption", panel, Vector2.Zero, Vector2.Zero, new Vector2(230f, 20f), "HULL", 18, TextAnchor.MiddleLeft).Color = new Color(0.75f, 1f, 0.75f, 1f);
+        SceneUi.HudLabel(scene, "HealthCaption", panel, Vector2.Zero, Vector2.Zero, new Vector2(230f, 24f), "HULL", TextRole.Caption, TextAnchor.MiddleLeft);
         Image fill = SceneUi.FillBar(scene, "HealthBar", panel, new Vector2(0f, 1f), Vector2.Zero, new Vector2(220f, 16f), PlayerDamageFeedback.BarColor(1f));
         fill.GameObject.Tag = DamageTags.HealthBar;
 

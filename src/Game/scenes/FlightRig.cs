@@ -80,7 +80,8 @@ public static class FlightRig
 
         Indicator overlay = jet.AddComponent<Indicator>();
         overlay.TargetTag = [EnemyTag];
-        overlay.NavTexture = [FlightSprites.Marker("marker_enemy", (255, 70, 60))];
+        (byte r, byte g, byte b, _) = UiTheme.Of(scene.World).Foe.ToBytes();
+        overlay.NavTexture = [FlightSprites.Marker("marker_enemy", (r, g, b))];
         overlay.Crosshair = FlightSprites.Crosshair();
         overlay.Crosshair_in = FlightSprites.CockpitCrosshair();
         overlay.CockpitCamera = [cockpitCamera];
@@ -132,15 +133,27 @@ public static class FlightRig
 
         speed.speedLines = lines;
 
-        hud.AddComponent<FlightHud>();
-        hud.AddComponent<aircraft.weapons.WeaponHud>();
+        // Altitude and heading at the left, level with the crosshair.
+        var left = new Vector2(0f, 0.5f);
+        GameObject readout = SceneUi.Node(scene, "FlightReadout", hud, left, new Vector2(24f, -8f), new Vector2(220f, 64f));
+        FlightHud flight = hud.AddComponent<FlightHud>();
+        aircraft.weapons.WeaponHud weapons = hud.AddComponent<aircraft.weapons.WeaponHud>();
+        weapons.nameLabel = SceneUi.HudLabel(scene, "WeaponText", readout, new Vector2(0f, 1f), new Vector2(0f, 32f), new Vector2(300f, 30f), string.Empty, TextRole.Body, TextAnchor.MiddleLeft);
+        weapons.nameLabel.Color = SceneUi.Theme(scene).Highlight;
+        weapons.ammoLabel = SceneUi.HudLabel(scene, "AmmoText", readout, new Vector2(0f, 1f), new Vector2(0f, 62f), new Vector2(300f, 28f), string.Empty, TextRole.Caption, TextAnchor.MiddleLeft);
+        flight.altitudeLabel = SceneUi.HudLabel(scene, "AltitudeText", readout, Vector2.Zero, Vector2.Zero, new Vector2(220f, 30f), string.Empty, TextRole.Body, TextAnchor.MiddleLeft);
+        flight.headingLabel = SceneUi.HudLabel(scene, "HeadingText", readout, new Vector2(0f, 1f), Vector2.Zero, new Vector2(220f, 30f), string.Empty, TextRole.Body, TextAnchor.MiddleLeft);
 
+        UiTheme theme = SceneUi.Theme(scene);
         if (gm.minimap is { } map)
         {
             Minimap minimap = map.AddComponent<Minimap>();
             minimap.TargetTag = [EnemyTag];
-            minimap.Dot = FlightSprites.Dot();
-            minimap.PlayerMark = FlightSprites.Arrow(14);
+            minimap.TagColors = [theme.Foe];
+            minimap.Dot = FlightSprites.FoeDot();
+            minimap.PlayerMark = FlightSprites.Arrow(16);
+            minimap.PlayerColor = theme.Friend;
+            minimap.NorthStyle = new GuiStyle { FontSize = theme.CaptionSize, Alignment = TextAnchor.MiddleCenter, TextColor = theme.Highlight };
         }
 
         GameObject indicators = SceneUi.Stretch(scene, "TargetIndicators", hud);
@@ -160,23 +173,33 @@ public static class FlightRig
         var centre = new Vector2(0.5f, 0.5f);
         GameObject canvas = panel.Transform.Parent?.GameObject ?? hud;
         KeyHint hint = canvas.AddComponent<KeyHint>();
-        SceneUi.Button(scene, panel, centre, new Vector2(-175f, 180f), new Vector2(140f, 48f), "KEYS", hint, nameof(KeyHint.ShowKeyHint));
+        BuildKeyHintBox(scene, canvas, hint);
+        SceneUi.Button(scene, panel, centre, new Vector2(-175f, 165f), new Vector2(140f, 48f), "KEYS", hint, nameof(KeyHint.ShowKeyHint));
 
         FlightOptions options = canvas.AddComponent<FlightOptions>();
-        Button invert = SceneUi.Button(scene, panel, centre, new Vector2(-10f, 180f), new Vector2(170f, 48f), "INVERT: OFF", options, nameof(FlightOptions.ToggleInvertPitch));
+        Button invert = SceneUi.Button(scene, panel, centre, new Vector2(-10f, 165f), new Vector2(170f, 48f), "INVERT: OFF", options, nameof(FlightOptions.ToggleInvertPitch));
         options.invertCaption = invert.GetComponentInChildren<Text>(true);
-        if (options.invertCaption is not null)
-        {
-            options.invertCaption.FontSize = 20;
-        }
 
-        SceneUi.Label(scene, "SensitivityCaption", panel, centre, new Vector2(165f, 152f), new Vector2(160f, 20f), "STICK SENSITIVITY", 14);
-        Slider sensitivity = SceneUi.Slider(scene, "SensitivitySlider", panel, centre, new Vector2(165f, 180f), new Vector2(160f, 22f));
+        SceneUi.Label(scene, "SensitivityCaption", panel, centre, new Vector2(165f, 136f), new Vector2(170f, 24f), "STICK SENSITIVITY", TextRole.Caption);
+        Slider sensitivity = SceneUi.Slider(scene, "SensitivitySlider", panel, centre, new Vector2(165f, 168f), new Vector2(160f, 22f));
         sensitivity.Interactable = true;
         sensitivity.MinValue = 0.1f;
         sensitivity.MaxValue = 1.5f;
         sensitivity.SetValueWithoutNotify(0.5f); // each level starts at one half
         sensitivity.OnValueChanged.AddPersistentCall(options, nameof(FlightOptions.AdjustSens));
+    }
+
+    private static void BuildKeyHintBox(Scene scene, GameObject canvas, KeyHint hint)
+    {
+        UiTheme theme = SceneUi.Theme(scene);
+        Image box = SceneUi.Notice(scene, "KeyHintPanel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, hint.FlightTop), new Vector2(700f, 96f), theme.HudPanel);
+        box.RaycastTarget = false;
+        Text text = SceneUi.Label(scene, "KeyHintText", box.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, KeyHint.Text, TextRole.Caption);
+        text.RectTransform.Stretch();
+        text.RectTransform.OffsetMin = new Vector2(theme.GapSmall, theme.GapSmall);
+        text.RectTransform.OffsetMax = new Vector2(-theme.GapSmall, -theme.GapSmall);
+        hint.panel = box.GameObject;
+        hint.label = text;
     }
 
     private static void BuildStick(Scene scene, GameObject controls)

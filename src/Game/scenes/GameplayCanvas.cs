@@ -30,22 +30,23 @@ public static class GameplayCanvas
         GameObject root = canvas.GameObject;
 
         BuildHud(scene, root, gm, lm);
-        BuildNotices(scene, root, gm, lm);
+        BuildCoinNotice(scene, root, gm);
         BuildObjectivePanel(scene, root, gm, lm);
         BuildPausePanel(scene, root, gm);
         BuildLevelCompletePanel(scene, root, gm);
         BuildGameOverPanel(scene, root, gm);
         BuildSavedGameNotice(scene, root);
+
+        // The key hint goes over everything, and moves itself clear of whatever panel is up.
+        root.Transform.FindDeep("KeyHintPanel")?.SetSiblingIndex(int.MaxValue);
     }
 
     // Last, so it is drawn over the panels; at the top, clear of the objective panel and its OK button.
     private static void BuildSavedGameNotice(Scene scene, GameObject root)
     {
-        Image box = SceneUi.Box(scene, nameof(SavedGameNotice), root, Top, new Vector2(0f, 14f), new Vector2(740f, 92f), new Color(0.55f, 0.32f, 0.05f, 0.96f));
-        Text text = SceneUi.Label(scene, "SavedGameNoticeText", box.GameObject, Centre, Vector2.Zero, new Vector2(700f, 80f), string.Empty, 24);
-        text.ResizeTextForBestFit = true;
-        text.ResizeTextMinSize = 14;
-        text.ResizeTextMaxSize = 24;
+        UiTheme theme = SceneUi.Theme(scene);
+        Image box = SceneUi.Notice(scene, nameof(SavedGameNotice), root, Top, new Vector2(0f, 14f), new Vector2(740f, 92f), theme.Warning with { R = 0.55f, G = 0.32f, B = 0.05f }, active: true);
+        Text text = SceneUi.Label(scene, "SavedGameNoticeText", box.GameObject, Centre, Vector2.Zero, new Vector2(700f, 80f), string.Empty, TextRole.Body);
         box.GameObject.AddComponent<SavedGameNotice>().text = text;
     }
 
@@ -53,37 +54,46 @@ public static class GameplayCanvas
     {
         GameObject hud = SceneUi.Stretch(scene, "HUD", root);
         gm.pnGamePlay = hud;
+        SceneUi.Mark(hud, UiPanelKind.Base);
+        UiTheme theme = SceneUi.Theme(scene);
 
-        // Level number and enemies left, shown from the start.
+        // Level number and enemies left, shown from the start; the level's enemy icon sits by the counter.
         GameObject top = SceneUi.Node(scene, "TopBar", hud, Top, new Vector2(0f, 12f), new Vector2(560f, 70f), active: false);
         gm.Ui_panel = top;
-        SceneUi.Label(scene, "LevelCaption", top, TopLeft, Vector2.Zero, new Vector2(130f, 34f), "LEVEL", 22, TextAnchor.MiddleLeft);
-        lm.LevelNoText = SceneUi.Label(scene, "LevelNoText", top, TopLeft, new Vector2(90f, 0f), new Vector2(80f, 34f), "1", 28, TextAnchor.MiddleLeft);
-        SceneUi.Label(scene, "EnemyCaption", top, TopRight, new Vector2(-70f, 0f), new Vector2(220f, 34f), "ENEMIES LEFT", 22, TextAnchor.MiddleRight);
-        lm.enemyCounter = SceneUi.Label(scene, "EnemyCounter", top, TopRight, Vector2.Zero, new Vector2(64f, 34f), "0", 28, TextAnchor.MiddleRight);
+        SceneUi.HudLabel(scene, "LevelCaption", top, TopLeft, new Vector2(0f, 4f), new Vector2(84f, 30f), "LEVEL", TextRole.Caption, TextAnchor.MiddleLeft);
+        lm.LevelNoText = SceneUi.HudLabel(scene, "LevelNoText", top, TopLeft, new Vector2(88f, 0f), new Vector2(80f, 38f), "1", TextRole.Body, TextAnchor.MiddleLeft);
+        SceneUi.HudLabel(scene, "EnemyCaption", top, TopRight, new Vector2(-72f, 4f), new Vector2(144f, 30f), "ENEMIES LEFT", TextRole.Caption, TextAnchor.MiddleLeft);
+        lm.enemyCounter = SceneUi.HudLabel(scene, "EnemyCounter", top, TopRight, Vector2.Zero, new Vector2(64f, 38f), "0", TextRole.Body, TextAnchor.MiddleLeft);
+        Image icon = SceneUi.Box(scene, "EnemyIcon", top, TopRight, new Vector2(-226f, 0f), new Vector2(38f, 38f), Color.White);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        EnemyIconManager icons = top.AddComponent<EnemyIconManager>();
+        icons.levelIcon = icon;
+        icons.EnemyIcons = Enumerable.Range(1, 40).Select(GameplaySprites.EnemyIcon).ToList<Sprite?>();
 
-        // Speed and data-collection progress along the bottom.
-        GameObject bottom = SceneUi.Node(scene, "BottomBar", hud, Bottom, new Vector2(0f, -12f), new Vector2(560f, 60f), active: false);
+        // Speed and data-collection progress along the bottom; the bar says what it counts.
+        // Narrow enough to stay clear of the stick and the throttle on a 4:3 window.
+        GameObject bottom = SceneUi.Node(scene, "BottomBar", hud, Bottom, new Vector2(0f, -12f), new Vector2(460f, 60f), active: false);
         gm.ui_panel_second = bottom;
-        Text speed = SceneUi.Label(scene, "SpeedText", bottom, BottomLeft, Vector2.Zero, new Vector2(200f, 34f), "Speed : 0", 24, TextAnchor.MiddleLeft);
-        Slider progress = SceneUi.Slider(scene, "ProgressBar", bottom, BottomRight, Vector2.Zero, new Vector2(300f, 20f));
+        Text speed = SceneUi.HudLabel(scene, "SpeedText", bottom, BottomLeft, Vector2.Zero, new Vector2(170f, 38f), "Speed : 0", TextRole.Body, TextAnchor.MiddleRight);
+        SceneUi.HudLabel(scene, "SpeedUnit", bottom, BottomLeft, new Vector2(176f, -2f), new Vector2(50f, 30f), "m/s", TextRole.Caption, TextAnchor.MiddleLeft);
+        Slider progress = SceneUi.Slider(scene, "ProgressBar", bottom, BottomRight, new Vector2(0f, -6f), new Vector2(200f, 18f));
+        SceneUi.HudLabel(scene, "ProgressCaption", progress.GameObject, TopLeft, new Vector2(0f, -28f), new Vector2(200f, 26f), "DATA COLLECTED", TextRole.Caption, TextAnchor.MiddleLeft);
         gm.progressBar = progress;
 
         DamageHud.Build(scene, hud, lm);
 
-        gm.minimap = SceneUi.Box(scene, "Minimap", hud, TopRight, new Vector2(-16f, 16f), new Vector2(160f, 160f), new Color(0.05f, 0.12f, 0.08f, 0.3f), active: false).GameObject;
+        Image map = SceneUi.RoundBox(scene, "Minimap", hud, TopRight, new Vector2(-16f, 16f), new Vector2(160f, 160f), theme.HudPanel, active: false);
+        map.RaycastTarget = false;
+        gm.minimap = map.GameObject;
 
-        // Boss bar and the enemy icon, shown 3.5 s into play.
+        // The boss bar, shown 3.5 s into play.
         GameObject status = SceneUi.Node(scene, "StatusPanel", hud, Top, new Vector2(0f, 90f), new Vector2(520f, 60f), active: false);
         lm.gameplayPanel = status;
-        GameObject bossBar = SceneUi.Node(scene, "BossHealthbar", status, Top, Vector2.Zero, new Vector2(420f, 40f), active: false);
+        GameObject bossBar = SceneUi.Node(scene, "BossHealthbar", status, Top, Vector2.Zero, new Vector2(420f, 44f), active: false);
         lm.bossHealthbar = bossBar;
-        SceneUi.Label(scene, "BossCaption", bossBar, TopLeft, Vector2.Zero, new Vector2(100f, 24f), "BOSS", 18, TextAnchor.MiddleLeft);
-        lm.FillBar = SceneUi.FillBar(scene, "BossBar", bossBar, Bottom, Vector2.Zero, new Vector2(420f, 16f), new Color(0.9f, 0.15f, 0.1f, 1f));
-        Image icon = SceneUi.Box(scene, "EnemyIcon", status, TopLeft, new Vector2(-70f, 0f), new Vector2(48f, 48f), Color.White);
-        EnemyIconManager icons = status.AddComponent<EnemyIconManager>();
-        icons.levelIcon = icon;
-        icons.EnemyIcons = Enumerable.Range(1, 40).Select(GameplaySprites.EnemyIcon).ToList<Sprite?>();
+        SceneUi.HudLabel(scene, "BossCaption", bossBar, TopLeft, Vector2.Zero, new Vector2(100f, 26f), "BOSS", TextRole.Caption, TextAnchor.MiddleLeft);
+        lm.FillBar = SceneUi.FillBar(scene, "BossBar", bossBar, Bottom, Vector2.Zero, new Vector2(420f, 16f), theme.Foe);
 
         // Pause and camera buttons, shown 3.5 s into play.
         GameObject buttons = SceneUi.Node(scene, "GameplayButtons", hud, TopLeft, new Vector2(16f, 16f), new Vector2(260f, 64f), active: false);
@@ -95,12 +105,13 @@ public static class GameplayCanvas
         BuildControls(scene, hud, gm, lm);
         BuildTutorial(scene, hud, lm);
         FlightRig.BuildHud(scene, hud, gm.pn_Cf2!, gm, lm, speed);
+        BuildNotices(scene, hud, gm, lm);
     }
 
     // Captions and highlights of the first-level flight tutorial.
     private static void BuildTutorial(Scene scene, GameObject hud, LevelManager lm)
     {
-        var highlight = new Color(1f, 0.85f, 0.2f, 0.35f);
+        Color highlight = SceneUi.Theme(scene).Highlight.WithAlpha(0.35f);
         lm.joyStickEffect = SceneUi.Box(scene, "JoystickHighlight", hud, BottomLeft, new Vector2(14f, -14f), new Vector2(220f, 220f), highlight, active: false).GameObject;
         lm.JoySticksubTitle = Caption(scene, hud, "JoystickSubtitle", "Steer with the stick: mouse, WASD or the arrow keys");
         lm.raceBtnsSubTitle = Caption(scene, hud, "ThrottleSubtitle", "Use the throttle and fly through the check point ahead");
@@ -119,10 +130,19 @@ public static class GameplayCanvas
         lm.fader = fade.GameObject;
     }
 
+    // Between the stick and the throttle at any width: the box spans the middle, 300 units in from each side.
     private static GameObject Caption(Scene scene, GameObject hud, string name, string text)
     {
-        GameObject box = SceneUi.Box(scene, name, hud, Bottom, new Vector2(0f, -110f), new Vector2(760f, 56f), SceneUi.PanelColor, active: false).GameObject;
-        SceneUi.Label(scene, "Text", box, Centre, Vector2.Zero, new Vector2(740f, 50f), text, 26);
+        UiTheme theme = SceneUi.Theme(scene);
+        GameObject box = SceneUi.Notice(scene, name, hud, Bottom, new Vector2(0f, -104f), new Vector2(0f, 64f), theme.HudPanel).GameObject;
+        RectTransform rect = UiObjects.RectOf(box);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.SizeDelta = new Vector2(-600f, 64f);
+        Text label = SceneUi.Label(scene, "Text", box, Centre, Vector2.Zero, Vector2.Zero, text, TextRole.Body);
+        label.RectTransform.Stretch();
+        label.RectTransform.OffsetMin = new Vector2(theme.GapSmall, 4f);
+        label.RectTransform.OffsetMax = new Vector2(-theme.GapSmall, -4f);
         return box;
     }
 
@@ -149,7 +169,8 @@ public static class GameplayCanvas
         ControlButtonPress press = button.GameObject.AddComponent<ControlButtonPress>();
         press.button = control;
         button.OnClick.AddPersistentCall(press, nameof(ControlButtonPress.Press));
-        Image fake = SceneUi.Box(scene, "Fake" + name, group, Centre, Vector2.Zero, size, new Color(0.3f, 0.3f, 0.3f, 0.9f), active: false);
+        Image fake = SceneUi.RoundBox(scene, "Fake" + name, group, Centre, Vector2.Zero, size, SceneUi.Theme(scene).ButtonStates.DisabledColor with { A = 0.9f }, active: false);
+        fake.RaycastTarget = false;
         Image fill = SceneUi.Box(scene, "Unfill" + name, group, Centre, Vector2.Zero, size, new Color(0f, 0f, 0f, 0.55f), active: false);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
@@ -158,39 +179,49 @@ public static class GameplayCanvas
         return (button, fake, fill);
     }
 
-    private static void BuildNotices(Scene scene, GameObject root, GameManager gm, LevelManager lm)
+    // The in-flight banners live in the HUD, so a panel that takes the screen hides them with it.
+    private static void BuildNotices(Scene scene, GameObject hud, GameManager gm, LevelManager lm)
     {
-        GameObject task = SceneUi.Box(scene, "LevelTaskPanel", root, Top, new Vector2(0f, 160f), new Vector2(760f, 90f), SceneUi.PanelColor, active: false).GameObject;
+        UiTheme theme = SceneUi.Theme(scene);
+        GameObject task = SceneUi.Notice(scene, "LevelTaskPanel", hud, Top, new Vector2(0f, 160f), new Vector2(760f, 90f), theme.HudPanel).GameObject;
         lm.objecivePanel = task;
-        lm.objecivePanelText = SceneUi.Label(scene, "LevelTaskText", task, Centre, Vector2.Zero, new Vector2(720f, 80f), string.Empty, 24);
+        lm.objecivePanelText = SceneUi.Label(scene, "LevelTaskText", task, Centre, Vector2.Zero, new Vector2(720f, 80f), string.Empty, TextRole.Body);
 
-        GameObject boss = SceneUi.Box(scene, "BossAlertPanel", root, Centre, new Vector2(0f, -140f), new Vector2(560f, 90f), new Color(0.6f, 0.05f, 0.05f, 0.85f), active: false).GameObject;
+        GameObject boss = SceneUi.Notice(scene, "BossAlertPanel", hud, Centre, new Vector2(0f, -140f), new Vector2(560f, 90f), theme.Warning).GameObject;
         lm.BossAlertPanel = boss;
-        SceneUi.Label(scene, "BossAlertText", boss, Centre, Vector2.Zero, new Vector2(540f, 80f), "WARNING: BOSS APPROACHING", 32);
+        SceneUi.Label(scene, "BossAlertText", boss, Centre, Vector2.Zero, new Vector2(530f, 80f), "WARNING: BOSS APPROACHING", TextRole.Title);
 
-        GameObject complete = SceneUi.Box(scene, "MissionCompleteNotice", root, Centre, new Vector2(0f, -140f), new Vector2(560f, 90f), new Color(0.05f, 0.4f, 0.12f, 0.85f), active: false).GameObject;
+        GameObject complete = SceneUi.Notice(scene, "MissionCompleteNotice", hud, Centre, new Vector2(0f, -140f), new Vector2(560f, 90f), theme.Success).GameObject;
         gm.compInstruction = complete;
-        SceneUi.Label(scene, "MissionCompleteText", complete, Centre, Vector2.Zero, new Vector2(540f, 80f), "MISSION COMPLETE", 34);
+        SceneUi.Label(scene, "MissionCompleteText", complete, Centre, Vector2.Zero, new Vector2(530f, 80f), "MISSION COMPLETE", TextRole.Title);
+    }
 
-        GameObject coins = SceneUi.Node(scene, "CoinAttraction", root, Centre, new Vector2(0f, 40f), new Vector2(300f, 80f), active: false);
+    // The coins fly in over the level-complete panel after Next: above its box, never over its buttons.
+    private static void BuildCoinNotice(Scene scene, GameObject root, GameManager gm)
+    {
+        UiTheme theme = SceneUi.Theme(scene);
+        GameObject coins = SceneUi.Node(scene, "CoinAttraction", root, Top, new Vector2(0f, 40f), new Vector2(300f, 80f), active: false);
+        SceneUi.Mark(coins, UiPanelKind.Notice);
         gm.coinAttraction = coins;
-        SceneUi.Label(scene, "CoinAttractionText", coins, Centre, Vector2.Zero, new Vector2(300f, 80f), "+ COINS", 34).Color = new Color(1f, 0.84f, 0.2f, 1f);
+        Text text = SceneUi.Label(scene, "CoinAttractionText", coins, Centre, Vector2.Zero, new Vector2(300f, 80f), "+ COINS", TextRole.Title);
+        text.Color = theme.Highlight;
+        theme.AddOutline(text);
 
         GameObject loading = SceneUi.Panel(scene, "LoadingPanel", root, new Vector2(420f, 120f), active: false);
         gm.loadingPanel = loading;
-        SceneUi.Label(scene, "LoadingText", loading, Centre, Vector2.Zero, new Vector2(400f, 100f), "LOADING…", 34);
+        SceneUi.Label(scene, "LoadingText", loading, Centre, Vector2.Zero, new Vector2(400f, 100f), "LOADING…", TextRole.Title);
 
         GameObject wait = SceneUi.Panel(scene, "PleaseWaitPanel", root, new Vector2(420f, 120f), active: true);
         gm.pnPleaseWait = wait;
-        SceneUi.Label(scene, "PleaseWaitText", wait, Centre, Vector2.Zero, new Vector2(400f, 100f), "PLEASE WAIT", 34);
+        SceneUi.Label(scene, "PleaseWaitText", wait, Centre, Vector2.Zero, new Vector2(400f, 100f), "PLEASE WAIT", TextRole.Title);
     }
 
     private static void BuildObjectivePanel(Scene scene, GameObject root, GameManager gm, LevelManager lm)
     {
         GameObject panel = SceneUi.Panel(scene, "ObjectivePanel", root, new Vector2(820f, 440f), active: true);
         gm.objective_panel = panel;
-        SceneUi.Label(scene, "ObjectiveTitle", panel, Centre, new Vector2(0f, -170f), new Vector2(760f, 50f), "MISSION OBJECTIVE", 34);
-        Text text = SceneUi.Label(scene, "ObjectiveText", panel, Centre, new Vector2(-100f, -40f), new Vector2(500f, 160f), string.Empty, 26, TextAnchor.UpperLeft);
+        SceneUi.Label(scene, "ObjectiveTitle", panel, Centre, new Vector2(0f, -170f), new Vector2(760f, 50f), "MISSION OBJECTIVE", TextRole.Title);
+        Text text = SceneUi.Label(scene, "ObjectiveText", panel, Centre, new Vector2(-100f, -40f), new Vector2(500f, 160f), string.Empty, TextRole.Body, TextAnchor.UpperLeft);
         Image instruction = SceneUi.Box(scene, "Instruction", panel, Centre, new Vector2(270f, -40f), new Vector2(180f, 140f), Color.White);
         lm.instruction = instruction;
         lm.instructionSprites = [GameplaySprites.Instruction("tutorial"), GameplaySprites.Instruction("default")];
@@ -202,12 +233,12 @@ public static class GameplayCanvas
 
     private static void BuildPausePanel(Scene scene, GameObject root, GameManager gm)
     {
-        GameObject panel = SceneUi.Panel(scene, "PausePanel", root, new Vector2(520f, 420f), active: false);
+        GameObject panel = SceneUi.Panel(scene, "PausePanel", root, new Vector2(520f, 480f), active: false);
         gm.pnPause = panel;
-        SceneUi.Label(scene, "PauseTitle", panel, Centre, new Vector2(0f, -150f), new Vector2(480f, 60f), "PAUSED", 40);
-        SceneUi.Button(scene, panel, Centre, new Vector2(0f, -50f), ButtonSize, "RESUME", gm, nameof(GameManager.btn_resume));
-        SceneUi.Button(scene, panel, Centre, new Vector2(0f, 30f), ButtonSize, "RESTART", gm, nameof(GameManager.pause_reply));
-        SceneUi.Button(scene, panel, Centre, new Vector2(0f, 110f), ButtonSize, "HOME", gm, nameof(GameManager.btn_MainMenu_PauseHome));
+        SceneUi.Label(scene, "PauseTitle", panel, Centre, new Vector2(0f, -180f), new Vector2(480f, 60f), "PAUSED", TextRole.Title);
+        SceneUi.Button(scene, panel, Centre, new Vector2(0f, -90f), ButtonSize, "RESUME", gm, nameof(GameManager.btn_resume));
+        SceneUi.Button(scene, panel, Centre, new Vector2(0f, -10f), ButtonSize, "RESTART", gm, nameof(GameManager.pause_reply));
+        SceneUi.Button(scene, panel, Centre, new Vector2(0f, 70f), ButtonSize, "HOME", gm, nameof(GameManager.btn_MainMenu_PauseHome));
         if (gm.pnGamePlay is { } hud)
         {
             FlightRig.BuildPauseOptions(scene, panel, hud);
@@ -218,10 +249,14 @@ public static class GameplayCanvas
     {
         GameObject panel = SceneUi.Panel(scene, "LevelCompletePanel", root, new Vector2(640f, 440f), active: false);
         gm.pnLevelComplete = panel;
-        SceneUi.Label(scene, "LevelCompleteTitle", panel, Centre, new Vector2(0f, -160f), new Vector2(600f, 60f), "LEVEL COMPLETE", 42);
-        SceneUi.Label(scene, "RewardCaption", panel, Centre, new Vector2(-60f, -70f), new Vector2(240f, 50f), "REWARD", 28, TextAnchor.MiddleRight);
-        gm.ShowScore = SceneUi.Label(scene, "ShowScore", panel, Centre, new Vector2(110f, -70f), new Vector2(200f, 50f), "0", 34, TextAnchor.MiddleLeft);
-        gm.ShowScore.Color = new Color(1f, 0.84f, 0.2f, 1f);
+        UiTheme theme = SceneUi.Theme(scene);
+        SceneUi.Label(scene, "LevelCompleteTitle", panel, Centre, new Vector2(0f, -160f), new Vector2(600f, 60f), "LEVEL COMPLETE", TextRole.Title);
+
+        // The reward line: the caption ends at the middle, the amount starts a gap after it, each in its own half.
+        GameObject reward = SceneUi.Node(scene, "RewardLine", panel, Centre, new Vector2(0f, -80f), new Vector2(560f, 52f));
+        SceneUi.Label(scene, "RewardCaption", reward, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(272f, 52f), "REWARD", TextRole.Body, TextAnchor.MiddleRight);
+        gm.ShowScore = SceneUi.Label(scene, "ShowScore", reward, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(272f, 52f), "0", TextRole.Title, TextAnchor.MiddleLeft);
+        gm.ShowScore.Color = theme.Highlight;
         gm.nextButton = SceneUi.Button(scene, panel, Centre, new Vector2(0f, 30f), ButtonSize, "NEXT", gm, nameof(GameManager.btn_Next)).GameObject;
         SceneUi.Button(scene, panel, Centre, new Vector2(-130f, 120f), ButtonSize, "REPLAY", gm, nameof(GameManager.btn_Replay));
         SceneUi.Button(scene, panel, Centre, new Vector2(130f, 120f), ButtonSize, "LEVELS", gm, nameof(GameManager.btn_Levels));
@@ -231,7 +266,7 @@ public static class GameplayCanvas
     {
         GameObject panel = SceneUi.Panel(scene, "GameOverPanel", root, new Vector2(560f, 360f), active: false);
         gm.pnGameOver = panel;
-        SceneUi.Label(scene, "GameOverTitle", panel, Centre, new Vector2(0f, -110f), new Vector2(520f, 60f), "MISSION FAILED", 42);
+        SceneUi.Label(scene, "GameOverTitle", panel, Centre, new Vector2(0f, -110f), new Vector2(520f, 60f), "MISSION FAILED", TextRole.Title);
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, 0f), ButtonSize, "REPLAY", gm, nameof(GameManager.btn_Replay_Fail));
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, 90f), ButtonSize, "HOME", gm, nameof(GameManager.btn_MainMenu));
     }

@@ -8,15 +8,14 @@ namespace StrikeWing.Game.scenes;
 
 /// <summary>
 /// Small helpers for laying out a scene's canvas the way a designer would in an editor: a widget is
-/// an anchored rectangle (fractions of its parent, y down) with a size in canvas units.
+/// an anchored rectangle (fractions of its parent, y down) with a size in canvas units. Their looks
+/// (type scale, colours, button states, corners) come from the world's <see cref="UiTheme"/>.
 /// </summary>
 public static class SceneUi
 {
-    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+    public static readonly Vector2 ReferenceResolution = new(UiTheme.ReferenceWidth, UiTheme.ReferenceHeight);
 
-    public static readonly Color PanelColor = new(0.05f, 0.08f, 0.12f, 0.94f);
-    public static readonly Color ButtonColor = new(0.16f, 0.42f, 0.78f, 1f);
-    public static readonly Color TextColor = new(0.95f, 0.97f, 1f, 1f);
+    public static UiTheme Theme(Scene scene) => UiTheme.Of(scene.World);
 
     /// <summary>A root canvas scaled from the reference resolution.</summary>
     public static Canvas Canvas(Scene scene, string name, int sortingOrder)
@@ -66,23 +65,71 @@ public static class SceneUi
         return image;
     }
 
-    /// <summary>A full-screen panel with a translucent backing and a centred box of the given size.</summary>
+    /// <summary>A box with the theme's round corners.</summary>
+    public static Image RoundBox(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool active = true)
+    {
+        Image box = Box(scene, name, parent, anchor, position, size, color, active);
+        box.Sprite = UiSprites.RoundedBox;
+        box.Type = ImageType.Sliced;
+        return box;
+    }
+
+    /// <summary>
+    /// A full-screen panel that takes the screen: a dimmed backing and a centred, round-cornered box of the
+    /// given size, marked so the overlay stays behind it.
+    /// </summary>
     public static GameObject Panel(Scene scene, string name, GameObject parent, Vector2 boxSize, bool active)
     {
+        UiTheme theme = Theme(scene);
         GameObject panel = Stretch(scene, name, parent, active);
-        panel.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.45f);
-        Box(scene, "Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, PanelColor);
+        panel.AddComponent<Image>().Color = theme.Backdrop;
+        Image box = RoundBox(scene, "Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, theme.Panel);
+        Mark(panel, UiPanelKind.Modal, box.RectTransform);
         return panel;
     }
 
+    /// <summary>A banner over the HUD (one at a time), round-cornered in the given colour.</summary>
+    public static Image Notice(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool active = false)
+    {
+        Image box = RoundBox(scene, name, parent, anchor, position, size, color, active);
+        Mark(box.GameObject, UiPanelKind.Notice);
+        return box;
+    }
+
+    public static UiPanelMark Mark(GameObject panel, UiPanelKind kind, RectTransform? box = null)
+    {
+        UiPanelMark mark = panel.AddComponent<UiPanelMark>();
+        mark.Kind = kind;
+        mark.Box = box;
+        return mark;
+    }
+
+    /// <summary>A label at a fixed size in the theme's text colour.</summary>
     public static Text Label(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string value, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         Text text = Node(scene, name, parent, anchor, position, size).AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
         text.Alignment = alignment;
-        text.Color = TextColor;
+        text.Color = Theme(scene).Text;
         text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A label on a step of the type scale; it shrinks to fit its box rather than spill.</summary>
+    public static Text Label(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string value, TextRole role, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        Text text = Label(scene, name, parent, anchor, position, size, value, Theme(scene).FontSize(role), alignment);
+        Theme(scene).Style(text, role);
+        return text;
+    }
+
+    /// <summary>A label drawn over the world: HUD colour and the theme's outline, so it reads over sky, snow, sand and sea.</summary>
+    public static Text HudLabel(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string value, TextRole role, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        Text text = Label(scene, name, parent, anchor, position, size, value, role, alignment);
+        text.Color = Theme(scene).HudText;
+        Theme(scene).AddOutline(text);
         return text;
     }
 
@@ -98,20 +145,24 @@ public static class SceneUi
 
     public static Button ButtonNamed(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string caption)
     {
+        UiTheme theme = Theme(scene);
         GameObject obj = Node(scene, name, parent, anchor, position, size);
         Image background = obj.AddComponent<Image>();
-        background.Color = ButtonColor;
+        background.Color = Color.White; // the state colours are the whole look
+        background.Sprite = UiSprites.RoundedBox;
+        background.Type = ImageType.Sliced;
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = background;
-        Text text = Label(scene, "Caption", obj, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, 26);
-        text.Color = TextColor;
+        button.Colors = theme.ButtonStates;
+        Vector2 inner = Vector2.Max(Vector2.One, size - new Vector2(2f * theme.GapSmall, theme.GapSmall));
+        Label(scene, "Caption", obj, new Vector2(0.5f, 0.5f), Vector2.Zero, inner, caption, TextRole.Body);
         return button;
     }
 
     /// <summary>A bar that fills from the left: a dark track and a filled image on it.</summary>
     public static Image FillBar(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color fill, bool active = true)
     {
-        Image track = Box(scene, name, parent, anchor, position, size, new Color(0f, 0f, 0f, 0.6f), active);
+        Image track = Box(scene, name, parent, anchor, position, size, Theme(scene).Track, active);
         Image bar = Box(scene, "Fill", track.GameObject, new Vector2(0f, 0.5f), new Vector2(3f, 0f), size - new Vector2(6f, 6f), fill);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
@@ -122,9 +173,10 @@ public static class SceneUi
     /// <summary>A read-only progress slider, 0..1, drawn as a track with a fill.</summary>
     public static Slider Slider(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        Image track = Box(scene, name, parent, anchor, position, size, new Color(0f, 0f, 0f, 0.6f));
+        UiTheme theme = Theme(scene);
+        Image track = Box(scene, name, parent, anchor, position, size, theme.Track);
         GameObject fill = Stretch(scene, "Fill", track.GameObject);
-        fill.AddComponent<Image>().Color = new Color(0.3f, 0.85f, 0.4f, 1f);
+        fill.AddComponent<Image>().Color = theme.Accent;
         Slider slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = UiObjects.RectOf(fill);
         slider.Interactable = false;

@@ -225,9 +225,55 @@ public class CameraAndMarkerTests
     [InlineData(-1f, "")]
     [InlineData(12.9f, "12 m")]
     [InlineData(0f, "0 m")]
-    [InlineData(1500.2f, "1500 m")]
-    public void Distance_texts_show_whole_metres(float distance, string text) =>
+    [InlineData(1000f, "1000 m")]
+    [InlineData(1000.5f, "1.0 km")]
+    [InlineData(1569.2f, "1.5 km")]
+    [InlineData(12345f, "12.3 km")]
+    public void Distance_texts_show_whole_metres_up_to_a_kilometre_and_tenths_of_a_kilometre_beyond(float distance, string text) =>
         Assert.Equal(text, Indicator2.FormatDistance(distance));
+
+    [Fact]
+    public void Crowded_target_boxes_keep_the_nearest_label_and_merge_the_others_into_one_count()
+    {
+        using World world = Make();
+        var targets = new Dictionary<string, Target2>();
+        using (world.BeginBatch())
+        {
+            Canvas hud = UiFactory.CreateCanvas(world, "hud");
+            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
+            layer.Stretch();
+            layer.GameObject.AddComponent<OffScreenIndicators>();
+            GameObject cam = CameraObject(world, "cam", true);
+            cam.Tag = Camera.MainCameraTag;
+            foreach ((string name, Vector3 at) in new[]
+            {
+                ("near", new Vector3(0f, 0f, 600f)),
+                ("behindNear", new Vector3(4f, 2f, 700f)),
+                ("farBehind", new Vector3(-6f, 1f, 1800f)),
+                ("alone", new Vector3(300f, 0f, 600f)),
+            })
+            {
+                Target2 t = world.CreateObject(name).AddComponent<Target2>();
+                t.Transform.Position = at;
+                targets[name] = t;
+            }
+        }
+
+        world.Step(1f / 60f);
+        string Label(string name) => targets[name].indicator!.DistanceText!.Value;
+        string Group(string name) => targets[name].indicator!.GroupText!.Value;
+        Assert.Equal(("600 m", "+2 more"), (Label("near"), Group("near")));
+        Assert.Equal(("", ""), (Label("behindNear"), Group("behindNear")));
+        Assert.Equal("", Label("farBehind"));
+        Assert.Equal(("670 m", ""), (Label("alone"), Group("alone")));
+        Assert.Equal(UiTheme.Of(world).Foe, targets["near"].indicator!.IndicatorImage!.Color);
+
+        // Spread out again, every box has its own label.
+        targets["behindNear"].Transform.Position = new Vector3(-300f, 0f, 700f);
+        targets["farBehind"].Transform.Position = new Vector3(0f, 200f, 1800f);
+        world.Step(1f / 60f);
+        Assert.Equal(("600 m", "", "761 m", "1.8 km"), (Label("near"), Group("near"), Label("behindNear"), Label("farBehind")));
+    }
 
     [Fact]
     public void The_first_shake_stays_the_one_others_reach_and_a_shake_moves_its_object()

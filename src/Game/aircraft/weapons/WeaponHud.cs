@@ -1,19 +1,18 @@
 using System.Globalization;
 using StrikeWing.Engine.Core;
-using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Game.aircraft.weapons;
 
 /// <summary>
 /// The player's weapon read-out under the altitude and heading: the current weapon with its state (locked,
-/// reloading) and its ammunition — the launcher's own "Ammo :" text where it keeps one, else clip and stock.
-/// Texts are rebuilt only when something they show changes.
+/// reloading) and its ammunition — the launcher's own "Ammo :" text where it keeps one, else clip and stock —
+/// written into two HUD labels. Texts are rebuilt only when something they show changes.
 /// </summary>
 public sealed class WeaponHud : Component
 {
-    private static readonly GuiStyle NameStyle = new() { FontSize = 22, Alignment = TextAnchor.MiddleLeft, TextColor = new Color(1f, 0.85f, 0.45f, 1f) };
-    private static readonly GuiStyle AmmoStyle = new() { FontSize = 20, Alignment = TextAnchor.MiddleLeft, TextColor = new Color(0.75f, 1f, 0.75f, 1f) };
+    public Text? nameLabel;
+    public Text? ammoLabel;
 
     private WeaponLauncher? shown;
     private int state = -1;
@@ -34,6 +33,7 @@ public sealed class WeaponHud : Component
         {
             NameText = AmmoText = string.Empty;
             shown = null;
+            Show();
             return;
         }
 
@@ -63,17 +63,20 @@ public sealed class WeaponHud : Component
         }
 
         shown = current;
+        Show();
     }
 
-    protected override void OnGUI()
+    private void Show()
     {
-        if (NameText.Length == 0 || Time.TimeScale <= 0f)
-        {
-            return;
-        }
+        Write(nameLabel, NameText);
+        Write(ammoLabel, AmmoText);
+    }
 
-        float h = World.Screen.Height;
-        Gui.Label(new Rect(24f, (h / 2f) + 32f, 300f, 30f), NameText, NameStyle);
-        Gui.Label(new Rect(24f, (h / 2f) + 62f, 300f, 28f), AmmoText, AmmoStyle);
+    private static void Write(Text? label, string value)
+    {
+        if (label is not null && !ReferenceEquals(label.Value, value))
+        {
+            label.Value = value;
+        }
     }
 }

@@ -1,0 +1,249 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+
+namespace StrikeWing.Engine.UI;
+
+/// <summary>
+/// Checks a screen's layout at several window sizes: it shows each marked panel in turn (the base layer
+/// with every part of it up, the base with each notice, each modal alone and with each notice that may
+/// sit over it), and lists the visible texts and controls that overlap and the texts too big for their
+/// box. An overlap is meant when one widget holds the other (a caption on its button) or when a panel
+/// names one of the two in <see cref="UiPanelMark.MayOverlap"/>. Texts are measured by their ink (the
+/// lines as drawn, aligned in their box), controls by their box. The scene's own active flags are put
+/// back afterwards.
+/// </summary>
+public static class UiAudit
+{
+    private readonly record struct Element(GameObject Object, Rect Screen, UiPanelMark? Panel);
+
+    private readonly record struct PanelState(string Name, UiPanelMark[] Shown);
+
+    public static UiAuditReport Run(World world, IReadOnlyList<(int Width, int Height)> sizes, ITextMeasurer? measurer = null)
+    {
+        measurer ??= SansTextMeasurer.Instance;
+        var report = new UiAuditReport();
+        UiPanelMark[] marks = world.Components<UiPanelMark>().Where(m => !m.IsDestroyed && !m.GameObject.IsTemplate).ToArray();
+        List<PanelState> states = States(marks);
+        report.Panels.AddRange(states.Select(s => s.Name));
+        (int w0, int h0) = (world.Screen.Width, world.Screen.Height);
+        var saved = new Dictionary<GameObject, bool>();
+        try
+        {
+            foreach ((int width, int height) in sizes)
+            {
+                string size = $"{width}x{height}";
+                report.Sizes.Add(size);
+                world.Screen.SetSize(width, height);
+                foreach (PanelState state in states)
+                {
+                    Show(world, marks, state, saved);
+                    Inspect(world, size, state.Name, measurer, report);
+                }
+            }
+        }
+        finally
+        {
+            foreach ((GameObject obj, bool active) in saved.Reverse())
+            {
+                if (!obj.IsDestroyed)
+                {
+                    obj.SetActive(active);
+                }
+            }
+
+            world.Screen.SetSize(w0, h0);
+        }
+
+        return report;
+    }
+
+    /// <summary>A text's lines as drawn in its box: the block's rectangle in the box's own units.</summary>
+    public static Rect Ink(Text text, Rect box, ITextMeasurer measurer, List<TextLine> lines)
+    {
+        int size = text.ResizeTextForBestFit ? TextLayout.BestFitSize(text.Value, box.Size, text, measurer) : Math.Max(1, text.FontSize);
+        bool wrap = text.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        TextLayout.BreakLines(text.Value, size, wrap ? box.Width : float.PositiveInfinity, measurer, lines);
+        float lineHeight = measurer.LineHeight(size) * text.LineSpacing;
+        float widest = 0f;
+        foreach (TextLine line in lines)
+        {
+            widest = MathF.Max(widest, line.Width);
+        }
+
+        Vector2 origin = TextLayout.LineOrigin(box, text.Alignment, widest, 0, lines.Count, lineHeight);
+        return new Rect(origin.X, origin.Y, widest, lines.Count * lineHeight);
+    }
+
+    private static List<PanelState> States(UiPanelMark[] marks)
+    {
+        var states = new List<PanelState>();
+        UiPanelMark[] bases = marks.Where(m => m.Kind == UiPanelKind.Base).ToArray();
+        UiPanelMark[] notices = marks.Where(m => m.Kind == UiPanelKind.Notice).ToArray();
+        foreach (UiPanelMark b in bases)
+        {
+            states.Add(new PanelState(b.GameObject.Name, [b]));
+            foreach (UiPanelMark n in notices)
+            {
+                states.Add(new PanelState(b.GameObject.Name + " + " + n.GameObject.Name, [b, n]));
+            }
+        }
+
+        foreach (UiPanelMark modal in marks.Where(m => m.Kind == UiPanelKind.Modal))
+        {
+            states.Add(new PanelState(modal.GameObject.Name, [modal]));
+            foreach (UiPanelMark n in notices.Where(n => !bases.Any(b => IsUnder(n.GameObject, b.GameObject))))
+            {
+                states.Add(new PanelState(modal.GameObject.Name + " + " + n.GameObject.Name, [modal, n]));
+            }
+        }
+
+        return states;
+    }
+
+    // Every mark off, then the state's panels on with all their parts (nested panels stay off) and the path to them.
+    private static void Show(World world, UiPanelMark[] marks, PanelState state, Dictionary<GameObject, bool> saved)
+    {
+        foreach (UiPanelMark mark in marks)
+        {
+            Set(mark.GameObject, false, saved);
+        }
+
+        foreach (UiPanelMark shown in state.Shown)
+        {
+            for (Transform? t = shown.Transform.Parent; t is not null; t = t.Parent)
+            {
+                Set(t.GameObject, true, saved);
+            }
+
+            ShowAll(shown.Transform, saved, root: true);
+        }
+
+        foreach (UiPanelMark shown in state.Shown)
+        {
+            foreach (IPanelLayout layout in shown.GetComponentsInChildren<IPanelLayout>(true))
+            {
+                layout.Arrange();
+            }
+        }
+
+        foreach (IPanelLayout layout in world.Components<IPanelLayout>())
+        {
+            if (layout is Component { IsDestroyed: false } c && c.GameObject.ActiveInHierarchy)
+            {
+                layout.Arrange();
+            }
+        }
+    }
+
+    private static void ShowAll(Transform t, Dictionary<GameObject, bool> saved, bool root)
+    {
+        if (!root && t.GameObject.GetComponent<UiPanelMark>() is not null)
+        {
+            return;
+        }
+
+        Set(t.GameObject, true, saved);
+        foreach (Transform child in t.Children)
+        {
+            ShowAll(child, saved, root: false);
+        }
+    }
+
+    private static void Set(GameObject obj, bool active, Dictionary<GameObject, bool> saved)
+    {
+        saved.TryAdd(obj, obj.ActiveSelf);
+        if (obj.ActiveSelf != active)
+        {
+            obj.SetActive(active);
+        }
+    }
+
+    private static void Inspect(World world, string size, string panel, ITextMeasurer measurer, UiAuditReport report)
+    {
+        var frame = new UiFrame();
+        frame.Build(world);
+        var elements = new List<Element>();
+        var lines = new List<TextLine>();
+        foreach (UiNode node in frame.Nodes)
+        {
+            if (node.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            GameObject obj = node.Object;
+            if (obj.GetComponent<Selectable>() is { Enabled: true })
+            {
+                elements.Add(new Element(obj, node.ScreenBounds, PanelOf(obj)));
+            }
+            else if (obj.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0 && text.DrawColor.A > 0f)
+            {
+                Rect ink = Ink(text, node.Local, measurer, lines);
+                if (ink.Width > node.Local.Width + 0.5f || ink.Height > node.Local.Height + 0.5f)
+                {
+                    report.Overflows.Add(new UiAuditOverflow(size, panel, PathOf(obj), node.Local.Size, ink.Size));
+                }
+
+                elements.Add(new Element(obj, UiGeometry.Bounds(ink, node.ToScreen), PanelOf(obj)));
+            }
+        }
+
+        report.Checked += elements.Count;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            for (int j = i + 1; j < elements.Count; j++)
+            {
+                Element a = elements[i], b = elements[j];
+                if (UiPanels.Overlap(a.Screen, b.Screen, 1f) && !Meant(a, b))
+                {
+                    report.Overlaps.Add(new UiAuditOverlap(size, panel, PathOf(a.Object), PathOf(b.Object)));
+                }
+            }
+        }
+    }
+
+    private static bool Meant(in Element a, in Element b) =>
+        IsUnder(a.Object, b.Object) || IsUnder(b.Object, a.Object) || Allows(a.Panel, b.Object, a.Object) || Allows(b.Panel, a.Object, b.Object);
+
+    private static bool Allows(UiPanelMark? panel, GameObject other, GameObject own) =>
+        panel is not null && (panel.MayOverlap.Contains(own.Name) || panel.MayOverlap.Contains(other.Name));
+
+    private static bool IsUnder(GameObject obj, GameObject ancestor)
+    {
+        for (Transform? t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.GameObject, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static UiPanelMark? PanelOf(GameObject obj)
+    {
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiPanelMark>() is { } mark)
+            {
+                return mark;
+            }
+        }
+
+        return null;
+    }
+
+    private static string PathOf(GameObject obj)
+    {
+        var names = new List<string>();
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
+        {
+            names.Add(t.GameObject.Name);
+        }
+
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}

@@ -1,0 +1,107 @@
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.UI;
+using StrikeWing.Game.aircraft;
+using StrikeWing.Game.play;
+using StrikeWing.Game.Tests.play;
+using StrikeWing.Headless;
+using StrikeWing.Hosting.Options;
+
+namespace StrikeWing.Game.Tests.scenes;
+
+/// <summary>The gameplay screen's panels against each other: the layout audit, the key hint and the overlay.</summary>
+public sealed class GameplayLayoutTests
+{
+    private static LevelGame Fly(int level)
+    {
+        LevelGame game = LevelGame.Start(level);
+        game.Confirm();
+        game.Game.RunFor(0.5f);
+        return game;
+    }
+
+    [Fact]
+    public void The_gameplay_screen_has_no_overlap_and_no_overflow_at_five_window_sizes()
+    {
+        using var game = new HeadlessGame();
+        UiAuditReport report = UiAuditCommand.Audit(game, new StartSettings { Level = 13 }, GameManager.GameplayScene, UiAuditCommand.DefaultSizes);
+
+        Assert.Equal(["640x360", "800x600", "1280x720", "1920x1080", "2560x1440"], report.Sizes);
+        Assert.Subset(report.Panels.ToHashSet(), new HashSet<string> { "HUD", "HUD + LevelTaskPanel", "HUD + KeyHintPanel", "ObjectivePanel", "ObjectivePanel + SavedGameNotice", "PausePanel", "PausePanel + KeyHintPanel", "LevelCompletePanel", "LevelCompletePanel + CoinAttraction", "GameOverPanel" });
+        Assert.True(report.Checked > 1000, $"only {report.Checked} texts and controls were looked at");
+        Assert.Empty(report.Overlaps.Select(o => $"{o.Size} {o.Panel}: {o.First} / {o.Second}"));
+        Assert.Empty(report.Overflows.Select(o => $"{o.Size} {o.Panel}: {o.Text} needs {o.Needs} in {o.Box}"));
+        Assert.Contains("\"overlaps\":0,\"overflows\":0", UiAuditCommand.ToJson(GameManager.GameplayScene, report), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_key_hint_waits_for_a_banner_in_its_place_and_sits_above_the_pause_box()
+    {
+        using LevelGame level = Fly(2);
+        HeadlessGame game = level.Game;
+        KeyHint hint = UiQuery.Find<KeyHint>(game.World, "GameplayCanvas")!;
+        GameObject banner = LevelManager.Instance!.objecivePanel!;
+        banner.SetActive(false);
+        game.Step();
+        Assert.True(hint.Showing);
+
+        banner.SetActive(true);
+        game.Step();
+        Assert.True(hint.Visible);
+        Assert.False(hint.Showing, "the hint does not print over the level's task");
+        banner.SetActive(false);
+        game.Step();
+        Assert.True(hint.Showing);
+
+        GameManager.instance!.btn_pause();
+        game.Step();
+        Rect box = UiObjects.RectOf(GameManager.instance.pnPause!.Transform.FindDeep("Box")!.GameObject).ScreenRect;
+        Rect shown = UiObjects.RectOf(hint.panel!).ScreenRect;
+        Assert.True(hint.Showing);
+        Assert.True(shown.YMax <= box.Y, $"hint {shown} runs into the pause box {box}");
+    }
+
+    [Fact]
+    public void The_crosshair_markers_and_map_stay_behind_a_panel_that_takes_the_screen()
+    {
+        using LevelGame level = Fly(2);
+        HeadlessGame game = level.Game;
+        game.RunFor(1f);
+        Assert.Contains(game.World.Gui.Commands, c => c.Kind == GuiCommandKind.Texture);
+
+        GameManager.instance!.pnLevelComplete!.SetActive(true);
+        game.Step();
+        Assert.DoesNotContain(game.World.Gui.Commands, c => c.Kind == GuiCommandKind.Texture);
+    }
+
+    [Fact]
+    public void The_progress_bar_hides_on_a_level_with_nothing_to_collect_and_shows_with_the_first_point()
+    {
+        using LevelGame level = Fly(2);
+        HeadlessGame game = level.Game;
+        Slider bar = GameManager.instance!.progressBar!;
+        Assert.False(bar.GameObject.ActiveSelf);
+        Assert.Equal("DATA COLLECTED", bar.GetComponentInChildren<Text>(true)!.Value);
+
+        GameManager.instance.UpdateProgress();
+        Assert.True(bar.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, bar.Value);
+    }
+
+    [Fact]
+    public void The_hud_shows_speed_with_its_unit_and_the_level_enemy_beside_its_counter()
+    {
+        using LevelGame level = Fly(2);
+        HeadlessGame game = level.Game;
+        game.RunFor(1f);
+        GameObject top = GameManager.instance!.Ui_panel!;
+        Image icon = top.Transform.FindDeep("EnemyIcon")!.GameObject.GetComponent<Image>()!;
+        Assert.NotNull(icon.Sprite);
+        Rect iconRect = icon.RectTransform.ScreenRect;
+        Rect counter = LevelManager.Instance!.enemyCounter!.RectTransform.ScreenRect;
+        Assert.InRange(counter.X - iconRect.XMax, 0f, 200f);
+        Assert.Equal("m/s", game.World.Find("SpeedUnit")!.GetComponent<Text>()!.Value);
+        Assert.StartsWith("ALT ", game.World.Find("AltitudeText")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.NotNull(game.World.Find("HeadingText")!.GetComponent<Outline>());
+    }
+}
