@@ -168,8 +168,10 @@ public sealed class OffScreenIndicators : Component
             }
 
             widget.SetDistanceText(-1f);
+            // The kept one's count line takes room too, once it has something to count.
             (Indicator2 w, Rect a, int others) = leaders[joined];
-            leaders[joined] = (w, Union(a, area), others + 1);
+            Rect grown = Union(a, area);
+            leaders[joined] = (w, others == 0 && w.GroupText is { } count ? Union(grown, count.RectTransform.ScreenRect) : grown, others + 1);
         }
 
         foreach ((Indicator2 widget, _, int others) in leaders)
@@ -182,8 +184,7 @@ public sealed class OffScreenIndicators : Component
     private static Rect Area(Indicator2 widget)
     {
         Rect box = UiObjects.RectOf(widget.GameObject).ScreenRect;
-        Rect area = widget.DistanceText is { } label ? Union(box, label.RectTransform.ScreenRect) : box;
-        return widget.GroupText is { } group ? Union(area, group.RectTransform.ScreenRect) : area;
+        return widget.DistanceText is { } label ? Union(box, label.RectTransform.ScreenRect) : box;
     }
 
     private static Rect Union(in Rect a, in Rect b) =>
