@@ -15,7 +15,7 @@ namespace StrikeWing.Game.scenes;
 
 /// <summary>
 /// "CombatRange": the gameplay scene with one more level, a firing range in the green world. The player's jet starts
-/// flying level toward a row of ground targets while slow enemy jets cross ahead on autopilot. It is reached only by
+/// flying level toward a row of ground targets while three slow enemy jets on their AI and a helicopter come at it. It is reached only by
 /// name (tests, screenshots, the runner) and is never won: a win would record progress for the saved level.
 /// </summary>
 public static class CombatRangeScene
@@ -23,7 +23,7 @@ public static class CombatRangeScene
     public const string Name = "CombatRange";
     public const int Environment = 1; // green
     public const int TargetCount = 6;
-    public const int CrossingJets = 3;
+    public const int EnemyJets = 3;
 
     /// <summary>Where the jet starts (its height is set above the ground) and how far ahead the targets stand.</summary>
     public static readonly Vector3 Start = new(0f, 0f, -1500f);
@@ -54,10 +54,14 @@ public static class CombatRangeScene
         }
 
         float cruise = CruiseHeight();
-        for (int i = 0; i < CrossingJets; i++)
+        EnemyAircraft air = EnemyAircraft.Create(scene, wrecks);
+        air.Centre(content.Transform, new Vector3(0f, cruise, z - 300f));
+        for (int i = 0; i < EnemyJets; i++)
         {
-            CrossingJet(scene, content, i, cruise, wrecks);
+            EnemyJet(air, content, i, cruise);
         }
+
+        air.Helicopter(content.Transform, "EnemyHelicopter", new Vector3(80f, cruise - 30f, Start.Z + 250f), 180f, new HelicopterSpec { GunFireRate = 0.3f, PauseSeconds = 4f });
 
         GameObject spawn = scene.CreateObject("SpawnPointRange");
         spawn.Transform.SetPositionAndRotation(new Vector3(Start.X, cruise, Start.Z), Quaternion.Identity);
@@ -99,33 +103,20 @@ public static class CombatRangeScene
         return highest + 110f;
     }
 
-    private static void CrossingJet(Scene scene, GameObject parent, int index, float cruise, WreckEffects wrecks)
+    // Gentle pilots: slow to pick the player, light on the trigger, so the range stays a range.
+    private static readonly EnemyJetSpec RangeJet = new()
+    {
+        CruiseSpeed = 45f,
+        TimeToLock = 6f,
+        AttackRate = 25,
+        GunFireRate = 0.25f,
+        FlyDistance = 1400f,
+    };
+
+    private static void EnemyJet(EnemyAircraft air, GameObject parent, int index, float cruise)
     {
         float side = index % 2 == 0 ? -1f : 1f;
         var from = new Vector3(side * 1200f, cruise + 40f + (index * 25f), Start.Z + 450f + (index * 220f));
-        GameObject jet = scene.CreateObject($"CrossingJet{index + 1}", parent.Transform);
-        jet.Tag = FlightRig.EnemyTag;
-        jet.Transform.SetPositionAndRotation(from, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.PI / 2f));
-        JetModel model = JetModels.Build(4 + index);
-        GameObject shape = scene.CreateObject("Model", jet.Transform);
-        MeshRenderer renderer = shape.AddComponent<MeshRenderer>();
-        renderer.Mesh = model.Body;
-        renderer.SharedMaterial = ContentMaterials.Painted($"crossing jet {index + 1}");
-
-        Rigidbody body = jet.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        jet.AddComponent<BoxCollider>().Size = Vector3.Max(model.Body.Bounds.Size, new Vector3(11f, 3f, 12f));
-        FlightSystem flight = jet.AddComponent<FlightSystem>();
-        flight.AutoPilot = true;
-        flight.FollowTarget = true;
-        flight.CruiseSpeed = 45f;
-        CrossingFlight crossing = jet.AddComponent<CrossingFlight>();
-        crossing.From = from;
-        crossing.Direction = new Vector3(-side, 0f, 0f);
-
-        DamageManager receiver = jet.AddComponent<DamageManager>();
-        receiver.HP = 100;
-        wrecks.Equip(receiver);
-        jet.AddComponent<Target2>();
+        air.Jet(parent.Transform, $"EnemyJet{index + 1}", from, -side * 90f, RangeJet with { Design = 4 + index });
     }
 }

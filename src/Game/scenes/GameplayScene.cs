@@ -2,6 +2,7 @@ using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.content.scenery;
+using StrikeWing.Game.enemies;
 using StrikeWing.Game.levels;
 using StrikeWing.Game.play;
 
@@ -27,6 +28,7 @@ public static class GameplayScene
         gm.levelManager = lm;
         lm.gameManager = gm;
         lm.skies = [.. EnvironmentSkies.CreateAll()];
+        scene.CreateObject("AIManager").AddComponent<TargetFinder>(); // where the enemies look their targets up
         yield return 0.05f;
 
         GameplayCanvas.Build(scene, gm, lm);

@@ -28,25 +28,60 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
 
     private static readonly Quaternion Upwards = Rotation.Euler(-90f, 0f, 0f);
 
-    public static WeaponTemplates Create(Scene scene)
+    /// <summary>The set of templates the player's jets fire: shots tagged "Bullet".</summary>
+    public static WeaponTemplates Create(Scene scene) => Create(scene, DamageTags.Bullet, string.Empty);
+
+    /// <summary>
+    /// The enemies' set: the same rounds and missile tagged "eneyBullet", so they never hurt an enemy, and lighter, so
+    /// the player's jet outlasts a fight. Their damage stays a template value a scene may change.
+    /// </summary>
+    public static WeaponTemplates CreateForEnemies(Scene scene)
+    {
+        WeaponTemplates t = Create(scene, DamageTags.EnemyBullet, "Enemy");
+        SetDamage(t.GunRound, EnemyGunDamage);
+        SetDamage(t.MinigunRound, EnemyGunDamage);
+        SetDamage(t.Missile, EnemyMissileDamage);
+
+        // A direct hit only: a blast would reach every enemy beside the player, and enemy shots spare enemies.
+        if (t.Missile.GetComponent<Damage>() is { } blast)
+        {
+            blast.Explosive = false;
+        }
+
+        return t;
+    }
+
+    /// <summary>Hit points an enemy's round and missile take off the player.</summary>
+    public const int EnemyGunDamage = 3;
+    public const int EnemyMissileDamage = 18;
+
+    private static void SetDamage(GameObject shot, int damage)
+    {
+        if (shot.GetComponent<Damage>() is { } hit)
+        {
+            hit.Damage = damage;
+        }
+    }
+
+    private static WeaponTemplates Create(Scene scene, string shotTag, string prefix)
     {
         Material fire = new(ShaderNames.Particles, "weapon_fire") { Blend = BlendMode.Additive };
         Material smoke = new(ShaderNames.Particles, "weapon_smoke") { Blend = BlendMode.Transparent };
         GameObject sparks = MakeSparks(scene, fire);
         GameObject fireball = MakeFireball(scene, fire, smoke);
         return new WeaponTemplates(
-            Round(scene, "GunRound", fire, sparks, GunDamage, 750f, 900f, new Color(1f, 0.8f, 0.3f, 1f), 1.1f),
-            Round(scene, "MinigunRound", fire, sparks, MinigunDamage, 850f, FastestShot, new Color(1f, 0.5f, 0.2f, 1f), 0.9f),
-            MakeMissile(scene, fire, smoke, fireball),
+            Round(scene, prefix + "GunRound", shotTag, fire, sparks, GunDamage, 750f, 900f, new Color(1f, 0.8f, 0.3f, 1f), 1.1f),
+            Round(scene, prefix + "MinigunRound", shotTag, fire, sparks, MinigunDamage, 850f, FastestShot, new Color(1f, 0.5f, 0.2f, 1f), 0.9f),
+            MakeMissile(scene, prefix + "Missile", shotTag, fire, smoke, fireball),
             MakeMuzzle(scene, fire),
             MakeShell(scene),
             sparks,
             fireball);
     }
 
-    private static GameObject Round(Scene scene, string name, Material fire, GameObject sparks, int damage, float speed, float top, Color glow, float width)
+    private static GameObject Round(Scene scene, string name, string shotTag, Material fire, GameObject sparks, int damage, float speed, float top, Color glow, float width)
     {
-        GameObject round = Projectile(scene, name, 0.25f, 0.01f);
+        GameObject round = Projectile(scene, name, shotTag, 0.25f, 0.01f);
         MoverBullet mover = round.AddComponent<MoverBullet>();
         mover.Lifetime = 2;
         mover.Speed = speed;
@@ -68,9 +103,9 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
         return round;
     }
 
-    private static GameObject MakeMissile(Scene scene, Material fire, Material smoke, GameObject fireball)
+    private static GameObject MakeMissile(Scene scene, string name, string shotTag, Material fire, Material smoke, GameObject fireball)
     {
-        GameObject missile = Projectile(scene, "Missile", 0.6f, 0.5f);
+        GameObject missile = Projectile(scene, name, shotTag, 0.6f, 0.5f);
         Quaternion along = Rotation.Euler(90f, 0f, 0f); // meshes stand along y; the missile flies along z
         var body = new Color(0.86f, 0.87f, 0.84f, 1f);
         var dark = new Color(0.25f, 0.26f, 0.28f, 1f);
@@ -146,11 +181,11 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
         return missile;
     }
 
-    // A shot's body: a small swept sphere on the projectile layer, tagged as the player's shot.
-    private static GameObject Projectile(Scene scene, string name, float radius, float mass)
+    // A shot's body: a small swept sphere on the projectile layer, tagged as the shooter's side's shot.
+    private static GameObject Projectile(Scene scene, string name, string shotTag, float radius, float mass)
     {
         GameObject shot = scene.CreateTemplate(name);
-        shot.Tag = DamageTags.Bullet;
+        shot.Tag = shotTag;
         shot.Layer = WeaponLayers.Projectile;
         shot.AddComponent<SphereCollider>().Radius = radius;
         Rigidbody body = shot.AddComponent<Rigidbody>();
