@@ -14,7 +14,7 @@ public class TargetFinderTests
         GameObject a = w.Player(Vector3.Zero, "a");
 
         Assert.Null(pool.Lookup("Player"));
-        TargetGroup? group = pool.Lookup("Player");
+        TaggedTargets? group = pool.Lookup("Player");
         Assert.NotNull(group);
         Assert.Same(group, pool.Lookup("Player"));
         Assert.Empty(group.Targets); // nothing refreshed yet
