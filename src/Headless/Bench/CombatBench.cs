@@ -42,6 +42,7 @@ public static class CombatBench
         }
 
         ProjectilePool pool = ProjectilePool.Of(world);
+        Prewarm(pool, templates, aircraft, bullets, missiles);
         float dt = world.Time.FixedDeltaTime;
         var times = new double[frames];
         long allocated = 0;
@@ -72,6 +73,20 @@ public static class CombatBench
 
         double[] sorted = [.. times.Order()];
         return new Result(aircraft, bullets, missiles, frames, SampleStats.PercentileOfSorted(sorted, 0.5), SampleStats.PercentileOfSorted(sorted, 0.99), allocated / (double)frames, bulletSum / frames, missileSum / frames, pool.Created - madeBefore);
+    }
+
+    // Copies for the busiest moments, made before anything is timed (a level would make them while it loads).
+    private static void Prewarm(ProjectilePool pool, WeaponTemplates t, int aircraft, int bullets, int missiles)
+    {
+        pool.Prewarm(t.GunRound, bullets + (bullets / 2));
+        pool.Prewarm(t.Sparks, bullets);
+        pool.Prewarm(t.Muzzle, aircraft * 2);
+        pool.Prewarm(t.Missile, missiles * 2);
+        pool.Prewarm(t.Fireball, missiles * 2);
+        if (t.Fireball.GetComponent<ExplosionObject>() is { Prefab: { } debris } pieces)
+        {
+            pool.Prewarm(debris, missiles * 2 * pieces.Num);
+        }
     }
 
     // Fire requests go round the aircraft, a gun round while fewer than the wanted number fly and a missile likewise;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
@@ -216,16 +217,21 @@ public sealed class Damage : DamageBase, IPooledLife
         }
     }
 
-    // The boxed package is kept while its values stay, so a hit makes no garbage.
+    // One box per copy, refilled in place when the values change: the receivers take the package by value, so a hit
+    // makes no garbage even when the copy flies for another shooter.
     private object Package()
     {
         var value = new DamagePackage(Damage, Owner);
-        if (package is null || value != packageValue)
+        if (package is null)
         {
-            packageValue = value;
             package = value;
         }
+        else if (value != packageValue)
+        {
+            Unsafe.Unbox<DamagePackage>(package) = value;
+        }
 
+        packageValue = value;
         return package;
     }
 
