@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Game.aircraft;
@@ -8,8 +9,9 @@ namespace StrikeWing.Game.aircraft;
 /// <summary>
 /// A short hint of the flight keys over the view: up for the first seconds of play, and again on the help key
 /// (H or F1) or the pause panel's keys button. It counts real seconds, so a pause does not eat it. It yields to
-/// every panel: in flight it sits under the top bar, clear of the banners there (it waits while one is up);
-/// over a panel that takes the screen it sits above that panel's box, never on it.
+/// every panel: in flight it sits below the crosshair, or under the top bar when the on-screen controls fill the
+/// space below, and waits while a banner holds its place; over a panel that takes the screen it sits above that
+/// panel's box, never on it.
 /// </summary>
 public sealed class KeyHint : Component, IPanelLayout
 {
@@ -28,8 +30,11 @@ public sealed class KeyHint : Component, IPanelLayout
     /// <summary>Canvas units kept clear at each side in flight: the pause and camera buttons, the map.</summary>
     public float SideClearance = 266f;
 
-    /// <summary>Where the in-flight slot starts below the top of the screen (under the top bar and boss bar).</summary>
+    /// <summary>Where the upper in-flight slot starts below the top of the screen (under the top bar and boss bar).</summary>
     public float FlightTop = 160f;
+
+    /// <summary>Where the lower in-flight slot starts, as a share of the screen's height (below the crosshair).</summary>
+    public float LowSlot = 0.6f;
 
     private float left;
     private bool shownOnce;
@@ -86,18 +91,48 @@ public sealed class KeyHint : Component, IPanelLayout
         }
     }
 
-    // In flight the slot under the top bar, over a panel that takes the screen the top edge; false when a panel holds it.
+    // Over a panel that takes the screen: the top edge. In flight: below the crosshair when the on-screen
+    // controls leave room there, else under the top bar. False when a panel holds the slot.
     private bool Place(GameObject box)
     {
         RectTransform rect = UiObjects.RectOf(box);
-        bool modal = UiPanels.AnyModal(World);
+        UiPanelMark? own = box.GetComponent<UiPanelMark>();
         Vector2 canvas = CanvasSize(rect);
         float gap = UiTheme.Of(World).Gap;
-        float width = modal ? MathF.Min(760f, canvas.X - (2f * gap)) : MathF.Max(200f, MathF.Min(760f, canvas.X - (2f * SideClearance)));
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0f);
+        if (UiPanels.AnyModal(World))
+        {
+            Slot(rect, MathF.Min(760f, canvas.X - (2f * gap)), gap);
+            return !UiPanels.Covers(World, rect.ScreenRect, own);
+        }
+
+        Slot(rect, MathF.Min(700f, canvas.X - (2f * gap)), canvas.Y * LowSlot);
+        if (!UiPanels.Covers(World, rect.ScreenRect, own) && !OverControls(rect.ScreenRect))
+        {
+            return true;
+        }
+
+        Slot(rect, MathF.Max(200f, MathF.Min(760f, canvas.X - (2f * SideClearance))), FlightTop);
+        return !UiPanels.Covers(World, rect.ScreenRect, own);
+    }
+
+    private static void Slot(RectTransform rect, float width, float top)
+    {
         rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
-        rect.AnchoredPosition = new Vector2(0f, modal ? gap : FlightTop);
-        return !UiPanels.Covers(World, rect.ScreenRect, box.GetComponent<UiPanelMark>());
+        rect.AnchoredPosition = new Vector2(0f, top);
+    }
+
+    private bool OverControls(Rect area)
+    {
+        foreach (Selectable control in World.Components<Selectable>())
+        {
+            if (UiObjects.IsLive(control) && control.GameObject.ActiveInHierarchy && UiPanels.Overlap(control.RectTransform.ScreenRect, area))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector2 CanvasSize(RectTransform rect) => rect.Parent?.Size ?? new Vector2(1280f, 720f);

@@ -192,7 +192,7 @@ public static class FlightRig
     private static void BuildKeyHintBox(Scene scene, GameObject canvas, KeyHint hint)
     {
         UiTheme theme = SceneUi.Theme(scene);
-        Image box = SceneUi.Notice(scene, "KeyHintPanel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, hint.FlightTop), new Vector2(700f, 96f), theme.HudPanel);
+        Image box = SceneUi.Notice(scene, "KeyHintPanel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, hint.FlightTop), new Vector2(700f, 112f), theme.HudPanel);
         box.RaycastTarget = false;
         Text text = SceneUi.Label(scene, "KeyHintText", box.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, KeyHint.Text, TextRole.Caption);
         text.RectTransform.Stretch();

@@ -35,15 +35,37 @@ public sealed class GameplayLayoutTests
     }
 
     [Fact]
-    public void The_key_hint_waits_for_a_banner_in_its_place_and_sits_above_the_pause_box()
+    public void The_key_hint_sits_clear_of_the_controls_waits_for_a_banner_in_its_place_and_sits_above_the_pause_box()
     {
         using LevelGame level = Fly(2);
         HeadlessGame game = level.Game;
         KeyHint hint = UiQuery.Find<KeyHint>(game.World, "GameplayCanvas")!;
-        GameObject banner = LevelManager.Instance!.objecivePanel!;
+        Rect Shown() => UiObjects.RectOf(hint.panel!).ScreenRect;
+        GameObject banner = level.Lm.objecivePanel!;
         banner.SetActive(false);
+        foreach (GameObject? group in level.Lm.UiTutComponents)
+        {
+            group!.SetActive(false);
+        }
+
         game.Step();
         Assert.True(hint.Showing);
+        Assert.True(Shown().Y > 360f, $"with no on-screen controls the hint sits below the crosshair, not at {Shown()}");
+
+        foreach (GameObject? group in level.Lm.UiTutComponents)
+        {
+            group!.SetActive(true);
+        }
+
+        game.Step();
+        Assert.True(hint.Showing && Shown().Y > 360f, "on a wide window the hint fits between the controls");
+
+        // On a 4:3 window the controls fill the space below: the hint moves up, under the top bar.
+        game.World.Screen.SetSize(800, 600);
+        game.Step();
+        Assert.True(hint.Showing);
+        Assert.True(Shown().YMax < 300f - 20f, $"with the controls up the hint moves above the crosshair, not to {Shown()}");
+        Assert.DoesNotContain(game.World.Components<Selectable>(), c => c.GameObject.ActiveInHierarchy && UiPanels.Overlap(c.RectTransform.ScreenRect, Shown()));
 
         banner.SetActive(true);
         game.Step();
@@ -56,9 +78,8 @@ public sealed class GameplayLayoutTests
         GameManager.instance!.btn_pause();
         game.Step();
         Rect box = UiObjects.RectOf(GameManager.instance.pnPause!.Transform.FindDeep("Box")!.GameObject).ScreenRect;
-        Rect shown = UiObjects.RectOf(hint.panel!).ScreenRect;
         Assert.True(hint.Showing);
-        Assert.True(shown.YMax <= box.Y, $"hint {shown} runs into the pause box {box}");
+        Assert.True(Shown().YMax <= box.Y, $"hint {Shown()} runs into the pause box {box}");
     }
 
     [Fact]
