@@ -26,4 +26,7 @@ public static class ControlNames
     public const string ChangeView = "ChangeView";
     public const string Pause = "Pause";
     public const string ShowKeys = "ShowKeys";
+
+    /// <summary>Held: the mouse turns the view instead of steering (the right button, V).</summary>
+    public const string FreeLook = "FreeLook";
 }

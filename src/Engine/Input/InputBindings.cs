@@ -14,8 +14,8 @@ public sealed class InputBindings
 
     /// <summary>
     /// The desktop defaults: the pad's left stick is the flight stick; arrows or WASD are the bank and pitch
-    /// keys (up pushes the nose down, as on a real stick), which the game turns into stick movements; Space or the left button fires, F/Left Ctrl or the right button fires the gun, R/E or the
-    /// middle button rolls, Shift speeds up, Left Alt or Q slows down, C changes the camera, Escape or P pauses.
+    /// keys (up pushes the nose down, as on a real stick), which the game turns into stick movements; Space or the left button fires, F/Left Ctrl fires the gun, R/E or the
+    /// middle button rolls, the right button or V held looks around, Shift speeds up, Left Alt or Q slows down, C changes the camera, Escape or P pauses.
     /// </summary>
     public static InputBindings Defaults() => new(
         [
@@ -28,13 +28,14 @@ public sealed class InputBindings
         ],
         [
             new ButtonBinding(ControlNames.Fire1) { Keys = [Key.Space], MouseButtons = [0], PadTrigger = GamepadAxis.RightTrigger },
-            new ButtonBinding(ControlNames.Fire4) { Keys = [Key.F, Key.LeftControl], MouseButtons = [1], PadButtons = [GamepadButton.RightShoulder] },
+            new ButtonBinding(ControlNames.Fire4) { Keys = [Key.F, Key.LeftControl], PadButtons = [GamepadButton.RightShoulder] },
             new ButtonBinding(ControlNames.Roll) { Keys = [Key.R, Key.E], MouseButtons = [2], PadButtons = [GamepadButton.South] },
             new ButtonBinding(ControlNames.SwitchWeapon) { Keys = [Key.X], PadButtons = [GamepadButton.West] },
             new ButtonBinding(ControlNames.SpeedUp) { Keys = [Key.LeftShift, Key.RightShift], PadTrigger = GamepadAxis.LeftTrigger },
             new ButtonBinding(ControlNames.SlowDown) { Keys = [Key.LeftAlt, Key.Q], PadButtons = [GamepadButton.LeftShoulder] },
             new ButtonBinding(ControlNames.ChangeView) { Keys = [Key.C], PadButtons = [GamepadButton.North] },
             new ButtonBinding(ControlNames.Pause) { Keys = [Key.Escape, Key.P], PadButtons = [GamepadButton.Start] },
+            new ButtonBinding(ControlNames.FreeLook) { Keys = [Key.V], MouseButtons = [1], PadButtons = [GamepadButton.RightStick] },
             new ButtonBinding(ControlNames.ShowKeys) { Keys = [Key.H, Key.F1], PadButtons = [GamepadButton.Back] },
         ]);
 }

@@ -53,6 +53,15 @@ public static class FlightSprites
         return r < c - 1f ? r > c - 5f ? (255, 255, 255, 170) : (20, 30, 40, 70) : default;
     });
 
+    /// <summary>The mouse aim's marker: a white circle with a dark edge and a dot, unlike the gun's green crosshair.</summary>
+    public static Sprite AimMarker(int size = 34) => Draw("aim_marker", size, (x, y, c) =>
+    {
+        float r = Radius(x, y, c);
+        bool white = (r > c - 4f && r < c - 2f) || r < 2f;
+        bool dark = (r >= c - 5f && r <= c - 4f) || (r >= c - 2f && r < c - 1f) || (r >= 2f && r < 3f);
+        return white ? (255, 255, 255, 240) : dark ? (10, 15, 20, 200) : default;
+    });
+
     public static Sprite Knob(int size = 72) => Draw("stick_knob", size, (x, y, c) => Radius(x, y, c) < c - 1f ? (230, 235, 245, 200) : default);
 
     private static float Radius(int x, int y, float c) => MathF.Sqrt(((x - c) * (x - c)) + ((y - c) * (y - c)));

@@ -46,7 +46,10 @@ public sealed class FlightSystem : Component
     /// <summary>Autopilot: steer to <see cref="PositionTarget"/>; otherwise fly straight on.</summary>
     public bool FollowTarget;
 
-    /// <summary>Autopilot goal in world space (the enemy AI writes it).</summary>
+    /// <summary>Autopilot: fly at the manual speed (<see cref="Speed"/> + the boost) rather than the cruise speed, as the player's mouse aim does.</summary>
+    public bool CruiseAtManualSpeed;
+
+    /// <summary>Autopilot goal in world space (the enemy AI or the player's mouse aim writes it).</summary>
     public Vector3 PositionTarget;
 
     /// <summary>The aircraft's damage receiver; the damage component registers itself here.</summary>
@@ -163,7 +166,6 @@ public sealed class FlightSystem : Component
         // The level may have placed the aircraft after it was created; fly on from where it now points,
         // and let the autopilot's smoothed steering point start ahead of the nose, not at the world's origin.
         ResetAttitude();
-        positionTarget = Transform.Position + (Transform.Forward * speed);
     }
 
     protected override void OnEnable()
@@ -176,13 +178,17 @@ public sealed class FlightSystem : Component
 
     protected override void OnDestroy() => Live.Release(this);
 
-    /// <summary>Takes the current attitude as the wanted one (after the aircraft is placed somewhere new).</summary>
+    /// <summary>
+    /// Takes the current attitude as the wanted one and puts the autopilot's steering point ahead of the nose (after
+    /// the aircraft is placed somewhere new, or when it changes between manual and autopilot flight).
+    /// </summary>
     public void ResetAttitude()
     {
         mainRot = body?.Rotation ?? Transform.Rotation;
         roll = 0f;
         pitch = 0f;
         yaw = 0f;
+        positionTarget = (body?.Position ?? Transform.Position) + (Rotation.Forward(mainRot) * speed);
     }
 
     protected override void FixedUpdate()
@@ -249,7 +255,8 @@ public sealed class FlightSystem : Component
             rb.Rotation = rotation;
         }
 
-        rb.AddForce((Rotation.Forward(rotation) * speed) - rb.Velocity, ForceMode.VelocityChange);
+        float cruise = CruiseAtManualSpeed ? Speed + MoveSpeed : speed;
+        rb.AddForce((Rotation.Forward(rotation) * cruise) - rb.Velocity, ForceMode.VelocityChange);
     }
 
     private void FlyManual(Rigidbody rb, float dt)

@@ -33,6 +33,9 @@ public sealed class FlightView : Component
     /// <summary>x: look-ahead in front of the target; y: height factor of the offset; z: follow distance.</summary>
     public Vector3 Offset = new(10f, 0.5f, 10f);
 
+    /// <summary>Degrees the view is turned about the jet, right and up (the mouse aim's look button writes it); drawn only, never carried into the follow.</summary>
+    public Vector2 Look;
+
     public bool enableThisCam;
     public GameObject? lerpCam;
     public bool destroyed;
@@ -132,6 +135,7 @@ public sealed class FlightView : Component
         Transform.SetPositionAndRotation(
             Vector3.Lerp(previousStepPosition, stepPosition, alpha),
             Quaternion.Slerp(previousStepRotation, stepRotation, alpha));
+        ApplyLook();
         lastWritten = Transform.Position;
     }
 
@@ -173,6 +177,20 @@ public sealed class FlightView : Component
         stepRotation = own.Rotation;
         lastWritten = stepPosition;
         hasPose = true;
+    }
+
+    // Swings the drawn pose round the jet; the next step starts again from the follow pose.
+    private void ApplyLook()
+    {
+        if (Look == Vector2.Zero || Target is null || !EngineObject.IsAlive(Target))
+        {
+            return;
+        }
+
+        Vector3 pivot = Target.Transform.Position;
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Look.X * Mathf.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(Transform.Right, -Look.Y * Mathf.Deg2Rad);
+        Transform.SetPositionAndRotation(pivot + Vector3.Transform(Transform.Position - pivot, turn), Quaternion.Normalize(turn * Transform.Rotation));
     }
 
     private void AbsorbOutsideMoves()

@@ -28,12 +28,14 @@ public sealed class Indicator : Component
     public Camera? CurrentCamera;
 
     private readonly List<GameObject> tagged = new();
+    private MouseAimFlight? mouseAim;
 
     // Pixels per canvas unit this frame: the pictures grow with the window as the HUD does.
     private float scale = 1f;
 
     protected override void Awake()
     {
+        mouseAim = GetComponent<MouseAimFlight>();
         if (CockpitCamera.Length == 0)
         {
             Camera[] found = GetComponentsInChildren<Camera>(true);
@@ -78,7 +80,8 @@ public sealed class Indicator : Component
         }
 
         (Sprite? crosshair, Vector2 offset) = Mode == NavMode.Cockpit ? (Crosshair_in, CrosshairOffset_in) : (Crosshair, CrosshairOffset);
-        if (crosshair is not null)
+        // While the mouse aims, the gun's own crosshair shows where shots go in place of the view's middle.
+        if (crosshair is not null && mouseAim is not { Engaged: true })
         {
             int w = World.Screen.Width, h = World.Screen.Height;
             int cw = Scaled(crosshair.Width), ch = Scaled(crosshair.Height);

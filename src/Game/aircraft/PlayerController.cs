@@ -12,8 +12,8 @@ namespace StrikeWing.Game.aircraft;
 /// The player's controls: reads the stick and buttons of the control layer every frame and drives the jet's
 /// flight model, fires its weapons, performs the timed dodge roll, and ends the level as a loss when the jet
 /// is destroyed. Steering uses the stick as it was at the end of the previous frame. It is the one writer of the
-/// flight model's steering inputs (axis input, turn, fixed axes); the keyboard assist, which runs first, only
-/// offers a stick and a turn.
+/// flight model's steering inputs (axis input, turn, fixed axes, and the autopilot and its goal); the keyboard
+/// assist and the mouse aim, which run first, only offer a stick and a turn, or an aim to fly to.
 /// </summary>
 public sealed class PlayerController : Component
 {
@@ -62,6 +62,8 @@ public sealed class PlayerController : Component
     private bool tiltMissingReported;
     private readonly PlayerFlightReport report = new();
     private KeyboardFlightAssist? assist;
+    private MouseAimFlight? mouseAim;
+    private bool onAutopilot;
 
     /// <summary>The stick sample the next frame steers with.</summary>
     public Vector2 StickSample => dir;
@@ -108,6 +110,7 @@ public sealed class PlayerController : Component
         View ??= FlightView.instance ?? World.FindObjectOfType<FlightView>();
         Sensitivity = 0.5f;
         assist = GetComponent<KeyboardFlightAssist>();
+        mouseAim = GetComponent<MouseAimFlight>();
         PlaceAtSpawn();
     }
 
@@ -134,8 +137,14 @@ public sealed class PlayerController : Component
             dodgeCool -= dt;
         }
 
-        if (flight is null || !EngineObject.IsAlive(flight) || !Active)
+        if (flight is null || !EngineObject.IsAlive(flight))
         {
+            return;
+        }
+
+        if (!Active)
+        {
+            _ = FlyToAim(flight); // hands the autopilot back when the controls go off mid-aim
             return;
         }
 
@@ -165,6 +174,11 @@ public sealed class PlayerController : Component
     private void Steer(float dt)
     {
         FlightSystem f = flight!;
+        if (FlyToAim(f))
+        {
+            return;
+        }
+
         float s = AccelerationSensitivity;
         f.SimpleControl = SimpleControl;
         if (Acceleration && Tilt?.Invoke() is Vector3 a)
@@ -193,6 +207,32 @@ public sealed class PlayerController : Component
 
         f.AxisControl(new Vector2(dir.X * s * StickGain, dir.Y * s * -StickGain));
         f.yaw = assist is { Engaged: true } ? assist.Turn : f.yaw + (dt * s * dir.X * 0.3f * f.SpeedYaw);
+    }
+
+    /// <summary>
+    /// While the mouse aims, the flight model's autopilot flies to the aim at the manual speed; the change either way
+    /// starts from the jet's present attitude, with the steering point ahead of its nose.
+    /// </summary>
+    private bool FlyToAim(FlightSystem f)
+    {
+        bool aiming = mouseAim is { Steering: true } && EngineObject.IsAlive(mouseAim);
+        if (aiming != onAutopilot)
+        {
+            onAutopilot = aiming;
+            f.AutoPilot = aiming;
+            f.FollowTarget = aiming;
+            f.CruiseAtManualSpeed = aiming;
+            f.ResetAttitude();
+        }
+
+        if (!aiming)
+        {
+            return false;
+        }
+
+        Quaternion rotation = rb?.Rotation ?? Transform.Rotation;
+        f.PositionTarget = mouseAim!.SteeringGoal(rb?.Position ?? Transform.Position, Engine.Mathematics.Rotation.Forward(rotation));
+        return true;
     }
 
     private void FireAndRoll()

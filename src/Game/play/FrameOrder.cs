@@ -6,6 +6,9 @@ namespace StrikeWing.Game.play;
 /// </summary>
 public static class FrameOrder
 {
+    /// <summary>What the player used last is known before anything that depends on it (the controls shown, the mouse aim).</summary>
+    public const int InputWatch = -200;
+
     /// <summary>The flight keys become a stick before the player's controls sample the stick.</summary>
     public const int FlightKeys = -100;
 

@@ -77,6 +77,10 @@ public static class FlightRig
         controller.dodgeRollSpeed = 180f; // one full turn of the model over the one-second roll
 
         jet.AddComponent<KeyboardFlightAssist>();
+        jet.AddComponent<MouseAimFlight>();
+        MouseAimHud aimHud = jet.AddComponent<MouseAimHud>();
+        aimHud.Marker = FlightSprites.AimMarker();
+        aimHud.Crosshair = FlightSprites.Crosshair();
 
         Indicator overlay = jet.AddComponent<Indicator>();
         overlay.TargetTag = [EnemyTag];
@@ -162,6 +166,7 @@ public static class FlightRig
         layer.ArrowSprite = FlightSprites.Arrow();
 
         controls.AddComponent<ControlPointerGuard>();
+        controls.AddComponent<controls.TouchControlsVisibility>();
         BuildStick(scene, controls);
         BuildButtons(scene, controls, speed, lm);
     }
@@ -172,6 +177,7 @@ public static class FlightRig
         // Both live on the canvas itself, which stays up while the HUD is hidden behind the pause panel.
         var centre = new Vector2(0.5f, 0.5f);
         GameObject canvas = panel.Transform.Parent?.GameObject ?? hud;
+        canvas.AddComponent<controls.LastInputDevice>();
         KeyHint hint = canvas.AddComponent<KeyHint>();
         BuildKeyHintBox(scene, canvas, hint);
         SceneUi.Button(scene, panel, centre, new Vector2(-175f, 165f), new Vector2(140f, 48f), "KEYS", hint, nameof(KeyHint.ShowKeyHint));

@@ -89,6 +89,8 @@ public static class SavedKeys
     public static readonly FloatKey MusiceValue = new("MusiceValue", 0f);
     public static readonly FloatKey Slider = new("slider", 0f);
     public static readonly IntKey InvertPitch = new("invertPitch", 0);
+    public static readonly StringKey TouchControls = new("touchControls", "auto");
+    public static readonly StringKey MouseAim = new("mouseAim", "auto");
     public static readonly IntKey RateUs = new("rateUs", 1);
     public static readonly IntKey Control = new("control", 1);
     public static readonly IntKey SwordSelected = new("swordSelected", 1);

@@ -1,0 +1,242 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Game.aircraft.weapons;
+using StrikeWing.Game.controls;
+using StrikeWing.Game.play;
+
+namespace StrikeWing.Game.aircraft;
+
+/// <summary>
+/// Mouse-aim flight, the desk's way to fly: the mouse turns an aim direction (the marker follows the cursor one to
+/// one at the middle of the view) and the player's controls fly the jet towards what lies under it on the flight
+/// model's autopilot, which banks into the turn. Flight keys fly on top: while one is held the keys steer and the
+/// aim rides on the nose. Holding the look button (right mouse or V) turns the camera instead and leaves the aim
+/// alone. It runs before the player's controls, which alone write the flight model, and writes only the view's
+/// look. The "mouseAim" setting: auto engages it when the mouse is the first thing moved over the view in a level,
+/// on whenever the mouse moves, off never; a pad, the on-screen stick or a finger hands the jet back to them.
+/// </summary>
+[UpdateOrder(FrameOrder.FlightKeys)]
+public sealed class MouseAimFlight : Component
+{
+    private const int AimLayers = LayerMask.DefaultRaycastLayers & ~(1 << WeaponLayers.Projectile) & ~(1 << WeaponLayers.Debris);
+
+    private static readonly Singleton<MouseAimFlight> Live = new();
+
+    /// <summary>The running world's mouse aim (of the jet being flown).</summary>
+    public static MouseAimFlight? instance => Live.Current;
+
+    /// <summary>How far along the aim the jet is sent when nothing lies under the marker, metres.</summary>
+    public float AimDistance = 1500f;
+
+    /// <summary>Widest angle between the aim and the nose, degrees: the aim never asks the jet to reverse on the spot.</summary>
+    public float MaxAimAngle = 120f;
+
+    /// <summary>How far the steering goal leads the nose, degrees: a wide aim is flown in a steady turn.</summary>
+    public float MaxLeadAngle = 50f;
+
+    /// <summary>Steepest aim above or below the horizon, degrees.</summary>
+    public float MaxClimb = 80f;
+
+    /// <summary>Widest look to either side and up or down, degrees.</summary>
+    public Vector2 MaxLook = new(160f, 70f);
+
+    private readonly RaycastHit[] hits = new RaycastHit[16];
+    private MouseAimMode mode;
+    private Rigidbody? body;
+    private PlayerController? controller;
+    private Vector3 aim = Vector3.UnitZ;
+    private Vector2 look;
+    private bool keys;
+
+    public MouseAimMode Mode => mode;
+
+    /// <summary>The mouse is flying the jet.</summary>
+    public bool Engaged { get; private set; }
+
+    /// <summary>The autopilot flies to the aim this frame (engaged, no flight key held, the controls active).</summary>
+    public bool Steering => Engaged && !keys && controller is { Active: true };
+
+    /// <summary>The aim direction in the world (unit length), from the camera through the marker.</summary>
+    public Vector3 AimDirection => aim;
+
+    /// <summary>What lies under the marker, or a point far along the aim.</summary>
+    public Vector3 AimPoint { get; private set; }
+
+    /// <summary>The look the look button has turned the camera by: degrees right and up.</summary>
+    public Vector2 Look => look;
+
+    /// <summary>The goal for the autopilot from the jet at <paramref name="position"/> pointing along <paramref name="forward"/>.</summary>
+    public Vector3 SteeringGoal(Vector3 position, Vector3 forward)
+    {
+        Vector3 to = AimPoint - position;
+        Vector3 wanted = to.LengthSquared() > 1f ? Vector3.Normalize(to) : aim;
+        return position + (TurnTowards(forward, wanted, MaxLeadAngle) * AimDistance);
+    }
+
+    /// <summary>Turns the unit vector <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public static Vector3 TurnTowards(Vector3 from, Vector3 to, float maxDegrees)
+    {
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f)) * Mathf.Rad2Deg;
+        if (angle <= maxDegrees || angle < 1e-3f)
+        {
+            return to;
+        }
+
+        Vector3 axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-10f)
+        {
+            axis = MathF.Abs(from.Y) < 0.9f ? Vector3.Cross(from, Vector3.UnitY) : Vector3.UnitX;
+        }
+
+        return Vector3.Normalize(Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxDegrees * Mathf.Deg2Rad)));
+    }
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        controller = GetComponent<PlayerController>();
+        mode = ControlSettings.MouseAim(World);
+    }
+
+    protected override void OnEnable()
+    {
+        Live.Claim(this);
+        aim = Nose();
+        AimPoint = Transform.Position + (aim * AimDistance);
+    }
+
+    protected override void OnDisable()
+    {
+        Live.Release(this);
+        Engaged = false;
+        Input.MouseCaptureRequested = false;
+    }
+
+    protected override void Update()
+    {
+        bool playing = Time.TimeScale > 0f && controller is { Active: true } && GameManager.instance is not { IsPlaying: false };
+        InputDevice last = LastInputDevice.instance?.Device ?? InputDevice.None;
+        InputDevice first = LastInputDevice.instance?.First ?? InputDevice.None;
+        bool otherStick = last is InputDevice.Pad or InputDevice.Pointer or InputDevice.Touch;
+        bool wanted = mode switch
+        {
+            MouseAimMode.On => !otherStick && (Engaged || last == InputDevice.Mouse),
+            MouseAimMode.Auto => !otherStick && first == InputDevice.Mouse && (Engaged || last == InputDevice.Mouse),
+            _ => false,
+        };
+        if (wanted && !Engaged)
+        {
+            aim = Nose();
+        }
+
+        Engaged = wanted;
+        keys = Input.GetAxis(ControlNames.Bank) != 0f || Input.GetAxis(ControlNames.Pitch) != 0f;
+
+        // The cursor is the aim while the mouse flies; it comes back for panels and when the mouse hands over.
+        Input.MouseCaptureRequested = Engaged && playing;
+        Camera? cam = ViewCamera();
+        if (!playing || cam is null)
+        {
+            return;
+        }
+
+        Vector2 move = Input.MouseDelta * (cam.FieldOfView / MathF.Max(1f, World.Screen.Height));
+        if (Input.GetButton(ControlNames.FreeLook))
+        {
+            look = Vector2.Clamp(look + new Vector2(move.X, -move.Y), -MaxLook, MaxLook);
+            move = Vector2.Zero;
+        }
+        else
+        {
+            look = Vector2.Lerp(look, Vector2.Zero, Math.Clamp(Time.UnscaledDeltaTime * 6f, 0f, 1f));
+        }
+
+        if (FlightView.instance is { } view)
+        {
+            view.Look = look;
+        }
+
+        if (!Engaged)
+        {
+            return;
+        }
+
+        Vector3 nose = Nose();
+        if (keys)
+        {
+            aim = nose; // the keys fly on top; let go and the jet holds what they left it on
+        }
+        else if (move != Vector2.Zero)
+        {
+            aim = Turn(aim, cam.Transform, move);
+        }
+
+        aim = TurnTowards(nose, aim, MaxAimAngle);
+        AimPoint = Under(cam.Transform.Position);
+    }
+
+    protected override void OnDestroy()
+    {
+        Live.Release(this);
+        if (Engaged)
+        {
+            Input.MouseCaptureRequested = false;
+        }
+    }
+
+    private Vector3 Nose() => Rotation.Forward(body?.Rotation ?? Transform.Rotation);
+
+    private static Camera? ViewCamera()
+    {
+        Camera? cam = FlightView.instance?.CurrentCamera;
+        return cam is not null && EngineObject.IsAlive(cam) && cam.IsActiveAndEnabled ? cam : Camera.Main;
+    }
+
+    // Right and up on the screen: about the camera's own up and right axes, so the marker follows the cursor
+    // however the view is banked; the climb is kept short of straight up or down.
+    private Vector3 Turn(Vector3 direction, Transform view, Vector2 degrees)
+    {
+        Quaternion yaw = Quaternion.CreateFromAxisAngle(view.Up, degrees.X * Mathf.Deg2Rad);
+        Vector3 turned = Vector3.Transform(direction, yaw);
+        Vector3 across = Vector3.Cross(view.Up, turned);
+        if (across.LengthSquared() > 1e-8f)
+        {
+            turned = Vector3.Transform(turned, Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), -degrees.Y * Mathf.Deg2Rad));
+        }
+
+        turned = Vector3.Normalize(turned);
+        float climb = MathF.Asin(Math.Clamp(turned.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        if (MathF.Abs(climb) > MaxClimb)
+        {
+            var flat = Vector3.Normalize(new Vector3(turned.X, 0f, turned.Z));
+            float c = MathF.Sign(climb) * MaxClimb * Mathf.Deg2Rad;
+            turned = (flat * MathF.Cos(c)) + (Vector3.UnitY * MathF.Sin(c));
+        }
+
+        return turned;
+    }
+
+    // The nearest thing along the aim from the eye that is not the jet itself, so the nose goes exactly onto what
+    // the marker covers; with nothing there, a point far along the aim.
+    private Vector3 Under(Vector3 eye)
+    {
+        int count = World.Physics.RaycastNonAlloc(eye, aim, hits, AimDistance * 2f, AimLayers, QueryTriggerInteraction.Ignore);
+        float best = float.PositiveInfinity;
+        Vector3 point = eye + (aim * AimDistance);
+        for (int i = 0; i < count; i++)
+        {
+            if (hits[i].Distance < best && !hits[i].Collider.Transform.IsChildOf(Transform))
+            {
+                best = hits[i].Distance;
+                point = hits[i].Point;
+            }
+        }
+
+        Array.Clear(hits, 0, count);
+        return point;
+    }
+}
