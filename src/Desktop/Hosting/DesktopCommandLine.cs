@@ -1,5 +1,6 @@
 using System.CommandLine;
 using StrikeWing.Desktop.Bench;
+using StrikeWing.Game.controls;
 using StrikeWing.Hosting.Options;
 
 namespace StrikeWing.Desktop.Hosting;
@@ -18,6 +19,8 @@ public sealed class DesktopCommandLine
     private readonly Option<int?> fps = OptionValues.One("--fps", "N", "hold N frames per second", OptionValues.WholeNumber("--fps", "frames per second", 10, 1000));
     private readonly Option<bool> overlay = new("--overlay") { Description = "start with the F3 overlay shown" };
     private readonly Option<string?> quality = Quality();
+    private readonly Option<TouchControlsMode?> touchControls = OptionValues.One<TouchControlsMode>(
+        "--touch-controls", "auto|always|never", "show the on-screen stick and buttons after pointer use (auto), always or never, for this run", ParseTouchControls);
     private readonly Option<float?> screenshotAfter = OptionValues.One(
         "--screenshot-after", "S", "save a PNG after S seconds (default 1 when --screenshot is given)", OptionValues.Moment("--screenshot-after", RunLimits.MaxSeconds));
 
@@ -44,7 +47,7 @@ public sealed class DesktopCommandLine
         ArgumentNullException.ThrowIfNull(bench);
         var root = new RootCommand("Strike Wing in a window");
         shared.AddTo(root);
-        foreach (Option option in new Option[] { size, fullscreen, noVsync, fps, overlay, quality, screenshotAfter, screenshot, frameStats, quitAfter, quitAfterFrames })
+        foreach (Option option in new Option[] { size, fullscreen, noVsync, fps, overlay, quality, touchControls, screenshotAfter, screenshot, frameStats, quitAfter, quitAfterFrames })
         {
             root.Options.Add(option);
         }
@@ -77,6 +80,7 @@ public sealed class DesktopCommandLine
             FpsCap = parse.GetValue(fps) ?? 0,
             Overlay = parse.GetValue(overlay),
             Quality = parse.GetValue(quality),
+            TouchControls = parse.GetValue(touchControls),
             ScreenshotPath = parse.GetValue(screenshot),
             FrameStatsPath = parse.GetValue(frameStats),
             Seconds = parse.GetValue(quitAfter),
@@ -102,6 +106,13 @@ public sealed class DesktopCommandLine
         value = text;
         bool ok = text is "low" or "medium" or "high";
         error = ok ? "" : $"--quality is low, medium or high, not '{text}'";
+        return ok;
+    }
+
+    private static bool ParseTouchControls(string text, out TouchControlsMode mode, out string error)
+    {
+        bool ok = ControlSettings.TryParseTouchControls(text, out mode);
+        error = ok ? "" : $"--touch-controls is auto, always or never, not '{text}'";
         return ok;
     }
 

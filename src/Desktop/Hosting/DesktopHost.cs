@@ -10,6 +10,7 @@ using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
+using StrikeWing.Game.controls;
 using StrikeWing.Hosting;
 using StrikeWing.Hosting.Bots;
 
@@ -69,6 +70,10 @@ public sealed class DesktopHost
         using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed, WallClock = SystemWallClock.Instance });
         registerScenes(world.Scenes.Catalog);
         options.WriteTo(world.Prefs);
+        if (options.TouchControls is TouchControlsMode touch)
+        {
+            world.Services.Set(new TouchControlsChoice(touch));
+        }
 
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync)

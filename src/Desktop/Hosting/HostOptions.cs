@@ -1,3 +1,4 @@
+using StrikeWing.Game.controls;
 using StrikeWing.Hosting.Options;
 
 namespace StrikeWing.Desktop.Hosting;
@@ -22,4 +23,7 @@ public sealed class HostOptions : StartSettings
 
     /// <summary>The graphics quality the game starts with: "low", "medium" or "high"; null picks by the GPU.</summary>
     public string? Quality { get; set; }
+
+    /// <summary>The on-screen controls' mode for this run, over the saved "touchControls"; null keeps the saved one.</summary>
+    public TouchControlsMode? TouchControls { get; set; }
 }

@@ -35,7 +35,7 @@ public sealed class InputBindings
             new ButtonBinding(ControlNames.SlowDown) { Keys = [Key.LeftAlt, Key.Q], PadButtons = [GamepadButton.LeftShoulder] },
             new ButtonBinding(ControlNames.ChangeView) { Keys = [Key.C], PadButtons = [GamepadButton.North] },
             new ButtonBinding(ControlNames.Pause) { Keys = [Key.Escape, Key.P], PadButtons = [GamepadButton.Start] },
-            new ButtonBinding(ControlNames.FreeLook) { Keys = [Key.V], MouseButtons = [1], PadButtons = [GamepadButton.RightStick] },
+            new ButtonBinding(ControlNames.FreeLook) { Keys = [Key.V], MouseButtons = [1] },
             new ButtonBinding(ControlNames.ShowKeys) { Keys = [Key.H, Key.F1], PadButtons = [GamepadButton.Back] },
         ]);
 }

@@ -3,22 +3,28 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.controls;
+using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>
-/// A short hint of the flight keys over the view: up for the first seconds of play, and again on the help key
-/// (H or F1) or the pause panel's keys button. It counts real seconds, so a pause does not eat it. It yields to
+/// A short hint of the player's actual bindings for the device used last (key names, with the mouse aim's line
+/// while it flies, or pad glyphs once a pad is used): up for the first seconds of play in the first levels, and
+/// again on the help key (H or F1) or the pause panel's keys button in any level. It counts real seconds, so a
+/// pause does not eat it. It yields to
 /// every panel: in flight it sits below the crosshair, or under the top bar when the on-screen controls fill the
 /// space below, and waits while a banner holds its place; over a panel that takes the screen it sits above that
 /// panel's box, never on it.
 /// </summary>
 public sealed class KeyHint : Component, IPanelLayout
 {
-    public const string Text =
-        "W/S or Up/Down  nose down / up      A/D or Left/Right  bank and turn\n" +
-        "Space / left mouse  fire      F / Ctrl / right mouse  gun      X  next weapon      R / E  dodge roll\n" +
-        "Shift  faster      Alt / Q  slower      C  camera      Esc / P  pause      H  this help";
+    /// <summary>Levels up to this one show the hint when play starts.</summary>
+    public const int FirstLevels = 3;
+
+    // The box as built holds three lines; each more takes this many canvas units.
+    private const float ThreeLineHeight = 96f;
+    private const float LineHeight = 26f;
 
     /// <summary>Seconds the hint stays up.</summary>
     public float HintSeconds = 8f;
@@ -38,6 +44,14 @@ public sealed class KeyHint : Component, IPanelLayout
 
     private float left;
     private bool shownOnce;
+    private string text = "";
+    private (bool Pad, bool Aim)? textFor;
+
+    /// <summary>What the hint says before anything is used: the default keys.</summary>
+    public static string DefaultText => BindingNames.Hint(InputBindings.Defaults(), pad: false, mouseAim: false);
+
+    /// <summary>What the hint says now.</summary>
+    public string Text => Describe();
 
     /// <summary>The hint has time left (it may be waiting for a banner to go).</summary>
     public bool Visible => left > 0f;
@@ -58,7 +72,10 @@ public sealed class KeyHint : Component, IPanelLayout
         if (!shownOnce && Time.TimeScale > 0f)
         {
             shownOnce = true;
-            ShowKeyHint();
+            if (SavedKeys.Level.Read(World.Prefs) <= FirstLevels)
+            {
+                ShowKeyHint();
+            }
         }
 
         // Time spent waiting for a banner to go is not taken from the hint.
@@ -73,6 +90,14 @@ public sealed class KeyHint : Component, IPanelLayout
         if (panel is null)
         {
             return;
+        }
+
+        if (label is not null && label.Value != Describe())
+        {
+            label.Value = text;
+            int lines = 1 + text.Count(static c => c == '\n');
+            RectTransform rect = UiObjects.RectOf(panel);
+            rect.SizeDelta = new Vector2(rect.SizeDelta.X, ThreeLineHeight + (LineHeight * Math.Max(0, lines - 3)));
         }
 
         bool shown = left > 0f && Place(panel);
@@ -133,6 +158,19 @@ public sealed class KeyHint : Component, IPanelLayout
         }
 
         return false;
+    }
+
+    private string Describe()
+    {
+        bool pad = LastInputSource.instance?.Buttons == InputSource.Pad;
+        bool aim = MouseAimFlight.instance is { Engaged: true };
+        if (textFor != (pad, aim))
+        {
+            textFor = (pad, aim);
+            text = BindingNames.Hint(Input.Controls.Bindings, pad, aim);
+        }
+
+        return text;
     }
 
     private static Vector2 CanvasSize(RectTransform rect) => rect.Parent?.Size ?? new Vector2(1280f, 720f);

@@ -51,6 +51,7 @@ public sealed class MouseAimFlight : Component
     private Vector3 aim = Vector3.UnitZ;
     private Vector2 look;
     private bool keys;
+    private int settle;
 
     public MouseAimMode Mode => mode;
 
@@ -119,13 +120,13 @@ public sealed class MouseAimFlight : Component
     protected override void Update()
     {
         bool playing = Time.TimeScale > 0f && controller is { Active: true } && GameManager.instance is not { IsPlaying: false };
-        InputDevice last = LastInputDevice.instance?.Device ?? InputDevice.None;
-        InputDevice first = LastInputDevice.instance?.First ?? InputDevice.None;
-        bool otherStick = last is InputDevice.Pad or InputDevice.Pointer or InputDevice.Touch;
+        InputSource last = LastInputSource.instance?.Device ?? InputSource.None;
+        InputSource first = LastInputSource.instance?.First ?? InputSource.None;
+        bool otherStick = last is InputSource.Pad or InputSource.Pointer or InputSource.Touch;
         bool wanted = mode switch
         {
-            MouseAimMode.On => !otherStick && (Engaged || last == InputDevice.Mouse),
-            MouseAimMode.Auto => !otherStick && first == InputDevice.Mouse && (Engaged || last == InputDevice.Mouse),
+            MouseAimMode.On => !otherStick && (Engaged || last == InputSource.Mouse),
+            MouseAimMode.Auto => !otherStick && first == InputSource.Mouse && (Engaged || last == InputSource.Mouse),
             _ => false,
         };
         if (wanted && !Engaged)
@@ -137,14 +138,23 @@ public sealed class MouseAimFlight : Component
         keys = Input.GetAxis(ControlNames.Bank) != 0f || Input.GetAxis(ControlNames.Pitch) != 0f;
 
         // The cursor is the aim while the mouse flies; it comes back for panels and when the mouse hands over.
-        Input.MouseCaptureRequested = Engaged && playing;
+        // Taking it jumps the cursor (to the window's middle), and the move that engaged the aim is no aim either:
+        // the first frames after either are not read.
+        bool capture = Engaged && playing;
+        if (capture && !Input.MouseCaptureRequested)
+        {
+            settle = 2;
+        }
+
+        Input.MouseCaptureRequested = capture;
         Camera? cam = ViewCamera();
         if (!playing || cam is null)
         {
             return;
         }
 
-        Vector2 move = Input.MouseDelta * (cam.FieldOfView / MathF.Max(1f, World.Screen.Height));
+        Vector2 move = settle > 0 ? Vector2.Zero : Input.MouseDelta * (cam.FieldOfView / MathF.Max(1f, World.Screen.Height));
+        settle = Math.Max(0, settle - 1);
         if (Input.GetButton(ControlNames.FreeLook))
         {
             look = Vector2.Clamp(look + new Vector2(move.X, -move.Y), -MaxLook, MaxLook);
@@ -190,7 +200,8 @@ public sealed class MouseAimFlight : Component
 
     private Vector3 Nose() => Rotation.Forward(body?.Rotation ?? Transform.Rotation);
 
-    private static Camera? ViewCamera()
+    /// <summary>The camera the player looks through: the current flight view, else the main camera.</summary>
+    public static Camera? ViewCamera()
     {
         Camera? cam = FlightView.instance?.CurrentCamera;
         return cam is not null && EngineObject.IsAlive(cam) && cam.IsActiveAndEnabled ? cam : Camera.Main;
@@ -205,7 +216,7 @@ public sealed class MouseAimFlight : Component
         Vector3 across = Vector3.Cross(view.Up, turned);
         if (across.LengthSquared() > 1e-8f)
         {
-            turned = Vector3.Transform(turned, Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), -degrees.Y * Mathf.Deg2Rad));
+            turned = Vector3.Transform(turned, Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), degrees.Y * Mathf.Deg2Rad));
         }
 
         turned = Vector3.Normalize(turned);

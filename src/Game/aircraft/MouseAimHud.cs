@@ -21,14 +21,15 @@ public sealed class MouseAimHud : Component
     public Sprite? Crosshair;
 
     private MouseAimFlight? aim;
+    private WeaponController? weapons;
 
     /// <summary>Where the shots go now.</summary>
     public Vector3 GunPoint
     {
         get
         {
-            WeaponLauncher? launcher = WeaponLauncher.instance;
-            if (launcher is not null && EngineObject.IsAlive(launcher) && launcher.Transform.IsChildOf(Transform))
+            WeaponLauncher? launcher = weapons?.GetCurrentWeapon();
+            if (launcher is not null && EngineObject.IsAlive(launcher) && launcher.OnActive)
             {
                 return launcher.AimPoint;
             }
@@ -37,11 +38,15 @@ public sealed class MouseAimHud : Component
         }
     }
 
-    protected override void Awake() => aim = GetComponent<MouseAimFlight>();
+    protected override void Awake()
+    {
+        aim = GetComponent<MouseAimFlight>();
+        weapons = GetComponent<WeaponController>();
+    }
 
     protected override void OnGUI()
     {
-        if (aim is not { Engaged: true } || Time.TimeScale <= 0f || Camera.Current is not { } cam || !EngineObject.IsAlive(cam))
+        if (aim is not { Engaged: true } || Time.TimeScale <= 0f || MouseAimFlight.ViewCamera() is not { } cam)
         {
             return;
         }

@@ -39,13 +39,13 @@ public sealed class TouchControlsVisibility : Component
             return;
         }
 
-        InputDevice last = LastInputDevice.instance?.Device ?? InputDevice.None;
+        InputSource last = LastInputSource.instance?.Device ?? InputSource.None;
         bool aiming = MouseAimFlight.instance is { Engaged: true };
         bool show = mode switch
         {
             TouchControlsMode.Always => true,
             TouchControlsMode.Never => false,
-            _ => last is InputDevice.None or InputDevice.Pointer or InputDevice.Touch,
+            _ => last is InputSource.None or InputSource.Pointer or InputSource.Touch,
         };
         bool takes = show || (mode == TouchControlsMode.Auto && !aiming);
         group.Alpha = show ? 1f : 0f;

@@ -177,7 +177,7 @@ public static class FlightRig
         // Both live on the canvas itself, which stays up while the HUD is hidden behind the pause panel.
         var centre = new Vector2(0.5f, 0.5f);
         GameObject canvas = panel.Transform.Parent?.GameObject ?? hud;
-        canvas.AddComponent<controls.LastInputDevice>();
+        canvas.AddComponent<controls.LastInputSource>();
         KeyHint hint = canvas.AddComponent<KeyHint>();
         BuildKeyHintBox(scene, canvas, hint);
         SceneUi.Button(scene, panel, centre, new Vector2(-175f, 165f), new Vector2(140f, 48f), "KEYS", hint, nameof(KeyHint.ShowKeyHint));
@@ -200,7 +200,7 @@ public static class FlightRig
         UiTheme theme = SceneUi.Theme(scene);
         Image box = SceneUi.Notice(scene, "KeyHintPanel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, hint.FlightTop), new Vector2(700f, 112f), theme.HudPanel);
         box.RaycastTarget = false;
-        Text text = SceneUi.Label(scene, "KeyHintText", box.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, KeyHint.Text, TextRole.Caption);
+        Text text = SceneUi.Label(scene, "KeyHintText", box.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, KeyHint.DefaultText, TextRole.Caption);
         text.RectTransform.Stretch();
         text.RectTransform.OffsetMin = new Vector2(theme.GapSmall, theme.GapSmall);
         text.RectTransform.OffsetMax = new Vector2(-theme.GapSmall, -theme.GapSmall);

@@ -50,7 +50,9 @@ public class MouseAimTests
         using HeadlessGame game = StartLevel(3);
         game.World.Input.Next.MousePosition = Middle;
         game.Step(2);
+        MoveMouse(game, new Vector2(0f, 20f), frames: 4); // the first move takes the jet; the view is as it was
         MouseAimFlight aim = MouseAimFlight.instance!;
+        Assert.True(aim.Engaged, "the mouse moved first over the view: it flies the jet");
         FlightSystem jet = FlightSystem.instance!;
         Vector3 nose = jet.Transform.Forward;
         var flatNose = Vector3.Normalize(new Vector3(nose.X, 0f, nose.Z));
@@ -58,7 +60,6 @@ public class MouseAimTests
 
         // The view is 60 degrees high on a 720-pixel window: 12 pixels a degree at its middle.
         MoveMouse(game, new Vector2(side * 90f * 12f, 0f));
-        Assert.True(aim.Engaged, "the mouse moved first over the view: it flies the jet");
         Assert.InRange(Degrees(aim.AimDirection, wanted), 0f, 12f);
 
         float bank = 0f;
@@ -78,5 +79,120 @@ public class MouseAimTests
         game.RunFor(2f);
         Assert.InRange(Degrees(jet.Transform.Forward, aim.AimDirection), 0f, 2f);
         Assert.InRange(MathF.Abs(KeyboardFlightAssist.BankAngle(jet.Transform.Rotation)), 0f, 5f);
+    }
+
+    private static Vector2 StickCentre(HeadlessGame game)
+    {
+        var stick = StrikeWing.Engine.UI.UiQuery.Find<TouchStick>(game.World, "Stick");
+        Assert.NotNull(stick);
+        return StrikeWing.Engine.UI.UiObjects.RectOf(stick!.GameObject).ScreenRect.Center;
+    }
+
+    private static void Click(HeadlessGame game, Vector2 at)
+    {
+        game.World.Input.Next.MousePosition = at;
+        game.Step();
+        game.World.Input.Next.MouseButtons[0] = true;
+        game.Step();
+        game.World.Input.Next.MouseButtons[0] = false;
+        game.Step();
+    }
+
+    [Fact]
+    public void The_on_screen_controls_hide_when_a_key_flies_and_come_back_on_a_press_on_them()
+    {
+        using HeadlessGame game = StartLevel(2);
+        TouchControlsVisibility controls = StrikeWing.Engine.UI.UiQuery.Find<TouchControlsVisibility>(game.World, "Controls")!;
+        Assert.True(controls.Shown, "nothing used yet: the phone layout shows");
+
+        game.PressKey(Key.W);
+        Assert.False(controls.Shown);
+        Assert.True(controls.TakesPointer, "hidden, they still take a press on their place");
+
+        // Moving the mouse after the keys flew first does not take the jet from them.
+        MoveMouse(game, new Vector2(200f, 0f));
+        Assert.False(MouseAimFlight.instance!.Engaged);
+
+        Vector2 stick = StickCentre(game);
+        game.World.Input.Next.MousePosition = stick;
+        game.Step();
+        game.World.Input.Next.MouseButtons[0] = true;
+        game.Step(2);
+        Assert.False(game.World.Input.GetButton(ControlNames.Fire1), "the press belongs to the stick");
+        Assert.True(controls.Shown);
+        Assert.Equal(InputSource.Pointer, LastInputSource.instance!.Device);
+        game.World.Input.Next.MouseButtons[0] = false;
+        game.Step();
+
+        game.SetGamepadAxis(GamepadAxis.LeftX, 0.8f);
+        game.Step();
+        Assert.False(controls.Shown, "a pad flies the jet");
+    }
+
+    [Fact]
+    public void While_the_mouse_aims_the_controls_hide_and_a_click_on_their_place_fires()
+    {
+        using HeadlessGame game = StartLevel(2);
+        TouchControlsVisibility controls = StrikeWing.Engine.UI.UiQuery.Find<TouchControlsVisibility>(game.World, "Controls")!;
+        Vector2 stick = StickCentre(game);
+        game.World.Input.Next.MousePosition = Middle;
+        game.Step();
+        MoveMouse(game, new Vector2(40f, 0f));
+        Assert.True(MouseAimFlight.instance!.Engaged);
+
+        // The marker goes where the cursor goes, down and right alike.
+        Engine.Rendering.Camera cam = MouseAimFlight.ViewCamera()!;
+        Vector2 Marker() => Indicator.MarkerRect(cam, MouseAimFlight.instance!.AimPoint, 0, 0, 720) is { } r ? new Vector2(r.X, r.Y) : new Vector2(float.NaN);
+        Vector2 before = Marker();
+        MoveMouse(game, new Vector2(120f, 96f), frames: 3);
+        Vector2 moved = Marker() - before;
+        Assert.True(Vector2.Distance(moved, new Vector2(120f, 96f)) < 30f, $"the marker moved by {moved}");
+        Assert.True(game.World.Input.MouseCaptureRequested, "the cursor is the aim");
+        Assert.False(controls.Shown);
+        Assert.False(controls.TakesPointer);
+
+        game.World.Input.Next.MousePosition = stick;
+        game.Step();
+        game.World.Input.Next.MouseButtons[0] = true;
+        game.Step();
+        Assert.True(game.World.Input.GetButton(ControlNames.Fire1));
+        game.World.Input.Next.MouseButtons[0] = false;
+        game.Step();
+
+        // Keys fly on top: the aim rides on the nose while they steer.
+        game.HoldKey(Key.D);
+        game.RunFor(1f);
+        Assert.True(MouseAimFlight.instance.Engaged);
+        Assert.False(MouseAimFlight.instance.Steering);
+        Assert.InRange(Degrees(MouseAimFlight.instance.AimDirection, FlightSystem.instance!.Transform.Forward), 0f, 1f);
+        game.ReleaseKey(Key.D);
+
+        // A panel gives the cursor back.
+        game.PressKey(Key.Escape);
+        Assert.False(game.World.Input.MouseCaptureRequested);
+    }
+
+    [Theory]
+    [InlineData("always", true, true)]
+    [InlineData("never", false, false)]
+    public void The_touch_controls_setting_can_keep_them_up_or_away(string setting, bool shown, bool takesPointer)
+    {
+        using HeadlessGame game = StartLevel(2, ("touchControls", setting));
+        TouchControlsVisibility controls = StrikeWing.Engine.UI.UiQuery.Find<TouchControlsVisibility>(game.World, "Controls")!;
+        game.PressKey(Key.W);
+        Click(game, StickCentre(game));
+        Assert.Equal(shown, controls.Shown);
+        Assert.Equal(takesPointer, controls.TakesPointer);
+    }
+
+    [Fact]
+    public void With_mouse_aim_off_the_mouse_never_takes_the_jet()
+    {
+        using HeadlessGame game = StartLevel(2, ("mouseAim", "off"));
+        game.World.Input.Next.MousePosition = Middle;
+        game.Step();
+        MoveMouse(game, new Vector2(300f, 0f));
+        Assert.False(MouseAimFlight.instance!.Engaged);
+        Assert.False(game.World.Input.MouseCaptureRequested);
     }
 }

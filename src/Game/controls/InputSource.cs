@@ -1,7 +1,7 @@
 namespace StrikeWing.Game.controls;
 
 /// <summary>What the player used last to fly or to work the controls.</summary>
-public enum InputDevice
+public enum InputSource
 {
     /// <summary>Nothing yet in this level.</summary>
     None,

@@ -12,7 +12,7 @@ namespace StrikeWing.Game.controls;
 /// jet is flown.
 /// </summary>
 [UpdateOrder(FrameOrder.InputWatch)]
-public sealed class LastInputDevice : Component
+public sealed class LastInputSource : Component
 {
     /// <summary>Pixels a frame the mouse must move to count; a hand resting on it moves it less.</summary>
     public const float MouseMoveThreshold = 3f;
@@ -20,21 +20,21 @@ public sealed class LastInputDevice : Component
     /// <summary>Stick deflection that counts as the pad being used.</summary>
     public const float PadDeflection = 0.35f;
 
-    private static readonly Singleton<LastInputDevice> Live = new();
+    private static readonly Singleton<LastInputSource> Live = new();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
     private static readonly GamepadAxis[] PadAxes = Enum.GetValues<GamepadAxis>();
 
     /// <summary>The running world's watch.</summary>
-    public static LastInputDevice? instance => Live.Current;
+    public static LastInputSource? instance => Live.Current;
 
-    /// <summary>The device used last; <see cref="InputDevice.None"/> until one is.</summary>
-    public InputDevice Device { get; private set; }
+    /// <summary>The device used last; <see cref="InputSource.None"/> until one is.</summary>
+    public InputSource Device { get; private set; }
 
     /// <summary>The first device used in this level.</summary>
-    public InputDevice First { get; private set; }
+    public InputSource First { get; private set; }
 
     /// <summary>Keys or pad, whichever was used last (keys until a pad is): what the key hint names.</summary>
-    public InputDevice Buttons { get; private set; } = InputDevice.Keys;
+    public InputSource Buttons { get; private set; } = InputSource.Keys;
 
     protected override void Awake() => Live.Claim(this);
 
@@ -42,31 +42,31 @@ public sealed class LastInputDevice : Component
 
     protected override void Update()
     {
-        if (Time.TimeScale <= 0f || Observe() is not InputDevice seen)
+        if (Time.TimeScale <= 0f || Observe() is not InputSource seen)
         {
             return;
         }
 
         Device = seen;
-        if (First == InputDevice.None)
+        if (First == InputSource.None)
         {
             First = seen;
         }
 
-        if (seen is InputDevice.Keys or InputDevice.Pad)
+        if (seen is InputSource.Keys or InputSource.Pad)
         {
             Buttons = seen;
         }
     }
 
-    private InputDevice? Observe()
+    private InputSource? Observe()
     {
         InputState input = Input;
         for (int i = 0; i < input.Touches.Count; i++)
         {
             if (input.Touches[i].FingerId > 0)
             {
-                return InputDevice.Touch;
+                return InputSource.Touch;
             }
         }
 
@@ -74,23 +74,23 @@ public sealed class LastInputDevice : Component
         {
             if (input.GetMouseButtonDown(b))
             {
-                return OverControl(input.MousePosition) ? InputDevice.Pointer : InputDevice.Mouse;
+                return OverControl(input.MousePosition) ? InputSource.Pointer : InputSource.Mouse;
             }
         }
 
         if (PadUsed(input))
         {
-            return InputDevice.Pad;
+            return InputSource.Pad;
         }
 
         if (BoundKeyDown(input))
         {
-            return InputDevice.Keys;
+            return InputSource.Keys;
         }
 
         if (input.MouseDelta.Length() >= MouseMoveThreshold && OnScreen(input.MousePosition) && !OverControl(input.MousePosition))
         {
-            return InputDevice.Mouse;
+            return InputSource.Mouse;
         }
 
         return null;
