@@ -185,7 +185,7 @@ public class VirtualControlsTests
         world.Input.Next.MouseButtons[0] = false;
         world.Input.Next.MouseButtons[1] = true;
         Step(world);
-        Assert.True(world.Input.GetButton("Fire4"));
+        Assert.True(world.Input.GetButton("FreeLook")); // the right button looks around (the gun is on F and Ctrl)
     }
 
     [Fact]
