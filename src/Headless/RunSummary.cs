@@ -88,6 +88,12 @@ public sealed class RunSummary
             }
 
             w.WriteEndArray();
+            // A run with no first-level tutorial, in whatever scene, says so.
+            if (!report.Extra.ContainsKey(Game.play.LevelManager.TutorialReport))
+            {
+                w.WriteString(Game.play.LevelManager.TutorialReport, "none");
+            }
+
             foreach ((string name, object? value) in report.Extra.OrderBy(e => e.Key, StringComparer.Ordinal))
             {
                 w.WritePropertyName(name);

@@ -58,6 +58,7 @@ public sealed class DeviceInput : IDisposable
         Vector2 mouse = Raylib.GetMousePosition();
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
         next.MousePosition = mouse * mouseScale;
+        next.MousePresent = Raylib.IsCursorOnScreen();
         next.MouseButtons[0] = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || (inside && clicks?.WasPressed(0) == true));
         next.MouseButtons[1] = focused && (Raylib.IsMouseButtonDown(MouseButton.Right) || (inside && clicks?.WasPressed(1) == true));
         next.MouseButtons[2] = focused && (Raylib.IsMouseButtonDown(MouseButton.Middle) || (inside && clicks?.WasPressed(2) == true));

@@ -14,6 +14,7 @@ public sealed class InputFrame
     public HashSet<Key> KeysHeld { get; } = new();
     public bool[] MouseButtons { get; } = new bool[MouseButtonCount];
     public Vector2 MousePosition { get; set; }
+    /// <summary>The pointer is over the window (its position is known); pointer moves count as using the mouse only then.</summary>
     public bool MousePresent { get; set; } = true;
     public float Wheel { get; set; }
     public List<Vector2> ExtraTouches { get; } = new();

@@ -6,7 +6,8 @@ namespace StrikeWing.Engine.Input;
 /// Finds the device the player used last from two consecutive frames: a key going down is the keyboard; a mouse button
 /// going down, the wheel or the pointer moving a few pixels is the mouse; a pad button going down or a stick or trigger
 /// pushed past half way is the pad. Only a fresh action counts, so a key held down or a pad stick resting a little off
-/// centre never takes the device back from the one the player has just picked up.
+/// centre never takes the device back from the one the player has just picked up. The pointer counts only while it
+/// was over the window in both frames: a window opening under the pointer learns where it is with a jump.
 /// </summary>
 internal sealed class LastDeviceTracker
 {
@@ -59,7 +60,7 @@ internal sealed class LastDeviceTracker
         }
 
         return current.Wheel != 0f
-            || (hadFrame && current.MousePresent && Vector2.Distance(current.MousePosition, previous.MousePosition) >= MouseMoveThreshold);
+            || (hadFrame && previous.MousePresent && current.MousePresent && Vector2.Distance(current.MousePosition, previous.MousePosition) >= MouseMoveThreshold);
     }
 
     private static bool PadUsed(InputFrame previous, InputFrame current)

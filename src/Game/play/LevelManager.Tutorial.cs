@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play.saved_state;
@@ -10,7 +11,24 @@ namespace StrikeWing.Game.play;
 // 700 m ahead, then fire; holding fire ends it for good.
 public sealed partial class LevelManager
 {
-    public void joystickTutoial() => StartCoroutine(JoystickStep());
+    /// <summary>The name the runner's summary gives the tutorial's state.</summary>
+    public const string TutorialReport = "tutorial";
+
+    // Fire counts once it has been let go after the briefing: a press that got the player past the frozen
+    // briefing, or one still held from it, cannot end the lessons before they are seen.
+    private bool fireArmed;
+
+    /// <summary>Where the first-level tutorial of this play stands.</summary>
+    public TutorialState TutorialState { get; private set; }
+
+    /// <summary>The fire step has been shown in this play (the message hints follow it).</summary>
+    public bool FireStepShown { get; private set; }
+
+    public void joystickTutoial()
+    {
+        AdvanceTutorial(TutorialState.Joystick);
+        StartCoroutine(JoystickStep());
+    }
 
     public void raceBtnsTut() => raceTutStart();
 
@@ -76,15 +94,65 @@ public sealed partial class LevelManager
     {
         if (SavedKeys.LevelNo1Tut.IsSet(Store))
         {
+            // After an early fire the fire step still comes; firing again takes its caption away.
+            if (TutorialState == TutorialState.Done)
+            {
+                cruiseSubTitle?.SetActive(false);
+            }
+
             return;
         }
 
         SavedProgress.Commit(Store, s => SavedKeys.LevelNo1Tut.Set(s));
         cruiseSubTitle?.SetActive(false);
+
+        // The lessons switched these off; the rest of the level is played with them.
+        SetInteractable(camButton, true);
+        SetInteractable(pauseButton, true);
+        AdvanceTutorial(TutorialState.Done);
     }
+
+    private bool FireCounts()
+    {
+        if (Controller?.objective_panel is { ActiveSelf: true })
+        {
+            fireArmed = false;
+            return false;
+        }
+
+        bool held = Input.GetButton(ControlNames.Fire1);
+        fireArmed |= !held;
+        return fireArmed && held;
+    }
+
+    // The state only moves on: steps that still run after an early fire leave it done.
+    private void AdvanceTutorial(TutorialState next)
+    {
+        if (TutorialState is TutorialState.None or TutorialState.Done)
+        {
+            return;
+        }
+
+        SetTutorialState(next);
+    }
+
+    private void SetTutorialState(TutorialState state)
+    {
+        TutorialState = state;
+        World.Report.Extra[TutorialReport] = state switch
+        {
+            TutorialState.NotStarted => "not_started",
+            _ => state.ToString().ToLowerInvariant(),
+        };
+    }
+
+    /// <summary>The entry of <see cref="UiTutComponents"/> that holds the on-screen stick.</summary>
+    public const int StickGroup = 4;
 
     private IEnumerator JoystickStep()
     {
+        // The lesson highlights the stick, so the stick is there to be seen (and dragged with the mouse).
+        At(UiTutComponents, StickGroup)?.SetActive(true);
         joyStickEffect?.SetActive(true);
         JoySticksubTitle?.SetActive(true);
         yield return new WaitForSecondsRealtime(1f);
@@ -93,6 +161,7 @@ public sealed partial class LevelManager
 
     private IEnumerator ThrottleStep()
     {
+        AdvanceTutorial(TutorialState.Throttle);
         yield return new WaitForSeconds(1f);
         fader?.SetActive(true);
         yield return new WaitForSeconds(0.8f);
@@ -107,6 +176,7 @@ public sealed partial class LevelManager
 
     private IEnumerator FireStep()
     {
+        AdvanceTutorial(TutorialState.Fire);
         fader?.SetActive(true);
         yield return new WaitForSeconds(0.8f);
         raceBtnsSubTitle?.SetActive(false);
@@ -114,5 +184,6 @@ public sealed partial class LevelManager
         enableTutComponent(4);
         At(UiTutComponents, 0)?.SetActive(true);
         cruiseSubTitle?.SetActive(true);
+        FireStepShown = true;
     }
 }

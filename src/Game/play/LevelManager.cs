@@ -158,7 +158,7 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
-        if (curLevel == 1 && Input.GetButton(ControlNames.Fire1))
+        if (curLevel == 1 && FireCounts())
         {
             endTut();
         }
@@ -275,6 +275,7 @@ public sealed partial class LevelManager : Component
     private IEnumerator manageUI()
     {
         bool tutorialCase = IsTutorialCase();
+        SetTutorialState(tutorialCase ? TutorialState.NotStarted : TutorialState.None);
         if (tutorialCase)
         {
             ShowInstruction(At(instructionSprites, 0));
@@ -295,7 +296,7 @@ public sealed partial class LevelManager : Component
             StartCoroutine(leveltask());
             enableAllUi();
         }
-        else if (SavedKeys.FirstMode.IsSet(Store))
+        else
         {
             joystickTutoial();
         }
@@ -340,8 +341,10 @@ public sealed partial class LevelManager : Component
         BossAlertSound?.Play();
     }
 
+    // Only a player who chose the first mode card ("firstmode") is taught: without it the lessons never start, and a
+    // level 1 with its pause and camera off, no task and no controls cannot be played, so it plays as any level.
     private bool IsTutorialCase() =>
-        SavedKeys.Mode.Read(Store) == 0 && curLevel == 1 && !SavedKeys.LevelNo1Tut.IsSet(Store);
+        SavedKeys.Mode.Read(Store) == 0 && curLevel == 1 && !SavedKeys.LevelNo1Tut.IsSet(Store) && SavedKeys.FirstMode.IsSet(Store);
 
     private int ChooseJet()
     {

@@ -111,39 +111,7 @@ public static class GameplayCanvas
     // Captions and highlights of the first-level flight tutorial.
     private static void BuildTutorial(Scene scene, GameObject hud, LevelManager lm)
     {
-        Color highlight = SceneUi.Theme(scene).Highlight.WithAlpha(0.35f);
-        lm.joyStickEffect = SceneUi.Box(scene, "JoystickHighlight", hud, BottomLeft, new Vector2(14f, -14f), new Vector2(220f, 220f), highlight, active: false).GameObject;
-        lm.JoySticksubTitle = Caption(scene, hud, "JoystickSubtitle", "Steer with the stick: mouse, WASD or the arrow keys");
-        lm.raceBtnsSubTitle = Caption(scene, hud, "ThrottleSubtitle", "Use the throttle and fly through the check point ahead");
-        lm.raceButtonEffect =
-        [
-            SceneUi.Box(scene, "ThrottleHighlightUp", hud, BottomRight, new Vector2(-180f, -94f), new Vector2(120f, 80f), highlight, active: false).GameObject,
-            SceneUi.Box(scene, "ThrottleHighlightDown", hud, BottomRight, new Vector2(-180f, -14f), new Vector2(120f, 80f), highlight, active: false).GameObject,
-        ];
-        lm.cruiseSubTitle = Caption(scene, hud, "FireSubtitle", "Press FIRE to attack");
-        GameObject fadeObject = SceneUi.Stretch(scene, "Fader", hud, active: false);
-        Image fade = fadeObject.AddComponent<Image>();
-        fade.Color = Color.Black;
-        fade.RaycastTarget = false;
-        Fader fader = fade.GameObject.AddComponent<Fader>();
-        fader.image = fade;
-        lm.fader = fade.GameObject;
-    }
-
-    // Between the stick and the throttle at any width: the box spans the middle, 300 units in from each side.
-    private static GameObject Caption(Scene scene, GameObject hud, string name, string text)
-    {
-        UiTheme theme = SceneUi.Theme(scene);
-        GameObject box = SceneUi.Notice(scene, name, hud, Bottom, new Vector2(0f, -104f), new Vector2(0f, 64f), theme.HudPanel).GameObject;
-        RectTransform rect = UiObjects.RectOf(box);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(1f, 1f);
-        rect.SizeDelta = new Vector2(-600f, 64f);
-        Text label = SceneUi.Label(scene, "Text", box, Centre, Vector2.Zero, Vector2.Zero, text, TextRole.Body);
-        label.RectTransform.Stretch();
-        label.RectTransform.OffsetMin = new Vector2(theme.GapSmall, 4f);
-        label.RectTransform.OffsetMax = new Vector2(-theme.GapSmall, -4f);
-        return box;
+        TutorialUi.Build(scene, hud, lm);
     }
 
     // The on-screen flight controls: groups the first-level tutorial shows one at a time.

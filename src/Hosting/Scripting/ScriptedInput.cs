@@ -281,9 +281,15 @@ public sealed class ScriptedInput
         }
     }
 
-    // The pointer sits where the latest move that is due put it.
+    // The pointer sits where the latest move that is due put it; a script that moves it has it over the window from the
+    // start, so its first move is a move.
     private void MovePointer(InputFrame next, double seconds)
     {
+        if (mouseMoves.Count > 0)
+        {
+            next.MousePresent = true;
+        }
+
         double latest = double.NegativeInfinity;
         foreach (ScriptedMouse move in mouseMoves)
         {
@@ -292,7 +298,6 @@ public sealed class ScriptedInput
             {
                 latest = due;
                 next.MousePosition = move.Position;
-                next.MousePresent = true;
             }
         }
     }

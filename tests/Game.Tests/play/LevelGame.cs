@@ -29,16 +29,37 @@ internal sealed class LevelGame : IDisposable
 
     public LevelManager Lm => LevelManager.Instance ?? throw new InvalidOperationException("no level setup");
 
-    public static LevelGame Start(int level, Action<PreferenceStore>? prefs = null, float dt = 1f / 60f, Action<HeadlessGame>? register = null, string? dataDir = null)
+    /// <param name="tutorialAsSaved">Keep the saved "levelNo1Tut" (a restart); otherwise the tutorial is marked done unless <paramref name="prefs"/> says otherwise.</param>
+    public static LevelGame Start(int level, Action<PreferenceStore>? prefs = null, float dt = 1f / 60f, Action<HeadlessGame>? register = null, string? dataDir = null, bool tutorialAsSaved = false)
     {
         var game = new LevelGame(new HeadlessGame(dataDir, dt: dt));
         game.Prefs.SetInt("level", level);
-        game.Prefs.SetInt("levelNo1Tut", 1); // no first-level tutorial unless a test asks for it
+        if (!tutorialAsSaved)
+        {
+            game.Prefs.SetInt("levelNo1Tut", 1); // no first-level tutorial unless a test asks for it
+        }
+
         prefs?.Invoke(game.Prefs);
         register?.Invoke(game.Game);
         game.Game.LoadScene(GameManager.GameplayScene);
         game.Game.Step();
         return game;
+    }
+
+    /// <summary>Level 1 (or another) for a player who chose the first mode card and has not had the tutorial.</summary>
+    public static LevelGame NewPlayer(int level = 1, Action<PreferenceStore>? more = null, string? dataDir = null) =>
+        Start(level, p =>
+        {
+            p.SetInt("levelNo1Tut", 0);
+            p.SetInt("firstmode", 1);
+            p.SetInt("mode", 0);
+            more?.Invoke(p);
+        }, dataDir: dataDir);
+
+    /// <summary>Puts the tutorial jet just short of its check point, flying at it.</summary>
+    public void FlyTutorialJetToGate()
+    {
+        Lm.tutPlayer!.GetComponent<Engine.Physics.Rigidbody>()!.Position = Lm.level1checkPoint!.Transform.Position - new System.Numerics.Vector3(0f, 0f, 60f);
     }
 
     /// <summary>Presses the active button of that name, like a click on it.</summary>

@@ -152,7 +152,7 @@ public sealed class LevelSetupTests
     [Fact]
     public void The_first_level_tutorial_disables_the_camera_and_pause_buttons_and_skips_the_task_but_the_pause_key_still_pauses()
     {
-        using var game = LevelGame.Start(1, p => p.SetInt("levelNo1Tut", 0));
+        using var game = LevelGame.NewPlayer();
         Assert.False(game.Lm.pauseButton!.Interactable);
         game.Confirm();
         game.Game.RunFor(4f);
@@ -173,11 +173,7 @@ public sealed class LevelSetupTests
     [Fact]
     public void The_flight_tutorial_swaps_in_the_tutorial_jet_and_its_check_point_leads_to_the_fire_step()
     {
-        using var game = LevelGame.Start(1, p =>
-        {
-            p.SetInt("levelNo1Tut", 0);
-            p.SetInt("firstmode", 1);
-        });
+        using var game = LevelGame.NewPlayer();
         game.Confirm();
         game.Game.RunFor(3.6f + 1f + 1.9f);
 
@@ -195,7 +191,7 @@ public sealed class LevelSetupTests
 
         // Fly the tutorial jet through the check point.
         // (the speed controls hold the cruise speed, so bring the jet up to the gate instead of speeding it up)
-        lm.tutPlayer.GetComponent<Engine.Physics.Rigidbody>()!.Position = lm.level1checkPoint.Transform.Position - new System.Numerics.Vector3(0f, 0f, 60f);
+        game.FlyTutorialJetToGate();
         game.Game.RunFor(3f);
 
         Assert.False(lm.level1checkPoint.ActiveSelf);
