@@ -102,6 +102,8 @@ public static class TutorialUi
         cap.RaycastTarget = false;
         Text label = SceneUi.Label(scene, "GlyphText", cap.GameObject, Centre, Vector2.Zero, glyphSize - new Vector2(8f, 6f), string.Empty, TextRole.Body);
         label.Color = theme.Highlight;
+        // It lies on the control it marks, on purpose; it shows over the HUD as a caption does.
+        SceneUi.Mark(glow.GameObject, UiPanelKind.Notice).MayOverlap = [cap.GameObject.Name, label.GameObject.Name];
         LessonHighlight highlight = glow.GameObject.AddComponent<LessonHighlight>();
         highlight.control = control;
         highlight.glow = glow;
