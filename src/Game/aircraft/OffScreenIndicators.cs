@@ -10,8 +10,8 @@ namespace StrikeWing.Game.aircraft;
 /// <summary>
 /// The target indicator layer on a canvas: a box over every marked target the camera sees, an arrow at the
 /// screen edge pointing towards every one it does not, each with the distance. Where boxes crowd, the
-/// nearest target keeps its own distance and the others' labels merge into one count beside it ("+3"), so
-/// no two labels print over each other. Widgets come from two pools that grow as needed and are reused.
+/// target the player's weapon has locked, else the nearest, keeps its own distance and the others' labels
+/// merge into one count under it ("+3 more"), so no two labels print over each other. Widgets come from two pools that grow as needed and are reused.
 /// </summary>
 [UpdateOrder(FrameOrder.CameraReaders)]
 public sealed class OffScreenIndicators : Component
@@ -64,6 +64,7 @@ public sealed class OffScreenIndicators : Component
         Camera? cam = FlightView.instance?.CurrentCamera is { } c && c.IsActiveAndEnabled ? c : Camera.Main;
         int usedBoxes = 0, usedArrows = 0;
         placed.Clear();
+        GameObject? locked = FlightSystem.instance?.GetComponent<weapons.WeaponController>()?.GetCurrentWeapon()?.LockedTarget;
         if (cam is not null)
         {
             float w = World.Screen.Width, h = World.Screen.Height;
@@ -103,7 +104,7 @@ public sealed class OffScreenIndicators : Component
                     widget.SetTextRotation(Quaternion.Identity);
                     if (widget.Type == IndicatorType.Box && target.NeedDistanceText)
                     {
-                        placed.Add((widget, distance));
+                        placed.Add((widget, target.GameObject == locked ? -1f : distance));
                     }
                 }
             }
@@ -139,7 +140,7 @@ public sealed class OffScreenIndicators : Component
         return (point, angle);
     }
 
-    // Nearest first: a box whose box or label touches a kept one gives up its label and counts on the kept one.
+    // Locked, then nearest first: a box whose box or label touches a kept one gives up its label and counts on the kept one.
     private void Declutter()
     {
         if (placed.Count < 2)

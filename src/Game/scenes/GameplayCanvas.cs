@@ -37,7 +37,9 @@ public static class GameplayCanvas
         BuildGameOverPanel(scene, root, gm);
         BuildSavedGameNotice(scene, root);
 
-        // The key hint goes over everything, and moves itself clear of whatever panel is up.
+        // The notices that may sit over a panel go over everything (never dimmed by its backdrop); the key
+        // hint moves itself clear of whatever panel is up, the coins stay above the level-complete box.
+        root.Transform.FindDeep("CoinAttraction")?.SetSiblingIndex(int.MaxValue);
         root.Transform.FindDeep("KeyHintPanel")?.SetSiblingIndex(int.MaxValue);
     }
 
