@@ -12,6 +12,7 @@ public static class HeadlessCommandLine
         root.Subcommands.Add(RunCommand.Create());
         root.Subcommands.Add(ScenesCommand.Create());
         root.Subcommands.Add(UiAuditCommand.Create());
+        root.Subcommands.Add(SoakCommand.Create());
         Command bench = PhysicsBenchCommand.CreateGroup();
         bench.Subcommands.Add(FlightBenchCommand.Create());
         bench.Subcommands.Add(CombatBenchCommand.Create());

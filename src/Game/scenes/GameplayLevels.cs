@@ -23,20 +23,20 @@ public static class GameplayLevels
     private static readonly Vector3 TargetSize = new(14f, 7f, 14f);
 
     /// <summary>Builds one block of eight levels (or fewer at the end of the table) into <paramref name="lm"/>.</summary>
-    public static void BuildBlock(Scene scene, GameObject root, LevelManager lm, IReadOnlyList<LevelDefinition> block, TargetLook look, WreckEffects wrecks)
+    public static void BuildBlock(Scene scene, GameObject root, LevelManager lm, IReadOnlyList<LevelDefinition> block, TargetLook look, WreckEffects wrecks, GroundKit ground)
     {
         foreach (LevelDefinition def in block)
         {
             GameObject content = scene.CreateObject($"Level{def.Level}", root.Transform);
             content.SetActive(false);
-            PlaceEntries(scene, content, def.EnvNum, def.Content, look, wrecks, "Target");
+            PlaceEntries(scene, content, def.EnvNum, def.Content, look, wrecks, ground, "Target");
 
             GameObject? secondary = null;
             if (def.Secondary.Count > 0)
             {
                 secondary = scene.CreateObject("SecondaryEnemies", content.Transform);
                 secondary.SetActive(false);
-                PlaceEntries(scene, secondary, def.EnvNum, def.Secondary, look, wrecks, "Secondary");
+                PlaceEntries(scene, secondary, def.EnvNum, def.Secondary, look, wrecks, ground, "Secondary");
                 content.AddComponent<SecondaryRelease>().killsToRelease = Kills(def.Content);
             }
 
@@ -64,8 +64,7 @@ public static class GameplayLevels
     public static Quaternion Heading(float degrees) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
 
-    private static int Kills(IEnumerable<ContentEntry> entries) =>
-        entries.Where(e => ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
+    private static int Kills(IEnumerable<ContentEntry> entries) => entries.Sum(ContentKinds.Kills);
 
     /// <summary>
     /// Where a target of an area stands: on the ground or the water, and in the mountains and the city on
@@ -78,14 +77,24 @@ public static class GameplayLevels
         return new Vector3(slot.X, surface + (TargetSize.Y / 2f), slot.Z);
     }
 
-    private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, WreckEffects wrecks, string prefix)
+    private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, WreckEffects wrecks, GroundKit ground, string prefix)
     {
         int n = 0;
+        int units = entries.Where(e => e.Kind != ContentKinds.TankSpawner && ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
         foreach (ContentEntry entry in entries)
         {
             for (int i = 0; i < entry.Count; i++)
             {
-                PlaceTarget(scene, parent, $"{prefix}{++n}", TargetPosition(environment, entry.Area, i, entry.Count), TargetHitPoints * entry.Difficulty, look, wrecks);
+                string name = $"{prefix}{++n}";
+                if (GroundUnits.Places(entry.Kind))
+                {
+                    GroundUnits.Place(scene, parent, environment, entry, i, name, ground, units);
+                }
+                else
+                {
+                    int hitPoints = entry.HitPoints ?? (TargetHitPoints * entry.Difficulty);
+                    PlaceTarget(scene, parent, name, TargetPosition(environment, entry.Area, i, entry.Count), hitPoints, look, wrecks);
+                }
             }
         }
     }

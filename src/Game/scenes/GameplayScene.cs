@@ -48,9 +48,11 @@ public static class GameplayScene
         GameObject root = scene.CreateObject("Levels");
         var look = GameplayLevels.TargetLook.Create();
         WreckEffects wrecks = WreckEffects.Build(scene, 1.5f);
+        GroundKit ground = GroundKit.Create(scene, wrecks, lm.gameplay_canvas?.GameObject);
+        scene.CreateObject("AIManager").AddComponent<enemies.TargetFinder>();
         for (int block = 0; block * LevelTable.LevelsPerMode < levels.Count; block++)
         {
-            GameplayLevels.BuildBlock(scene, root, lm, levels.Skip(block * LevelTable.LevelsPerMode).Take(LevelTable.LevelsPerMode).ToList(), look, wrecks);
+            GameplayLevels.BuildBlock(scene, root, lm, levels.Skip(block * LevelTable.LevelsPerMode).Take(LevelTable.LevelsPerMode).ToList(), look, wrecks, ground);
             yield return 0.35f + (0.6f * (block + 1) * LevelTable.LevelsPerMode / Math.Max(1, levels.Count));
         }
 

@@ -79,6 +79,20 @@ public sealed record WeaponTemplates(GameObject GunRound, GameObject MinigunRoun
             fireball);
     }
 
+    /// <summary>
+    /// An enemy's round: a tracer tagged as the enemy's shot, so it hurts the player's jet and never the enemy's own.
+    /// Flown by physics it keeps the speed its shooter gives it; otherwise it flies its nose at <paramref name="speed"/>.
+    /// </summary>
+    public static GameObject EnemyRound(Scene scene, string name, int damage, float speed, Color glow, bool physicsFlown = false)
+    {
+        Material fire = new(ShaderNames.Particles, "enemy_fire") { Blend = BlendMode.Additive };
+        GameObject round = Round(scene, name, DamageTags.EnemyBullet, fire, MakeSparks(scene, fire), damage, speed, speed, glow, 1.6f);
+        MoverBullet mover = round.GetComponent<MoverBullet>()!;
+        mover.RigidbodyProjectile = physicsFlown;
+        mover.Lifetime = 4;
+        return round;
+    }
+
     private static GameObject Round(Scene scene, string name, string shotTag, Material fire, GameObject sparks, int damage, float speed, float top, Color glow, float width)
     {
         GameObject round = Projectile(scene, name, shotTag, 0.25f, 0.01f);

@@ -6,6 +6,7 @@ public static class BotCatalog
     private static readonly Dictionary<string, Func<IBot>> Bots = new(StringComparer.Ordinal)
     {
         [FlyBot.Name] = static () => new FlyBot(),
+        [WinBot.Name] = static () => new WinBot(),
     };
 
     public static IEnumerable<string> Names => Bots.Keys.Order(StringComparer.Ordinal);

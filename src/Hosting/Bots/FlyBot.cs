@@ -2,7 +2,6 @@ using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
-using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play;
 using StrikeWing.Game.scenes;
@@ -18,7 +17,7 @@ public sealed class FlyBot : IBot
     public const string Name = "fly";
 
     private readonly List<GameObject> targets = new();
-    private long lastClickFrame = long.MinValue;
+    private readonly ObjectiveConfirm confirm = new();
 
     /// <summary>Circle radius round the battle area.</summary>
     public float Radius { get; init; } = 700f;
@@ -33,7 +32,7 @@ public sealed class FlyBot : IBot
 
     public void BeforeFrame(World world)
     {
-        ConfirmObjective(world);
+        confirm.Tick(world);
         FlightSystem? jet = FlightSystem.instance;
         if (jet is null)
         {
@@ -103,16 +102,5 @@ public sealed class FlyBot : IBot
 
         Centre = sum / targets.Count;
         CruiseAltitude = top + SafeHeight;
-    }
-
-    private void ConfirmObjective(World world)
-    {
-        if (GameManager.instance is not { objective_panel: { ActiveSelf: true } } || world.Time.FrameCount < lastClickFrame + 30)
-        {
-            return;
-        }
-
-        lastClickFrame = world.Time.FrameCount;
-        UiQuery.Click(world, nameof(GameManager.Objective_Ok));
     }
 }

@@ -1,0 +1,219 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Physics;
+using StrikeWing.Game.aircraft;
+using StrikeWing.Game.aircraft.weapons;
+using StrikeWing.Game.enemies;
+using StrikeWing.Game.play;
+using StrikeWing.Game.scenes;
+
+namespace StrikeWing.Hosting.Bots;
+
+/// <summary>
+/// `--bot win`: plays a level to its end as a player would, only through the controls. It confirms the objective,
+/// picks the next target (a rocket launcher counting down before anything else, then the nearest), runs in on it
+/// high, dives with the gun and the missiles, pulls up and comes round again; it keeps clear of the ground, the
+/// peaks and the roofs the whole time.
+/// </summary>
+public sealed class WinBot : IBot
+{
+    public const string Name = "win";
+
+    /// <summary>Height above a ground target (and above the hills round it) at which the run-in is flown.</summary>
+    public const float RunInHeight = 280f;
+
+    /// <summary>Steepest and shallowest dive onto a ground target, degrees below the horizon.</summary>
+    public const float SteepestDive = 48f;
+    public const float ShallowestDive = 16f;
+
+    private readonly ObjectiveConfirm confirm = new();
+    private readonly List<GameObject> tagged = new();
+    private AttackPhase phase = AttackPhase.RunIn;
+    private float phaseSince;
+    private GameObject? target;
+    private float lastHeading;
+    private float headingRate;
+
+    /// <summary>What the bot is doing now, for tests and the log.</summary>
+    public AttackPhase Phase => phase;
+
+    public GameObject? Target => target;
+
+    /// <summary>Told every change of phase, when set (for working on the bot).</summary>
+    public Action<string>? Trace { get; set; }
+
+    public void BeforeFrame(World world)
+    {
+        VirtualControls controls = world.Input.Controls;
+        confirm.Tick(world);
+        controls.SetButton(ControlNames.Fire4, false);
+        controls.SetButton(ControlNames.Fire1, false);
+        if (FlightSystem.instance is not { } flight || LevelManager.Instance is not { } lm || GameManager.instance is not { IsPlaying: true })
+        {
+            return;
+        }
+
+        Transform jet = flight.Transform;
+        int environment = lm.CurrentRecord?.envNum ?? 0;
+        Vector3 velocity = flight.GetComponent<Rigidbody>()?.Velocity ?? (jet.Forward * 150f);
+        float now = world.Time.Time;
+        target = Choose(world, jet.Position, target);
+
+        // Full throttle except on the last stretch of a dive, where time on the target counts.
+        controls.SetButton(ControlNames.SpeedUp, phase != AttackPhase.Dive || target is null || Vector3.Distance(jet.Position, target.Transform.Position) > 900f);
+        (float bank, float pitch) = target is null ? Loiter(jet, environment, velocity) : Attack(world, jet, environment, velocity, now, controls);
+        if (target is not null && jet.GetComponent<WeaponController>()?.GetCurrentWeapon() is { FiresMissiles: true, LockedTarget: { } locked } && locked == target
+            && Vector3.Distance(jet.Position, target.Transform.Position) < 1300f)
+        {
+            controls.SetButton(ControlNames.Fire1, true);
+        }
+
+        controls.SetAxis(ControlNames.Bank, bank);
+        controls.SetAxis(ControlNames.Pitch, pitch);
+    }
+
+    private (float, float) Attack(World world, Transform jet, int environment, Vector3 velocity, float now, VirtualControls controls)
+    {
+        Vector3 p = jet.Position;
+        Vector3 aim = target!.Transform.Position + new Vector3(0f, 3f, 0f);
+        Vector3 to = aim - p;
+        float across = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
+        float signed = BotSteering.HeadingError(jet, aim);
+        float dt = MathF.Max(world.Time.DeltaTime, 1e-3f);
+        headingRate = Mathf.DeltaAngle(lastHeading, signed) / dt;
+        lastHeading = signed;
+        float heading = MathF.Abs(signed);
+        float ground = TerrainClearance.Ground(environment, p);
+        float ahead = TerrainClearance.HighestAhead(environment, p, velocity, 4f);
+        float cruise = MathF.Max(MathF.Max(aim.Y, TerrainClearance.HighestAround(environment, aim, 400f)) + RunInHeight, ahead + 120f);
+        float diveAngle = -BotSteering.ClimbTowards(p, aim);
+        bool clear = TerrainClearance.Clear(environment, p, aim);
+
+        switch (phase)
+        {
+            case AttackPhase.RunIn when diveAngle >= ShallowestDive && diveAngle <= SteepestDive && heading < 6f && MathF.Abs(headingRate) < 8f && clear:
+                Switch(AttackPhase.Dive, now);
+                break;
+            case AttackPhase.RunIn when diveAngle > SteepestDive:
+                Switch(AttackPhase.Extend, now);
+                break;
+            case AttackPhase.Dive when across < 120f || to.Length() < 180f || p.Y - ground < 55f || heading > 35f || now - phaseSince > 14f:
+                Switch(AttackPhase.PullUp, now);
+                break;
+            case AttackPhase.PullUp when now - phaseSince > 2.5f && p.Y > cruise - 80f && p.Y > ahead + 110f:
+                Switch(across < 1300f ? AttackPhase.Extend : AttackPhase.RunIn, now);
+                break;
+            case AttackPhase.Extend when across > ((p.Y - aim.Y) / MathF.Tan(30f * MathF.PI / 180f)) + 700f || now - phaseSince > 25f:
+                Switch(AttackPhase.RunIn, now);
+                break;
+        }
+
+        // Whatever the phase, ground rising under the next seconds of flight comes first.
+        float floor = TerrainClearance.HighestAhead(environment, p, velocity, phase == AttackPhase.Dive ? 1.5f : 4f) + (phase == AttackPhase.Dive ? 45f : 90f);
+        if (p.Y < floor && phase != AttackPhase.PullUp)
+        {
+            Switch(AttackPhase.PullUp, now);
+        }
+
+        switch (phase)
+        {
+            case AttackPhase.Dive:
+                if (clear)
+                {
+                    Fire(jet, aim, to.Length(), controls);
+                }
+
+                if (Trace is { } trace && (int)(now * 60f) % 30 == 0)
+                {
+                    trace($"  dive d {to.Length():0} off {BotSteering.OffNose(jet, aim):0.0} climb {BotSteering.Climb(jet):0.0} want {BotSteering.ClimbTowards(p, aim):0.0} head {BotSteering.HeadingError(jet, aim):0.0} gun {controls.GetButton(ControlNames.Fire4)}");
+                }
+
+                return BotSteering.Keys(jet, aim, Math.Clamp(-diveAngle, -55f, 10f), headingRate);
+            case AttackPhase.PullUp:
+                return (0f, BotSteering.Keys(jet, aim, 28f).Pitch);
+            case AttackPhase.Extend:
+                // Away from the target, until there is room to line up again.
+                Vector3 away = p + (new Vector3(p.X - aim.X, 0f, p.Z - aim.Z) * 4f);
+                return BotSteering.Keys(jet, away, Hold(p.Y, cruise), headingRate);
+            default:
+                if (clear)
+                {
+                    Fire(jet, aim, to.Length(), controls);
+                }
+
+                return BotSteering.Keys(jet, aim, Hold(p.Y, cruise), headingRate);
+        }
+    }
+
+    private static float Hold(float altitude, float wanted) => Math.Clamp((wanted - altitude) * 0.12f, -20f, 25f);
+
+    private static (float, float) Loiter(Transform jet, int environment, Vector3 velocity)
+    {
+        float floor = TerrainClearance.HighestAhead(environment, jet.Position, velocity, 5f) + 200f;
+        Vector3 ahead = jet.Position + (jet.Right * 600f) + (jet.Forward * 600f);
+        return BotSteering.Keys(jet, ahead, Hold(jet.Position.Y, floor));
+    }
+
+    private static void Fire(Transform jet, Vector3 aim, float distance, VirtualControls controls)
+    {
+        float off = BotSteering.OffNose(jet, aim);
+        if (distance < 1100f && off < 2.5f + (300f / MathF.Max(distance, 50f)))
+        {
+            controls.SetButton(ControlNames.Fire4, true);
+        }
+    }
+
+    private void Switch(AttackPhase next, float now)
+    {
+        if (Trace is { } trace && FlightSystem.instance is { } f && target is { } t)
+        {
+            trace($"{now:0.0}s {phase}->{next} jet {f.Transform.Position:0} target {t.Name} {t.Transform.Position:0} hp {t.GetComponent<Game.damage.DamageManager>()?.HP}");
+        }
+
+        phase = next;
+        phaseSince = now;
+    }
+
+    // A launcher counting down comes before anything else; otherwise the nearest, keeping the one in hand.
+    private GameObject? Choose(World world, Vector3 from, GameObject? current)
+    {
+        world.FindGameObjectsWithTag(FlightRig.EnemyTag, tagged);
+        GameObject? launcher = Nearest(tagged, from, static o => o.GetComponent<RocketLauncher>() is not null);
+        if (launcher is not null)
+        {
+            return launcher;
+        }
+
+        if (current is { IsDestroyed: false, ActiveInHierarchy: true } && current.CompareTag(FlightRig.EnemyTag))
+        {
+            return current;
+        }
+
+        phase = AttackPhase.RunIn;
+        return Nearest(tagged, from, static _ => true);
+    }
+
+    private static GameObject? Nearest(List<GameObject> candidates, Vector3 from, Func<GameObject, bool> wanted)
+    {
+        GameObject? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (GameObject o in candidates)
+        {
+            if (o.IsDestroyed || !wanted(o))
+            {
+                continue;
+            }
+
+            float d = Vector3.DistanceSquared(from, o.Transform.Position);
+            if (d < bestDistance)
+            {
+                best = o;
+                bestDistance = d;
+            }
+        }
+
+        return best;
+    }
+}
