@@ -655,6 +655,12 @@ public sealed class GameManager : Component
         {
             lm.PlayerJets[lm.jetno]?.SetActive(false);
         }
+
+        // The first level's lessons may have swapped in the tutorial jet: that is the one flown.
+        if (lm is { respawned: true })
+        {
+            lm.tutPlayer?.SetActive(false);
+        }
     }
 
     private static void RaiseCanvas()

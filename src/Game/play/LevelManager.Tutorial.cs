@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Game.aircraft;
@@ -17,6 +18,10 @@ public sealed partial class LevelManager
     // Fire counts once it has been let go after the briefing: a press that got the player past the frozen
     // briefing, or one still held from it, cannot end the lessons before they are seen.
     private bool fireArmed;
+
+    // The level's outcome came while the lessons ran (targets downed by an early shot, the jet lost): no lesson
+    // goes on to swap jets or put captions over the win delay and the end panels.
+    private bool lessonsHalted;
 
     /// <summary>Where the first-level tutorial of this play stands.</summary>
     public TutorialState TutorialState { get; private set; }
@@ -112,6 +117,20 @@ public sealed partial class LevelManager
         AdvanceTutorial(TutorialState.Done);
     }
 
+    private void HaltLessonsOnOutcome()
+    {
+        if (lessonsHalted || TutorialState == TutorialState.None || !(OutcomeDecided || Controller is { isCompleted: true } or { isOver: true }))
+        {
+            return;
+        }
+
+        lessonsHalted = true;
+        foreach (GameObject? shown in (GameObject?[])[joyStickEffect, JoySticksubTitle, raceBtnsSubTitle, cruiseSubTitle, fader, level1checkPoint, .. raceButtonEffect])
+        {
+            shown?.SetActive(false);
+        }
+    }
+
     private bool FireCounts()
     {
         if (Controller?.objective_panel is { ActiveSelf: true })
@@ -151,20 +170,38 @@ public sealed partial class LevelManager
 
     private IEnumerator JoystickStep()
     {
+        if (lessonsHalted)
+        {
+            yield break;
+        }
+
         // The lesson highlights the stick, so the stick is there to be seen (and dragged with the mouse).
         At(UiTutComponents, StickGroup)?.SetActive(true);
         joyStickEffect?.SetActive(true);
         JoySticksubTitle?.SetActive(true);
         yield return new WaitForSecondsRealtime(1f);
-        raceTutStart();
+        if (!lessonsHalted)
+        {
+            raceTutStart();
+        }
     }
 
     private IEnumerator ThrottleStep()
     {
         AdvanceTutorial(TutorialState.Throttle);
         yield return new WaitForSeconds(1f);
+        if (lessonsHalted)
+        {
+            yield break;
+        }
+
         fader?.SetActive(true);
         yield return new WaitForSeconds(0.8f);
+        if (lessonsHalted)
+        {
+            yield break;
+        }
+
         joyStickEffect?.SetActive(false);
         JoySticksubTitle?.SetActive(false);
         enableTutComponent(1);
@@ -179,6 +216,11 @@ public sealed partial class LevelManager
         AdvanceTutorial(TutorialState.Fire);
         fader?.SetActive(true);
         yield return new WaitForSeconds(0.8f);
+        if (lessonsHalted)
+        {
+            yield break;
+        }
+
         raceBtnsSubTitle?.SetActive(false);
         level1checkPoint?.SetActive(false);
         enableTutComponent(4);

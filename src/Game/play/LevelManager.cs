@@ -158,9 +158,14 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
-        if (curLevel == 1 && FireCounts())
+        if (curLevel == 1)
         {
-            endTut();
+            if (FireCounts())
+            {
+                endTut();
+            }
+
+            HaltLessonsOnOutcome();
         }
 
         World.Report.Kills = totalKills; // other parts count kills straight into the field

@@ -256,4 +256,29 @@ public sealed class TutorialTests
         Assert.Equal(caption, LessonTexts.Caption(TutorialLesson.Fire, device, bindings));
         Assert.Equal("I J K L", LessonTexts.Glyph(ControlNames.MouseX, Engine.Input.InputDevice.Keyboard, bindings));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Targets_downed_mid_lesson_stop_the_lessons_in_the_win_delay_and_the_win_hides_the_jet_flown(bool inThrottle)
+    {
+        using LevelGame game = LevelGame.NewPlayer();
+        game.Confirm();
+        game.Game.RunFor(ToJoystick + (inThrottle ? ToThrottleShown : 0f));
+        LevelManager lm = game.Lm;
+        Assert.Equal(inThrottle, lm.respawned);
+
+        Assert.Equal(2, game.DestroyTargets());
+        game.Game.Step();
+        Assert.False(lm.JoySticksubTitle!.ActiveSelf);
+        Assert.False(lm.raceBtnsSubTitle!.ActiveSelf);
+        Assert.False(lm.level1checkPoint!.ActiveSelf);
+
+        game.Game.RunFor(3.2f);
+        Assert.Equal(LevelOutcome.Won, game.Gm.Outcome);
+        Assert.Equal(inThrottle, lm.respawned); // no jet swapped in after the targets were down
+        Assert.False(lm.Player!.ActiveSelf);
+        Assert.False(lm.tutPlayer!.ActiveSelf);
+        Assert.False(lm.raceBtnsSubTitle.ActiveSelf);
+    }
 }
