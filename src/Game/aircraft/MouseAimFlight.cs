@@ -44,6 +44,9 @@ public sealed class MouseAimFlight : Component
     /// <summary>Widest look to either side and up or down, degrees.</summary>
     public Vector2 MaxLook = new(160f, 70f);
 
+    /// <summary>The tag of what the marker holds on to: put it on a target and it stays on it as the jet flies and the target moves.</summary>
+    public string TargetTag = "Enemy";
+
     private readonly RaycastHit[] hits = new RaycastHit[16];
     private MouseAimMode mode;
     private Rigidbody? body;
@@ -52,6 +55,8 @@ public sealed class MouseAimFlight : Component
     private Vector2 look;
     private bool keys;
     private int settle;
+    private Transform? held;
+    private Vector3 heldAt;
 
     public MouseAimMode Mode => mode;
 
@@ -66,6 +71,9 @@ public sealed class MouseAimFlight : Component
 
     /// <summary>What lies under the marker, or a point far along the aim.</summary>
     public Vector3 AimPoint { get; private set; }
+
+    /// <summary>The target the marker was put on and stays on, until the mouse moves it off.</summary>
+    public Transform? HeldTarget => held;
 
     /// <summary>The look the look button has turned the camera by: degrees right and up.</summary>
     public Vector2 Look => look;
@@ -176,17 +184,33 @@ public sealed class MouseAimFlight : Component
         }
 
         Vector3 nose = Nose();
+        Vector3 eye = cam.Transform.Position;
         if (keys)
         {
             aim = nose; // the keys fly on top; let go and the jet holds what they left it on
+            held = null;
         }
         else if (move != Vector2.Zero)
         {
             aim = Turn(aim, cam.Transform, move);
+            held = null;
+        }
+        else if (held is not null && EngineObject.IsAlive(held) && held.GameObject.ActiveInHierarchy)
+        {
+            // The marker stays on the target it was put on, however the jet and the target move.
+            Vector3 to = held.TransformPoint(heldAt) - eye;
+            if (to.LengthSquared() > 1f)
+            {
+                aim = Vector3.Normalize(to);
+            }
+        }
+        else
+        {
+            held = null;
         }
 
         aim = TurnTowards(nose, aim, MaxAimAngle);
-        AimPoint = Under(cam.Transform.Position);
+        AimPoint = Under(eye, hold: held is null && move != Vector2.Zero);
     }
 
     protected override void OnDestroy()
@@ -205,6 +229,19 @@ public sealed class MouseAimFlight : Component
     {
         Camera? cam = FlightView.instance?.CurrentCamera;
         return cam is not null && EngineObject.IsAlive(cam) && cam.IsActiveAndEnabled ? cam : Camera.Main;
+    }
+
+    private Transform? Tagged(Transform? part)
+    {
+        for (Transform? t = part; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.CompareTag(TargetTag))
+            {
+                return t;
+            }
+        }
+
+        return null;
     }
 
     // Right and up on the screen: about the camera's own up and right axes, so the marker follows the cursor
@@ -233,21 +270,29 @@ public sealed class MouseAimFlight : Component
 
     // The nearest thing along the aim from the eye that is not the jet itself, so the nose goes exactly onto what
     // the marker covers; with nothing there, a point far along the aim.
-    private Vector3 Under(Vector3 eye)
+    private Vector3 Under(Vector3 eye, bool hold)
     {
         int count = World.Physics.RaycastNonAlloc(eye, aim, hits, AimDistance * 2f, AimLayers, QueryTriggerInteraction.Ignore);
         float best = float.PositiveInfinity;
         Vector3 point = eye + (aim * AimDistance);
+        Transform? hit = null;
         for (int i = 0; i < count; i++)
         {
             if (hits[i].Distance < best && !hits[i].Collider.Transform.IsChildOf(Transform))
             {
                 best = hits[i].Distance;
                 point = hits[i].Point;
+                hit = hits[i].Collider.Transform;
             }
         }
 
         Array.Clear(hits, 0, count);
+        if (hold && Tagged(hit) is { } target)
+        {
+            held = target;
+            heldAt = target.InverseTransformPoint(point);
+        }
+
         return point;
     }
 }

@@ -22,6 +22,7 @@ public sealed class MouseAimHud : Component
 
     private MouseAimFlight? aim;
     private WeaponController? weapons;
+    private float scale = 1f;
 
     /// <summary>Where the shots go now.</summary>
     public Vector3 GunPoint
@@ -46,11 +47,12 @@ public sealed class MouseAimHud : Component
 
     protected override void OnGUI()
     {
-        if (aim is not { Engaged: true } || Time.TimeScale <= 0f || MouseAimFlight.ViewCamera() is not { } cam)
+        if (aim is not { Engaged: true } || Time.TimeScale <= 0f || UiPanels.AnyModal(World) || MouseAimFlight.ViewCamera() is not { } cam)
         {
             return;
         }
 
+        scale = UiTheme.Of(World).PixelsPerUnit(World.Screen.Width, World.Screen.Height);
         Gui.Color = Color.White;
         Draw(cam, GunPoint, Crosshair);
         Draw(cam, aim.AimPoint, Marker);
@@ -63,7 +65,10 @@ public sealed class MouseAimHud : Component
             return;
         }
 
-        if (Indicator.MarkerRect(cam, point, (int)sprite.Width, (int)sprite.Height, World.Screen.Height) is { } rect)
+        int w = Math.Max(1, (int)MathF.Round(sprite.Width * scale)), h = Math.Max(1, (int)MathF.Round(sprite.Height * scale));
+
+        // Like every marker, they stay behind the panels and banners.
+        if (Indicator.MarkerRect(cam, point, w, h, World.Screen.Height) is { } rect && !UiPanels.Covers(World, rect))
         {
             Gui.DrawTexture(rect, sprite);
         }

@@ -195,4 +195,47 @@ public class MouseAimTests
         Assert.False(MouseAimFlight.instance!.Engaged);
         Assert.False(game.World.Input.MouseCaptureRequested);
     }
+
+    [Fact]
+    public void Put_on_a_moving_target_the_marker_stays_on_it_and_the_guns_follow()
+    {
+        using HeadlessGame game = StartLevel(3);
+        game.World.Input.Next.MousePosition = Middle;
+        game.Step(2);
+        MoveMouse(game, new Vector2(0f, 10f), frames: 3);
+        FlightSystem jet = FlightSystem.instance!;
+        MouseAimFlight aim = MouseAimFlight.instance!;
+
+        // A target 700 m out, 20 degrees right of the nose and level with the jet, crossing to the right.
+        Vector3 nose = jet.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(nose.X, 0f, nose.Z));
+        Vector3 side = Vector3.Transform(flat, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 20f * Mathf.Deg2Rad));
+        Engine.Core.GameObject target = game.World.CreateObject("Crossing target");
+        target.Tag = "Enemy";
+        target.Transform.Position = jet.Transform.Position + (side * 700f);
+        target.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(30f, 30f, 30f);
+        Vector3 drift = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, flat)) * 6f; // metres a second
+        game.BeforeFrame += g => target.Transform.Position += drift * g.Dt;
+        game.Step();
+
+        // Move the cursor onto it, as a player would, a few pixels at a time until the marker is on it.
+        Engine.Rendering.Camera cam = MouseAimFlight.ViewCamera()!;
+        for (int i = 0; i < 40 && aim.HeldTarget is null; i++)
+        {
+            Vector3 screen = cam.WorldToScreenPoint(target.Transform.Position);
+            var on = new Vector2(screen.X, 720f - screen.Y);
+            Vector2 marker = Indicator.MarkerRect(cam, aim.AimPoint, 0, 0, 720) is { } r ? new Vector2(r.X, r.Y) : on;
+            Vector2 step = on - marker;
+            MoveMouse(game, step.Length() > 40f ? Vector2.Normalize(step) * 40f : step, frames: 1);
+        }
+
+        Assert.Same(target.Transform, aim.HeldTarget);
+        game.RunFor(3f);
+        for (int i = 0; i < 120; i++)
+        {
+            game.Step();
+            Vector3 to = target.Transform.Position - jet.Transform.Position;
+            Assert.True(Degrees(jet.Transform.Forward, to) < 2.5f, $"the guns drift {Degrees(jet.Transform.Forward, to):0.0} degrees off the target");
+        }
+    }
 }
