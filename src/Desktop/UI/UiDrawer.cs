@@ -216,7 +216,8 @@ public sealed class UiDrawer : IUiDrawer
         if (label.GetComponent<Shadow>() is { Enabled: true } shadow && shadow.EffectColor.A > 0f)
         {
             TextBlock behind = block with { Color = shadow.EffectColor with { A = shadow.EffectColor.A * color.A * node.Alpha }, Caret = -1 };
-            Vector2 d = shadow.EffectDistance;
+            // Whole window pixels, at least one: a fraction of a pixel only smears the glyphs.
+            Vector2 d = PixelSnapped(shadow.EffectDistance, node.Scale);
             ReadOnlySpan<Vector2> offsets = shadow is Outline ? [d, new(-d.X, d.Y), new(d.X, -d.Y), -d] : [d];
             foreach (Vector2 offset in offsets)
             {
@@ -225,6 +226,13 @@ public sealed class UiDrawer : IUiDrawer
         }
 
         text.Draw(block, node.Local, node.ToScreen);
+    }
+
+    private static Vector2 PixelSnapped(Vector2 distance, float scale)
+    {
+        float k = Math.Max(1e-3f, scale);
+        static float Snap(float units, float k) => units == 0f ? 0f : MathF.CopySign(MathF.Max(1f, MathF.Round(MathF.Abs(units) * k)), units) / k;
+        return new Vector2(Snap(distance.X, k), Snap(distance.Y, k));
     }
 
     private void DrawCommand(GuiCommand command)
