@@ -13,6 +13,7 @@ namespace StrikeWing.Hosting.Bots;
 
 /// <summary>
 /// `--bot win`: plays a level to its end as a player would, only through the controls. It confirms the objective,
+/// plays the first level's lessons when they come (<see cref="TutorialPilot"/>),
 /// picks the next target (a rocket launcher counting down before anything else, then the nearest), runs in on it
 /// high, dives with the gun and the missiles, pulls up and comes round again; it keeps clear of the ground, the
 /// peaks and the roofs the whole time.
@@ -29,6 +30,7 @@ public sealed class WinBot : IBot
     public const float ShallowestDive = 16f;
 
     private readonly ObjectiveConfirm confirm = new();
+    private readonly TutorialPilot lessons = new();
     private readonly List<GameObject> tagged = new();
     private AttackPhase phase = AttackPhase.RunIn;
     private float phaseSince;
@@ -50,6 +52,11 @@ public sealed class WinBot : IBot
         confirm.Tick(world);
         controls.SetButton(ControlNames.Fire4, false);
         controls.SetButton(ControlNames.Fire1, false);
+        if (lessons.Drive(world))
+        {
+            return; // a new player's first level: its lessons come before the attack
+        }
+
         if (FlightSystem.instance is not { } flight || LevelManager.Instance is not { } lm || GameManager.instance is not { IsPlaying: true })
         {
             return;

@@ -17,6 +17,32 @@ public sealed class WinBotTests
         Assert.Equal(0, run.LogErrors);
     }
 
+    [Fact]
+    public void On_a_new_player_s_first_level_the_bot_plays_each_lesson_in_turn_through_the_controls_and_then_wins()
+    {
+        using var game = play.LevelGame.NewPlayer();
+        var bot = new StrikeWing.Hosting.Bots.WinBot();
+        game.Game.BeforeFrame += g => bot.BeforeFrame(g.World);
+        var seen = new List<StrikeWing.Game.play.TutorialState>();
+        game.Game.RunUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != game.Lm.TutorialState)
+            {
+                seen.Add(game.Lm.TutorialState);
+            }
+
+            return game.Gm.Outcome != StrikeWing.Game.play.LevelOutcome.None;
+        }, 200f, "the level's end");
+
+        Assert.Equal(
+            [StrikeWing.Game.play.TutorialState.NotStarted, StrikeWing.Game.play.TutorialState.Joystick, StrikeWing.Game.play.TutorialState.Throttle,
+             StrikeWing.Game.play.TutorialState.Fire, StrikeWing.Game.play.TutorialState.Done],
+            seen);
+        Assert.True(game.Lm.FireStepShown); // the gate was flown through
+        Assert.Equal(StrikeWing.Game.play.LevelOutcome.Won, game.Gm.Outcome);
+        Assert.Equal(1, game.Prefs.GetInt("levelNo1Tut"));
+    }
+
     [Theory]
     [InlineData("5", new[] { 5 })]
     [InlineData("1-3", new[] { 1, 2, 3 })]
