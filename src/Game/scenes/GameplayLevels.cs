@@ -29,14 +29,16 @@ public static class GameplayLevels
         {
             GameObject content = scene.CreateObject($"Level{def.Level}", root.Transform);
             content.SetActive(false);
-            PlaceEntries(scene, content, def.EnvNum, def.Content, look, wrecks, ground, "Target");
+            // Every group in an area shares one ring of places, the secondary group's after the first wave's.
+            var rings = new AreaRings(def.Content.Concat(def.Secondary));
+            PlaceEntries(scene, content, def.EnvNum, def.Content, look, wrecks, ground, rings, "Target");
 
             GameObject? secondary = null;
             if (def.Secondary.Count > 0)
             {
                 secondary = scene.CreateObject("SecondaryEnemies", content.Transform);
                 secondary.SetActive(false);
-                PlaceEntries(scene, secondary, def.EnvNum, def.Secondary, look, wrecks, ground, "Secondary");
+                PlaceEntries(scene, secondary, def.EnvNum, def.Secondary, look, wrecks, ground, rings, "Secondary");
                 content.AddComponent<SecondaryRelease>().killsToRelease = Kills(def.Content);
             }
 
@@ -70,14 +72,16 @@ public static class GameplayLevels
     /// Where a target of an area stands: on the ground or the water, and in the mountains and the city on
     /// whatever is highest there (a peak, a roof), so no target is buried inside a building or a rock.
     /// </summary>
-    public static Vector3 TargetPosition(int environment, string area, int index, int count)
+    public static Vector3 TargetPosition(int environment, string area, int index, int count) =>
+        TargetPosition(environment, area, LevelAreas.Slot(area, index, count));
+
+    private static Vector3 TargetPosition(int environment, string area, Vector3 slot)
     {
-        Vector3 slot = LevelAreas.Slot(area, index, count);
         float surface = EnvironmentTerrain.SurfaceHeight(environment, slot.X, slot.Z, includeAreas: area is "mountain" or "city");
         return new Vector3(slot.X, surface + (TargetSize.Y / 2f), slot.Z);
     }
 
-    private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, WreckEffects wrecks, GroundKit ground, string prefix)
+    private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, WreckEffects wrecks, GroundKit ground, AreaRings rings, string prefix)
     {
         int n = 0;
         int units = entries.Where(e => e.Kind != ContentKinds.TankSpawner && ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
@@ -86,14 +90,15 @@ public static class GameplayLevels
             for (int i = 0; i < entry.Count; i++)
             {
                 string name = $"{prefix}{++n}";
+                Vector3 slot = rings.Next(entry.Area);
                 if (GroundUnits.Places(entry.Kind))
                 {
-                    GroundUnits.Place(scene, parent, environment, entry, i, name, ground, units);
+                    GroundUnits.Place(scene, parent, environment, entry, slot, i, name, ground, units);
                 }
                 else
                 {
                     int hitPoints = entry.HitPoints ?? (TargetHitPoints * entry.Difficulty);
-                    PlaceTarget(scene, parent, name, TargetPosition(environment, entry.Area, i, entry.Count), hitPoints, look, wrecks);
+                    PlaceTarget(scene, parent, name, TargetPosition(environment, entry.Area, slot), hitPoints, look, wrecks);
                 }
             }
         }

@@ -30,11 +30,10 @@ public static class GroundUnits
     public static bool Places(string kind) => kind is ContentKinds.Radar or ContentKinds.Tank or ContentKinds.TurretTank
         or ContentKinds.RocketLauncher or ContentKinds.Flak or ContentKinds.Satellite or ContentKinds.TankSpawner;
 
-    /// <summary>The i-th unit of <paramref name="entry"/> under <paramref name="parent"/>.</summary>
+    /// <summary>The <paramref name="index"/>-th unit of <paramref name="entry"/> under <paramref name="parent"/>, at its place <paramref name="slot"/> of the area.</summary>
     /// <remarks><paramref name="othersOut"/>: how many enemies the level puts out besides this entry's (a depot tops up to that plus its cap).</remarks>
-    public static GameObject Place(Scene scene, GameObject parent, int environment, ContentEntry entry, int index, string name, GroundKit kit, int othersOut = 0)
+    public static GameObject Place(Scene scene, GameObject parent, int environment, ContentEntry entry, Vector3 slot, int index, string name, GroundKit kit, int othersOut = 0)
     {
-        Vector3 slot = LevelAreas.Slot(entry.Area, index, entry.Count);
         Vector3 at = OnGround(environment, entry.Area, slot);
         Quaternion facing = GameplayLevels.Heading(index * 137f);
         return entry.Kind switch

@@ -81,14 +81,14 @@ public sealed class LevelDataLintTests
 
             // Levels 8 and 31 keep every other level's content in the scene, so like every level they
             // must be winnable with their own content alone.
-            int kills = l.Content.Concat(l.Secondary).Where(e => ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
+            int kills = l.Content.Concat(l.Secondary).Sum(ContentKinds.Kills);
             if (l.KillTarget < 1 || l.KillTarget > kills)
             {
                 problems.Add($"{at} kill target {l.KillTarget} but {kills} killable things listed");
             }
 
             // The secondary group only comes once the first wave is down: the first wave alone must not win.
-            int firstWave = l.Content.Where(e => ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
+            int firstWave = l.Content.Sum(ContentKinds.Kills);
             if (l.Secondary.Count > 0 && firstWave >= l.KillTarget)
             {
                 problems.Add($"{at} the level is won before its secondary group is released");

@@ -40,7 +40,7 @@ public sealed class GameplaySceneLintTests
                 problems.Add($"{at} environment scene {LevelManager.EnvironmentScenes[record.envNum]} not registered");
             }
 
-            int targets = record.LevelObject?.GetComponentsInChildren<DamageManager>(includeInactive: true).Length ?? 0;
+            long targets = record.LevelObject is { } content ? Killable(content) : 0;
             if (targets < record.totalEnimies)
             {
                 problems.Add($"{at} {targets} targets for a kill target of {record.totalEnimies}");
@@ -53,6 +53,27 @@ public sealed class GameplaySceneLintTests
         }
 
         Assert.Empty(problems);
+    }
+
+    /// <summary>
+    /// What a level's content can give towards its kill target: only a receiver that counts a kill does (an enemy's
+    /// damage manager, unless it is a boss brought down part by part, or a one-hit target); satellites, data targets,
+    /// a tank's own health and the player count none. A spawner whose units count a kill makes them without end.
+    /// </summary>
+    private static long Killable(Engine.Core.GameObject content)
+    {
+        long kills = content.GetComponentsInChildren<DamageManager>(includeInactive: true)
+            .Count(d => !d.isPlayer && !(d.isBoss && d.GetComponent<AirCraftBlast>() is not null));
+        kills += content.GetComponentsInChildren<Target>(includeInactive: true).Count(t => !t.IsPlayer);
+        foreach (Game.enemies.EnemySpawner spawner in content.GetComponentsInChildren<Game.enemies.EnemySpawner>(includeInactive: true))
+        {
+            if (spawner.enemyCount > 0 && spawner.Objectman.Any(t => t?.GetComponentInChildren<DamageManager>(true) is { isPlayer: false }))
+            {
+                kills = int.MaxValue;
+            }
+        }
+
+        return kills;
     }
 
     [Fact]

@@ -1,0 +1,27 @@
+using System.Numerics;
+using StrikeWing.Game.levels;
+
+namespace StrikeWing.Game.scenes;
+
+/// <summary>Hands out the places of a level's areas in turn, so groups in the same area stand round one ring and never on each other.</summary>
+public sealed class AreaRings
+{
+    private readonly Dictionary<string, int> totals = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> used = new(StringComparer.Ordinal);
+
+    public AreaRings(IEnumerable<ContentEntry> entries)
+    {
+        foreach (ContentEntry e in entries)
+        {
+            totals[e.Area] = totals.GetValueOrDefault(e.Area) + Math.Max(0, e.Count);
+        }
+    }
+
+    /// <summary>The next free place of <paramref name="area"/>.</summary>
+    public Vector3 Next(string area)
+    {
+        int index = used.GetValueOrDefault(area);
+        used[area] = index + 1;
+        return LevelAreas.Slot(area, index, Math.Max(totals.GetValueOrDefault(area), index + 1));
+    }
+}
