@@ -16,6 +16,7 @@ public static class GameScenes
         catalog.RegisterInSteps(GameplayScene.Name, GameplayScene.Build);
         catalog.RegisterInSteps(CombatRangeScene.Name, CombatRangeScene.Build);
         catalog.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
+        catalog.Register(MainMenuScene.Name, MainMenuScene.Build);
         EnvironmentScenes.Register(catalog);
     }
 }
