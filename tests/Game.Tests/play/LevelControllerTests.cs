@@ -108,7 +108,7 @@ public sealed class LevelControllerTests
     }
 
     [Fact]
-    public void Home_stays_in_the_level_while_the_menu_is_not_built()
+    public void Home_on_the_game_over_panel_opens_the_main_menu()
     {
         using var level = LevelGame.Start(2);
         level.Confirm();
@@ -116,24 +116,21 @@ public sealed class LevelControllerTests
         level.Game.RunUntil(() => level.Active("GameOverPanel"), 5f, "the game-over panel");
 
         Assert.True(level.Click(nameof(GameManager.btn_MainMenu)));
-        level.Game.RunFor(1f);
-
-        Assert.True(level.World.Log.Contains("\"HelicopterGame\" is not built yet"));
-        Assert.True(level.Active("GameOverPanel"));
-        Assert.Equal(GameManager.GameplayScene, level.World.Scenes.ActiveScene.Name);
+        level.Game.RunUntil(() => level.World.Scenes.ActiveScene.Name == GameManager.MenuScene, 5f, "the main menu");
+        Assert.Equal(1f, level.World.Time.TimeScale);
     }
 
     [Fact]
-    public void Home_on_the_pause_panel_keeps_the_game_paused_while_the_menu_is_not_built()
+    public void Home_on_the_pause_panel_opens_the_main_menu_running()
     {
         using var level = LevelGame.Start(2);
         level.Confirm();
         level.Game.PressKey(Key.Escape);
         Assert.True(level.Click(nameof(GameManager.btn_MainMenu_PauseHome)));
-        level.Game.RunFor(1f);
+        level.Game.RunUntil(() => level.Active("MainMenuPanel"), 5f, "the main menu");
 
-        Assert.Equal(0f, level.World.Time.TimeScale);
-        Assert.True(level.Active("PausePanel"));
+        Assert.Equal(GameManager.MenuScene, level.World.Scenes.ActiveScene.Name);
+        Assert.Equal(1f, level.World.Time.TimeScale);
     }
 
     [Fact]
