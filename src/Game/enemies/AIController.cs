@@ -77,6 +77,7 @@ public sealed class AIController : Component
     private TargetBehavior targetHavior = TargetBehavior.Static;
     private Vector3 targetpositionTemp;
     private float dot;
+    private readonly Collider[] near = new Collider[8];
 
     /// <summary>How the target moved in the last frame.</summary>
     public TargetBehavior TargetMotion => targetHavior;
@@ -353,6 +354,11 @@ public sealed class AIController : Component
         Vector3 up = t.Up;
         Vector3 right = t.Right;
         Vector3 from = t.Position + (forward * AvoidCheckOffset);
+        if (NothingNear(from))
+        {
+            return;
+        }
+
         bool anyHit = false;
         Vector3? firstClear = null;
         for (int i = 0; i < 5; i++)
@@ -385,6 +391,25 @@ public sealed class AIController : Component
         Vector3 way = firstClear ?? -forward;
         flight!.FollowTarget = true;
         flight.PositionTarget = t.Position + (Vector3.Normalize(way) * AvoidChackDistance);
+    }
+
+    // Every ray lies inside the sphere of its length round the rays' start: with nothing there but the jet itself, no
+    // ray can hit, so open sky costs one query instead of five.
+    private bool NothingNear(Vector3 from)
+    {
+        int n = World.Physics.OverlapSphereNonAlloc(from, AvoidChackDistance, near, ObstacleLayers, QueryTriggerInteraction.Ignore);
+        bool clear = n < near.Length;
+        for (int i = 0; i < n; i++)
+        {
+            Collider c = near[i];
+            near[i] = null!;
+            if (clear && c is not null && !c.IsDestroyed && !c.Transform.IsChildOf(Transform))
+            {
+                clear = false;
+            }
+        }
+
+        return clear;
     }
 
     private void Enter(AIState state)

@@ -8,6 +8,7 @@ using StrikeWing.Game.aircraft;
 using StrikeWing.Game.aircraft.weapons;
 using StrikeWing.Game.content.jets;
 using StrikeWing.Game.damage;
+using StrikeWing.Game.enemies;
 using StrikeWing.Game.scenes;
 
 namespace StrikeWing.Headless.Bench;
@@ -16,13 +17,15 @@ namespace StrikeWing.Headless.Bench;
 /// A dogfight in an engine world: aircraft on autopilot circling over flat ground, each armed as a player's jet
 /// (gun, minigun, missiles) and firing so that about the given numbers of rounds and missiles are always in the air,
 /// hitting each other and the ground. Every frame is one fixed step and one update; after a warm-up that fills the
-/// pool, each frame is timed and checked for allocation.
+/// pool, each frame is timed and checked for allocation. With <c>ai</c> the aircraft fly on the enemy pilot instead
+/// of circling, in two sides that hunt each other through the target pool (their own fire comes on top of the kept
+/// numbers), so a frame also holds forty pilots' states, firing checks and five obstacle rays each.
 /// </summary>
 public static class CombatBench
 {
-    public sealed record Result(int Aircraft, int Bullets, int Missiles, int Frames, double MedianMicroseconds, double P99Microseconds, double AllocatedBytesPerFrame, double BulletsInAir, double MissilesInAir, int CopiesMadeMeasured);
+    public sealed record Result(int Aircraft, int Bullets, int Missiles, int Frames, double MedianMicroseconds, double P99Microseconds, double AllocatedBytesPerFrame, double BulletsInAir, double MissilesInAir, int CopiesMadeMeasured, bool Ai = false, int AiAttacking = 0);
 
-    public static Result Run(int aircraft = 40, int bullets = 200, int missiles = 20, int frames = 3000, int warmup = 3000)
+    public static Result Run(int aircraft = 40, int bullets = 200, int missiles = 20, int frames = 3000, int warmup = 3000, bool ai = false)
     {
         using var world = new World(new WorldOptions { LogToConsole = false, Seed = 11 });
         world.MakeCurrent();
@@ -35,9 +38,15 @@ public static class CombatBench
             ground.Tag = "Scene";
             ground.Transform.Position = new Vector3(0f, -5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(6000f, 10f, 6000f);
+            if (ai)
+            {
+                world.CreateObject("AIManager").AddComponent<TargetFinder>();
+                world.CreateObject("BattleCenter").AddComponent<BattleCenter>();
+            }
+
             for (int i = 0; i < aircraft; i++)
             {
-                controllers.Add(Aircraft(world, i, aircraft, templates));
+                controllers.Add(Aircraft(world, i, aircraft, templates, ai));
             }
         }
 
@@ -72,7 +81,8 @@ public static class CombatBench
         }
 
         double[] sorted = [.. times.Order()];
-        return new Result(aircraft, bullets, missiles, frames, SampleStats.PercentileOfSorted(sorted, 0.5), SampleStats.PercentileOfSorted(sorted, 0.99), allocated / (double)frames, bulletSum / frames, missileSum / frames, pool.Created - madeBefore);
+        int attacking = controllers.Count(c => c.GetComponent<AIController>() is { AIstate: AIState.Attacking or AIState.TurnPosition });
+        return new Result(aircraft, bullets, missiles, frames, SampleStats.PercentileOfSorted(sorted, 0.5), SampleStats.PercentileOfSorted(sorted, 0.99), allocated / (double)frames, bulletSum / frames, missileSum / frames, pool.Created - madeBefore, ai, attacking);
     }
 
     // Copies for the busiest moments, made before anything is timed (a level would make them while it loads).
@@ -110,7 +120,7 @@ public static class CombatBench
         return (next + 1) % Math.Max(1, controllers.Count);
     }
 
-    private static WeaponController Aircraft(World world, int i, int count, WeaponTemplates templates)
+    private static WeaponController Aircraft(World world, int i, int count, WeaponTemplates templates, bool ai)
     {
         float angle = i * (MathF.Tau / Math.Max(1, count));
         float radius = 500f + (i % 4 * 120f);
@@ -123,11 +133,24 @@ public static class CombatBench
         FlightSystem flight = jet.AddComponent<FlightSystem>();
         flight.AutoPilot = true;
         flight.FollowTarget = true;
-        jet.AddComponent<CircleGoal>().Radius = radius;
+        if (ai)
+        {
+            // Two sides, every other aircraft, each hunting the other's tag.
+            bool red = i % 2 == 0;
+            jet.Tag = red ? DamageTags.Player : DamageTags.Enemy;
+            AIController pilot = jet.AddComponent<AIController>();
+            pilot.TargetTag = [red ? DamageTags.Enemy : DamageTags.Player];
+        }
+        else
+        {
+            jet.AddComponent<CircleGoal>().Radius = radius;
+        }
+
         DamageManager receiver = jet.AddComponent<DamageManager>();
         receiver.HP = int.MaxValue; // hit all the time, never destroyed, so the fight stays the same size
 
         WeaponController weapons = JetWeapons.Equip(world.Scenes.ActiveScene, jet, JetModels.Build(i % JetModels.Count), templates);
+        weapons.TargetTag = ai && jet.CompareTag(DamageTags.Enemy) ? [DamageTags.Player] : weapons.TargetTag;
         foreach (WeaponLauncher launcher in jet.GetComponentsInChildren<WeaponLauncher>(includeInactive: true))
         {
             launcher.InfinityAmmo = true;

@@ -263,4 +263,41 @@ public class JetAiTests
         Assert.Empty(a.GetComponent<FireLog>()!.Requests);
         Assert.Equal(Vector3.Zero, b.GetComponent<FlightSystem>()!.PositionTarget); // no avoidance either
     }
+
+    /// <summary>A wall or a floor near a still jet at the origin facing +z: where the avoidance puts the goal.</summary>
+    public static TheoryData<string, Vector3, Vector3, Vector3?> Obstacles => new()
+    {
+        { "open sky: the goal stays", Vector3.Zero, Vector3.Zero, null },
+        { "a wall ahead blocks all five: the goal goes behind", new Vector3(0f, 0f, 50f), new Vector3(400f, 400f, 2f), new Vector3(0f, 0f, -100f) },
+        { "a floor below: up and ahead", new Vector3(0f, -40f, 0f), new Vector3(400f, 2f, 400f), Vector3.Normalize(new Vector3(0f, 1f, 1f)) * 100f },
+        { "a roof above: down and ahead, the first clear in the order", new Vector3(0f, 40f, 0f), new Vector3(400f, 2f, 400f), new Vector3(0f, -70.71068f, 70.71068f) },
+        { "a wall past the rays' reach: the goal stays", new Vector3(0f, 0f, 115f), new Vector3(400f, 400f, 2f), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Obstacles))]
+    public void The_five_probes_steer_round_what_is_in_the_way(string row, Vector3 at, Vector3 size, Vector3? goal)
+    {
+        using var w = new AiWorld();
+        if (size != Vector3.Zero)
+        {
+            GameObject block = w.World.CreateObject("block");
+            block.Transform.Position = at;
+            block.AddComponent<BoxCollider>().Size = size;
+        }
+
+        AIController ai = w.Jet(Vector3.Zero, Vector3.UnitZ, a =>
+        {
+            a.Avoidance = true;
+            a.AIstate = AIState.Idle;
+            a.FlyDistance = 1e6f;
+        });
+        ai.GameObject.AddComponent<BoxCollider>().Size = new Vector3(11f, 3f, 12f); // its own hull is no obstacle
+        FlightSystem flight = ai.GetComponent<FlightSystem>()!;
+        var before = new Vector3(5f, 6f, 7f);
+        flight.PositionTarget = before;
+        w.Run(2);
+        Vector3 expected = goal ?? before;
+        Assert.True(Vector3.Distance(expected, flight.PositionTarget) < 0.01f, $"{row}: {flight.PositionTarget}");
+    }
 }
