@@ -22,6 +22,9 @@ public sealed class InputState
 
     public Vector2 MousePosition => current.MousePosition;
     public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>The pointer is over the window this frame.</summary>
+    public bool MousePresent => current.MousePresent;
     public float Wheel => current.Wheel;
     public string TypedText => current.TypedText;
     public IReadOnlyList<Touch> Touches => touches;

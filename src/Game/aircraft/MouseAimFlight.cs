@@ -142,6 +142,11 @@ public sealed class MouseAimFlight : Component
             aim = Nose();
         }
 
+        if (wanted != Engaged)
+        {
+            Log.Info(wanted ? "mouse aim on: the mouse flies the jet" : $"mouse aim off: the {last.ToString().ToLowerInvariant()} flies the jet");
+        }
+
         Engaged = wanted;
         keys = Input.GetAxis(ControlNames.Bank) != 0f || Input.GetAxis(ControlNames.Pitch) != 0f;
 

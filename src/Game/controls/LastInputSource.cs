@@ -36,13 +36,17 @@ public sealed class LastInputSource : Component
     /// <summary>Keys or pad, whichever was used last (keys until a pad is): what the key hint names.</summary>
     public InputSource Buttons { get; private set; } = InputSource.Keys;
 
+    private bool wasPresent;
+
     protected override void Awake() => Live.Claim(this);
 
     protected override void OnDestroy() => Live.Release(this);
 
     protected override void Update()
     {
-        if (Time.TimeScale <= 0f || Observe() is not InputSource seen)
+        InputSource? observed = Observe();
+        wasPresent = Input.MousePresent;
+        if (Time.TimeScale <= 0f || observed is not InputSource seen)
         {
             return;
         }
@@ -88,7 +92,8 @@ public sealed class LastInputSource : Component
             return InputSource.Keys;
         }
 
-        if (input.MouseDelta.Length() >= MouseMoveThreshold && OnScreen(input.MousePosition) && !OverControl(input.MousePosition))
+        // Only a move over the window from a place over it: a window opening under the pointer learns where it is with a jump.
+        if (wasPresent && input.MousePresent && input.MouseDelta.Length() >= MouseMoveThreshold && OnScreen(input.MousePosition) && !OverControl(input.MousePosition))
         {
             return InputSource.Mouse;
         }
