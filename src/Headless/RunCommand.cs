@@ -19,11 +19,16 @@ public static class RunCommand
             "--dt", "SECONDS", FormattableString.Invariant($"seconds per frame (default 1/60, at most {RunLimits.MaxDt})"),
             OptionValues.Positive("--dt", "seconds per frame", RunLimits.MaxDt));
         var jsonOption = new Option<bool>("--json") { Description = "print one JSON summary" };
+        Option<string[]> watchOption = OptionValues.Many<string>(
+            "--watch", "NAME", "report the named object's active and interactable state and text at the end (repeatable)", WatchedObjects.TryParseName);
+        var logOption = new Option<bool>("--log") { Description = "list the run's log lines, with their level and time, in the summary" };
 
         var command = new Command("run", "run a scene headless and report");
         shared.AddTo(command);
         command.Options.Add(dtOption);
         command.Options.Add(jsonOption);
+        command.Options.Add(watchOption);
+        command.Options.Add(logOption);
         command.Validators.Add(result =>
         {
             // --seconds at a tiny --dt is as long a run as a huge --frames.
@@ -43,7 +48,9 @@ public static class RunCommand
             {
                 Dt = parse.GetValue(dtOption) ?? (1f / 60f),
                 Json = parse.GetValue(jsonOption),
+                Log = parse.GetValue(logOption),
             };
+            settings.Watch.AddRange(parse.GetValue(watchOption) ?? []);
             shared.ReadInto(parse, settings);
             return Run(settings);
         });
@@ -99,8 +106,13 @@ public static class RunCommand
 
         // With a data folder a signal ends the run at the next frame and the store is saved, as at the end.
         using ShutdownSignals? signals = settings.DataDir is null ? null : new ShutdownSignals();
+        var summary = new RunSummary { Watch = settings.Watch };
+        if (settings.Log)
+        {
+            summary.LogLines = new RunLog(world);
+        }
+
         world.Scenes.LoadScene(scene);
-        var summary = new RunSummary();
         long wallStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < settings.FrameCount && signals?.Requested != true; i++)
         {

@@ -10,6 +10,12 @@ public sealed class RunSettings : StartSettings
     public float Dt { get; set; } = 1f / 60f;
     public bool Json { get; set; }
 
+    /// <summary>Objects whose state the summary reports under "watched" (--watch NAME).</summary>
+    public List<string> Watch { get; } = new();
+
+    /// <summary>Whether the summary lists the run's log lines under "log" (--log).</summary>
+    public bool Log { get; set; }
+
     /// <summary>Frames to run: --frames, else --seconds (default ten) at --dt.</summary>
     public int FrameCount => Frames ?? FramesFor(Seconds ?? DefaultSeconds, Dt);
 

@@ -22,6 +22,12 @@ public sealed class RunSummary
     /// <summary>Scripted clicks that did nothing; always printed, so a script can insist on none.</summary>
     public IReadOnlyList<MissedClick> MissedClicks { get; set; } = [];
 
+    /// <summary>The objects to report under "watched".</summary>
+    public IReadOnlyList<string> Watch { get; set; } = [];
+
+    /// <summary>The run's log lines, when --log asked for them; "log" is null without.</summary>
+    public RunLog? LogLines { get; set; }
+
     public void AddFrame(double ms, double? physics, long allocated)
     {
         frameMs.Add(ms);
@@ -94,6 +100,24 @@ public sealed class RunSummary
                 w.WriteString(Game.play.LevelManager.TutorialReport, "none");
             }
 
+            foreach (string always in AlwaysReported)
+            {
+                if (!report.Extra.ContainsKey(always))
+                {
+                    w.WriteNull(always);
+                }
+            }
+
+            WatchedObjects.Write(w, world, Watch);
+            if (LogLines is null)
+            {
+                w.WriteNull("log");
+            }
+            else
+            {
+                LogLines.Write(w);
+            }
+
             foreach ((string name, object? value) in report.Extra.OrderBy(e => e.Key, StringComparer.Ordinal))
             {
                 w.WritePropertyName(name);
@@ -112,6 +136,9 @@ public sealed class RunSummary
 
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
+
+    // Keys the game sets only in some scenes, printed as null in the others so a script can always read them.
+    private static readonly string[] AlwaysReported = [Game.play.missions.MissionReport.TimerKey, Game.play.missions.MissionReport.DataKey];
 
     private static void WritePref(Utf8JsonWriter w, PreferenceEntry entry)
     {

@@ -18,7 +18,7 @@ public class RunnerProcessTests
             // Pauses level 5 and switches the pitch inversion on, a saved value that nothing saves before the run ends.
             // With SIGINT at its default, as under a terminal (a test run started in the background ignores it).
             using Process p = Start(
-                "--default-signal=INT,HUP,TERM", "run", "--scene", "AirjetGamePlay", "--level", "5", "--click", "Objective_Ok@1", "--press", "P@3", "--click", "ToggleInvertPitch@4",
+                "--default-signal=INT,HUP,TERM", "run", "--scene", "AirjetGamePlay", "--level", "5", "--click", "Objective_Ok@6", "--press", "P@8", "--click", "ToggleInvertPitch@9",
                 "--frames", "10000000", "--data-dir", dir, "--json");
             CancellationToken cancel = TestContext.Current.CancellationToken;
             Task<string> stdout = p.StandardOutput.ReadToEndAsync(cancel);

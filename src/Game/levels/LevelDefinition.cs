@@ -33,4 +33,7 @@ public sealed record LevelDefinition
 
     /// <summary>The group released on request, if the level has one.</summary>
     public IReadOnlyList<ContentEntry> Secondary { get; init; } = [];
+
+    /// <summary>The level's timer, data chain, satellites or scripted mission; null for a plain kill-target level.</summary>
+    public MissionDefinition? Mission { get; init; }
 }

@@ -91,6 +91,9 @@ public sealed class GameManager : Component
     /// <summary>The running world's controller.</summary>
     public static GameManager? instance => Live.Current;
 
+    /// <summary>The kill target was reached and the win is on its way: from here on a loss is ignored.</summary>
+    public bool WinPending { get; private set; }
+
     /// <summary>The first of the two ends that took effect.</summary>
     public LevelOutcome Outcome { get; private set; }
 
@@ -183,6 +186,34 @@ public sealed class GameManager : Component
         Interstitial();
     }
 
+    /// <summary>
+    /// Counts the level's data targets again once its content is out (at the start only the content of no level is
+    /// active, and the bar would be full after the first point).
+    /// </summary>
+    public void CountDataPoints()
+    {
+        totalDataPoints = DataPoints.CountActive(World);
+        if (progressBar is not null && totalDataPoints > 0)
+        {
+            progressBar.Value = (float)dataCollected / totalDataPoints;
+        }
+    }
+
+    /// <summary>
+    /// The kill target's win delay begins: a later GameOver (the jet dying, a timer, the bomb) is ignored until the
+    /// win is declared. False when the level was lost first, which it stays.
+    /// </summary>
+    public bool BeginWinDelay()
+    {
+        if (isOver)
+        {
+            return false;
+        }
+
+        WinPending = true;
+        return true;
+    }
+
     /// <summary>One more data point collected.</summary>
     public void UpdateProgress()
     {
@@ -226,6 +257,12 @@ public sealed class GameManager : Component
     {
         if (isOver)
         {
+            return;
+        }
+
+        if (WinPending && !isCompleted)
+        {
+            Log.Info("a loss in the win delay is ignored: the level is won");
             return;
         }
 

@@ -87,7 +87,7 @@ public sealed partial class LevelManager : Component
     public Level_Data? CurrentRecord => curLevel >= 1 && curLevel <= myLevels.Count ? myLevels[curLevel - 1] : null;
 
     /// <summary>The kill target of the level is reached: from here on the level is won, whatever happens in the win delay.</summary>
-    public bool KillTargetReached => CurrentRecord is { } record && totalKills >= record.totalEnimies;
+    public bool KillTargetReached => CurrentRecord is { wonByMission: false } record && totalKills >= record.totalEnimies;
 
     /// <summary>
     /// The level's outcome is decided (a loss trigger or a leaving button set <see cref="isComp"/>, or the kill target was
@@ -170,9 +170,9 @@ public sealed partial class LevelManager : Component
 
         World.Report.Kills = totalKills; // other parts count kills straight into the field
         Level_Data? record = CurrentRecord;
-        if (record is null)
+        if (record is null || record.wonByMission)
         {
-            return;
+            return; // a mission level's own components decide it, and set isComp when they do
         }
 
         if (totalKills < record.totalEnimies)
@@ -263,6 +263,7 @@ public sealed partial class LevelManager : Component
     {
         yield return new WaitForSeconds(2.5f);
         CurrentRecord?.LevelObject?.SetActive(true);
+        Controller?.CountDataPoints(); // the level's data targets are out only now
         if (curLevel is 8 or 31)
         {
             yield break;
@@ -329,6 +330,11 @@ public sealed partial class LevelManager : Component
 
     private IEnumerator WinDelay()
     {
+        if (Controller is { } controller && !controller.BeginWinDelay())
+        {
+            yield break; // lost first: the level stays lost
+        }
+
         Controller?.compInstruction?.SetActive(true);
         yield return new WaitForSeconds(3f);
         if (curLevel == 1 && gameplay_canvas is not null)

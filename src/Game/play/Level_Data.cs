@@ -26,4 +26,10 @@ public sealed class Level_Data
     public int secondaryEnemies;
     public GameObject? secondaryEnemiesObject;
     public bool isBossLevel;
+
+    /// <summary>
+    /// The level's mission (data chain, satellites, scripted mission) wins it, not its kill count: its kill target
+    /// then decides nothing.
+    /// </summary>
+    public bool wonByMission;
 }

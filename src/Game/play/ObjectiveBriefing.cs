@@ -1,20 +1,34 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.play.missions;
+using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Game.play;
 
-/// <summary>Writes the level's objective into the start-of-level objective panel.</summary>
+/// <summary>
+/// Puts the level's own briefing into the objective panel's list as entry 1, the one it types, before the panel
+/// starts typing; entry 0 is the panel's heading.
+/// </summary>
 public sealed class ObjectiveBriefing : Component
 {
+    public const string Heading = "MISSION OBJECTIVE";
+
+    public ObjectivePanel? panel;
     public Text? objectiveText;
     public LevelManager? levelManager;
 
-    protected override void Start()
+    protected override void Awake()
     {
         LevelManager? lm = levelManager ?? LevelManager.Instance;
-        if (objectiveText is not null && lm?.CurrentRecord is { } record)
+        int level = SavedKeys.Level.Read(World.Prefs);
+        string briefing = lm is not null && level >= 1 && level <= lm.myLevels.Count ? lm.myLevels[level - 1].Objectives : string.Empty;
+        if (panel is not null)
         {
-            objectiveText.Value = record.Objectives;
+            panel.objectives = [Heading, briefing];
+        }
+        else if (objectiveText is not null)
+        {
+            objectiveText.Value = briefing;
         }
     }
 }

@@ -51,6 +51,17 @@ public sealed class Statistics : Component
         }
     }
 
+    /// <summary>The seconds left on a timer of the level.</summary>
+    public new void Time(int sec) => TimerCount = sec;
+
+    public void Headshots()
+    {
+    }
+
+    public void TotalEnemies(int total)
+    {
+    }
+
     protected override void Awake() => Live.Claim(this);
 
     protected override void Start() => CoinScore();

@@ -81,9 +81,10 @@ public static class FlightRig
         MouseAimHud aimHud = jet.AddComponent<MouseAimHud>();
         aimHud.Marker = FlightSprites.AimMarker();
         aimHud.Crosshair = FlightSprites.Crosshair();
+        jet.AddComponent<play.missions.DataCollector>();
 
         Indicator overlay = jet.AddComponent<Indicator>();
-        overlay.TargetTag = [EnemyTag];
+        overlay.TargetTag = [EnemyTag, play.missions.MissionAI.SoldierTag];
         (byte r, byte g, byte b, _) = UiTheme.Of(scene.World).Foe.ToBytes();
         overlay.NavTexture = [FlightSprites.Marker("marker_enemy", (r, g, b))];
         overlay.Crosshair = FlightSprites.Crosshair();
@@ -152,8 +153,8 @@ public static class FlightRig
         if (gm.minimap is { } map)
         {
             Minimap minimap = map.AddComponent<Minimap>();
-            minimap.TargetTag = [EnemyTag];
-            minimap.TagColors = [theme.Foe];
+            minimap.TargetTag = [EnemyTag, play.missions.MissionAI.SoldierTag];
+            minimap.TagColors = [theme.Foe, theme.Foe];
             minimap.Dot = FlightSprites.FoeDot();
             minimap.PlayerMark = FlightSprites.Arrow(16);
             minimap.PlayerColor = theme.Friend;

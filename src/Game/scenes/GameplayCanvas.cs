@@ -5,6 +5,7 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.play;
+using StrikeWing.Game.play.missions;
 
 namespace StrikeWing.Game.scenes;
 
@@ -23,13 +24,14 @@ public static class GameplayCanvas
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Vector2 ButtonSize = new(220f, 64f);
 
-    public static void Build(Scene scene, GameManager gm, LevelManager lm)
+    /// <summary>Builds the canvas; returns the mission parts of the HUD, which the levels' missions use.</summary>
+    public static MissionHud Build(Scene scene, GameManager gm, LevelManager lm)
     {
         Canvas canvas = SceneUi.Canvas(scene, "GameplayCanvas", 0);
         lm.gameplay_canvas = canvas;
         GameObject root = canvas.GameObject;
 
-        BuildHud(scene, root, gm, lm);
+        MissionHud missions = BuildHud(scene, root, gm, lm);
         BuildCoinNotice(scene, root, gm);
         BuildObjectivePanel(scene, root, gm, lm);
         BuildPausePanel(scene, root, gm);
@@ -41,6 +43,7 @@ public static class GameplayCanvas
         // hint moves itself clear of whatever panel is up, the coins stay above the level-complete box.
         root.Transform.FindDeep("CoinAttraction")?.SetSiblingIndex(int.MaxValue);
         root.Transform.FindDeep("KeyHintPanel")?.SetSiblingIndex(int.MaxValue);
+        return missions;
     }
 
     // Last, so it is drawn over the panels; at the top, clear of the objective panel and its OK button.
@@ -52,7 +55,7 @@ public static class GameplayCanvas
         box.GameObject.AddComponent<SavedGameNotice>().text = text;
     }
 
-    private static void BuildHud(Scene scene, GameObject root, GameManager gm, LevelManager lm)
+    private static MissionHud BuildHud(Scene scene, GameObject root, GameManager gm, LevelManager lm)
     {
         GameObject hud = SceneUi.Stretch(scene, "HUD", root);
         gm.pnGamePlay = hud;
@@ -108,6 +111,8 @@ public static class GameplayCanvas
         BuildTutorial(scene, hud, lm);
         FlightRig.BuildHud(scene, hud, gm.pn_Cf2!, gm, lm, speed);
         BuildNotices(scene, hud, gm, lm);
+        hud.AddComponent<Statistics>();
+        return MissionHud.Build(scene, hud);
     }
 
     // Captions and highlights of the first-level flight tutorial.
@@ -196,9 +201,39 @@ public static class GameplayCanvas
         lm.instruction = instruction;
         lm.instructionSprites = [GameplaySprites.Instruction("tutorial"), GameplaySprites.Instruction("default")];
         ObjectiveBriefing briefing = panel.AddComponent<ObjectiveBriefing>();
-        briefing.objectiveText = text;
         briefing.levelManager = lm;
-        SceneUi.Button(scene, panel, Centre, new Vector2(0f, 150f), ButtonSize, "OK", gm, nameof(GameManager.Objective_Ok));
+        ObjectivePanel typing = panel.AddComponent<ObjectivePanel>();
+        typing.displayText = text;
+        typing.okBtnObjectivePanel = SceneUi.Button(scene, panel, Centre, new Vector2(0f, 150f), ButtonSize, "OK", gm, nameof(GameManager.Objective_Ok));
+        typing.typingSound = GameplaySounds.TypingTick();
+        typing.audioSource = panel.AddComponent<Engine.Audio.AudioSource>();
+        typing.audioSource.PlayOnAwake = false;
+        briefing.panel = typing;
+
+        Text line = SceneUi.Label(scene, "MissionLine", panel, Centre, new Vector2(0f, -132f), new Vector2(760f, 22f), string.Empty, TextRole.Caption);
+        line.Color = SceneUi.Theme(scene).Highlight;
+        MissionUI missionUi = panel.AddComponent<MissionUI>();
+        missionUi.txtMission = line;
+        missionUi.panelMission = line.GameObject;
+        missionUi.missions = [.. levels.LevelTable.Default.Levels.Select(MissionLine)];
+    }
+
+    /// <summary>The briefing's mission line of a level: its number and what kind of mission it is.</summary>
+    public static string MissionLine(levels.LevelDefinition level)
+    {
+        levels.MissionDefinition? m = level.Mission;
+        string kind = m switch
+        {
+            { Data.Count: > 0 } => "DATA RUN",
+            { Satellites: not null } => "SATELLITE DATA",
+            { Script.Kind: "Mission5" } => "DEMOLITION",
+            { Script.Kind: "Mission3" or "Mission6" } => "SEARCH AND DESTROY",
+            { Script: not null } => "RECONNAISSANCE",
+            _ when level.Boss => "BOSS FIGHT",
+            _ => "STRIKE",
+        };
+        string timer = m?.Timer is int t ? $" · {t} S ON THE CLOCK" : string.Empty;
+        return FormattableString.Invariant($"LEVEL {level.Level} · {kind}{timer}");
     }
 
     private static void BuildPausePanel(Scene scene, GameObject root, GameManager gm)

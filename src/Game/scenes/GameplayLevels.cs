@@ -23,7 +23,7 @@ public static class GameplayLevels
     private static readonly Vector3 TargetSize = new(14f, 7f, 14f);
 
     /// <summary>Builds one block of eight levels (or fewer at the end of the table) into <paramref name="lm"/>.</summary>
-    public static void BuildBlock(Scene scene, GameObject root, LevelManager lm, IReadOnlyList<LevelDefinition> block, TargetLook look, WreckEffects wrecks, GroundKit ground)
+    public static void BuildBlock(Scene scene, GameObject root, LevelManager lm, IReadOnlyList<LevelDefinition> block, TargetLook look, WreckEffects wrecks, GroundKit ground, MissionContent missions)
     {
         foreach (LevelDefinition def in block)
         {
@@ -42,6 +42,9 @@ public static class GameplayLevels
                 content.AddComponent<SecondaryRelease>().killsToRelease = Kills(def.Content);
             }
 
+            missions.Build(content, def, look, wrecks);
+            content.AddComponent<play.missions.EnemyLeft>().enterTotalEnimes = def.KillTarget;
+
             GameObject spawn = scene.CreateObject($"SpawnPoint{def.Level}", root.Transform);
             float[] p = def.Spawn.Position;
             spawn.Transform.SetPositionAndRotation(new Vector3(p[0], p[1], p[2]), Heading(def.Spawn.Heading));
@@ -59,6 +62,7 @@ public static class GameplayLevels
                 secondaryEnemies = Kills(def.Secondary),
                 secondaryEnemiesObject = secondary,
                 isBossLevel = def.Boss,
+                wonByMission = def.Mission?.DecidesWin ?? false,
             });
         }
     }

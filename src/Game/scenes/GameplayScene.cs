@@ -25,13 +25,14 @@ public static class GameplayScene
         GameObject controller = scene.CreateObject("GameManager");
         GameManager gm = controller.AddComponent<GameManager>();
         controller.AddComponent<EscapePause>().gameManager = gm;
+        controller.AddComponent<play.missions.MissionReport>();
         gm.levelManager = lm;
         lm.gameManager = gm;
         lm.skies = [.. EnvironmentSkies.CreateAll()];
         scene.CreateObject("AIManager").AddComponent<TargetFinder>(); // where the enemies look their targets up
         yield return 0.05f;
 
-        GameplayCanvas.Build(scene, gm, lm);
+        MissionHud missionHud = GameplayCanvas.Build(scene, gm, lm);
         BuildSound(scene, gm, lm);
         yield return 0.2f;
 
@@ -50,9 +51,10 @@ public static class GameplayScene
         WreckEffects wrecks = WreckEffects.Build(scene, 1.5f);
         GroundKit ground = GroundKit.Create(scene, wrecks, lm.gameplay_canvas?.GameObject);
         scene.CreateObject("AIManager").AddComponent<enemies.TargetFinder>();
+        var missions = new MissionContent(scene, missionHud, wrecks);
         for (int block = 0; block * LevelTable.LevelsPerMode < levels.Count; block++)
         {
-            GameplayLevels.BuildBlock(scene, root, lm, levels.Skip(block * LevelTable.LevelsPerMode).Take(LevelTable.LevelsPerMode).ToList(), look, wrecks, ground);
+            GameplayLevels.BuildBlock(scene, root, lm, levels.Skip(block * LevelTable.LevelsPerMode).Take(LevelTable.LevelsPerMode).ToList(), look, wrecks, ground, missions);
             yield return 0.35f + (0.6f * (block + 1) * LevelTable.LevelsPerMode / Math.Max(1, levels.Count));
         }
 

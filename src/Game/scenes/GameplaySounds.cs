@@ -2,7 +2,7 @@ using StrikeWing.Engine.Audio;
 
 namespace StrikeWing.Game.scenes;
 
-/// <summary>The level's music and jingles, synthesised here: a calm looping pad, a rising win jingle, a falling fail jingle and a boss siren.</summary>
+/// <summary>The level's music and jingles, synthesised here: a calm looping pad, a rising win jingle, a falling fail jingle, a boss siren and the briefing's typing tick.</summary>
 public static class GameplaySounds
 {
     private const int Rate = 22050;
@@ -12,6 +12,8 @@ public static class GameplaySounds
     private static readonly Lazy<AudioClip> WinClip = new(() => Arpeggio("level_complete", [523.25f, 659.25f, 783.99f, 1046.5f]));
     private static readonly Lazy<AudioClip> FailClip = new(() => Arpeggio("level_failed", [392f, 349.23f, 311.13f, 261.63f]));
     private static readonly Lazy<AudioClip> BossClip = new(MakeBossAlert);
+    private static readonly Lazy<AudioClip> TypingClip = new(() => AudioClip.Generate("typing_tick", 0.03f, Rate, t =>
+        0.05f * MathF.Exp(-t * 200f) * MathF.Sign(MathF.Sin(2f * MathF.PI * 1800f * t))));
 
     public static AudioClip Music() => MusicClip.Value;
 
@@ -20,6 +22,9 @@ public static class GameplaySounds
     public static AudioClip Fail() => FailClip.Value;
 
     public static AudioClip BossAlert() => BossClip.Value;
+
+    /// <summary>The soft tick of one character of the briefing being typed.</summary>
+    public static AudioClip TypingTick() => TypingClip.Value;
 
     // Eight seconds of two slow chords that loop without a click.
     private static AudioClip MakeMusic() => AudioClip.Generate("level_music", 8f, Rate, t =>

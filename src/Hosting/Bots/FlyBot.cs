@@ -4,13 +4,15 @@ using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play;
+using StrikeWing.Game.play.missions;
 using StrikeWing.Game.scenes;
 
 namespace StrikeWing.Hosting.Bots;
 
 /// <summary>
-/// `--bot fly`: confirms the level's objective, then flies the player's jet with the bank and pitch keys in a wide
-/// circle round the level's battle area (the middle of its targets) at a safe height above them.
+/// `--bot fly`: confirms the level's objective, then flies the player's jet with the bank and pitch keys through the
+/// data position or mission goal on show, if the level has one, and otherwise in a wide circle round the level's
+/// battle area (the middle of its targets) at a safe height above them.
 /// </summary>
 public sealed class FlyBot : IBot
 {
@@ -42,7 +44,9 @@ public sealed class FlyBot : IBot
         FindBattleArea(world, jet);
         Vector3 position = jet.Transform.Position;
         Vector3 centre = Centre ?? position + (jet.Transform.Forward * 1500f);
-        (float x, float y) = Steer(jet.Transform, Aim(position, centre, Radius), CruiseAltitude);
+        (float x, float y) = MissionWayPoint.NextGoal(world) is { } goal
+            ? Steer(jet.Transform, goal.Position, goal.Position.Y) // the data position or mission goal on show
+            : Steer(jet.Transform, Aim(position, centre, Radius), CruiseAltitude);
         world.Input.Controls.SetAxis(ControlNames.Bank, x);
         world.Input.Controls.SetAxis(ControlNames.Pitch, y);
     }

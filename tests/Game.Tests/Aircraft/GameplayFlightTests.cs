@@ -17,6 +17,7 @@ public class GameplayFlightTests
         game.World.Prefs.SetInt("level", level);
         game.LoadScene(GameManager.GameplayScene);
         game.RunUntil(() => GameManager.instance?.objective_panel is { ActiveSelf: true }, 5f, "the objective panel");
+        game.RunUntil(() => game.World.Find(nameof(GameManager.Objective_Ok))?.GetComponent<Engine.UI.Button>() is { Interactable: true }, 8f, "the briefing to be typed");
         Assert.True(game.ClickButton(nameof(GameManager.Objective_Ok)));
         game.RunFor(0.5f);
         return game;

@@ -82,7 +82,8 @@ public sealed class LevelDataLintTests
             // Levels 8 and 31 keep every other level's content in the scene, so like every level they
             // must be winnable with their own content alone.
             int kills = l.Content.Concat(l.Secondary).Sum(ContentKinds.Kills);
-            if (l.KillTarget < 1 || l.KillTarget > kills)
+            bool missionWins = l.Mission?.DecidesWin == true;
+            if ((!missionWins && l.KillTarget < 1) || l.KillTarget > kills + (l.Mission?.Script?.Soldiers ?? 0))
             {
                 problems.Add($"{at} kill target {l.KillTarget} but {kills} killable things listed");
             }

@@ -12,18 +12,19 @@ public sealed class GameplayRunTests
     public void A_level_is_played_from_the_loading_screen_to_the_next_level()
     {
         using var game = new HeadlessGame();
-        game.World.Prefs.SetInt("level", 4);
+        game.World.Prefs.SetInt("level", 2);
         game.World.Prefs.SetInt("score", 50);
-        foreach (string won in new[] { "1", "2", "3", "4" })
+        foreach (string won in new[] { "1", "2" })
         {
             game.World.Prefs.SetInt(won, 1);
         }
 
         game.LoadScene("Loading");
-        // The singletons must be this world's: an earlier test may have left its own level 4 behind.
-        game.RunUntil(() => LevelManager.Instance is { curLevel: 4 } && GameManager.instance is not null, 10f, "level 4 to start");
+        // The singletons must be this world's: an earlier test may have left its own level 2 behind.
+        game.RunUntil(() => LevelManager.Instance is { curLevel: 2 } && GameManager.instance is not null, 10f, "level 2 to start");
         Assert.Equal(0f, game.World.Time.TimeScale);
 
+        game.RunUntil(() => game.World.Find("Objective_Ok")?.GetComponent<Engine.UI.Button>() is { Interactable: true }, 8f, "the briefing to be typed");
         Assert.True(game.ClickButton("Objective_Ok"));
         game.RunFor(2.6f);
         LevelManager lm = LevelManager.Instance!;
@@ -40,11 +41,11 @@ public sealed class GameplayRunTests
         game.RunUntil(() => game.World.Find("LevelCompletePanel") is not null, 5f, "the level-complete panel");
         Assert.Equal(Engine.Diagnostics.RunResult.Won, game.World.Report.Result);
         Assert.Equal(targets.Length, game.World.Report.Kills);
-        Assert.Equal(1, game.World.Prefs.GetInt("5"));
+        Assert.Equal(1, game.World.Prefs.GetInt("3"));
         Assert.Equal(1, game.World.Prefs.GetInt("completeTutDone"));
 
         Assert.True(game.ClickButton("btn_Next"));
-        game.RunUntil(() => LevelManager.Instance is { curLevel: 5 }, 6f, "level 5");
+        game.RunUntil(() => LevelManager.Instance is { curLevel: 3 }, 6f, "level 3");
         Assert.Equal(50 + lm.CurrentRecord.LevelReward, game.World.Prefs.GetInt("score"));
     }
 
@@ -83,10 +84,10 @@ public sealed class GameplayRunTests
         string dir = Directory.CreateTempSubdirectory("sw-level-run-").FullName;
         try
         {
-            var settings = new RunSettings { Scene = "AirjetGamePlay", Level = 7, Seconds = 3f, DataDir = dir, Json = true };
+            var settings = new RunSettings { Scene = "AirjetGamePlay", Level = 7, Seconds = 7f, DataDir = dir, Json = true };
             if (confirm)
             {
-                settings.Script.Click("Objective_Ok", 1f);
+                settings.Script.Click("Objective_Ok", 6f);
             }
 
             JsonElement root = RunJson(settings);

@@ -66,11 +66,27 @@ internal sealed class LevelGame : IDisposable
     public bool Click(string name) =>
         Engine.UI.UiQuery.Click(World, name);
 
+    /// <summary>Waits for the briefing to be typed out (real time), then presses OK.</summary>
     public void Confirm()
     {
+        WaitForBriefing();
         Assert.True(Click(nameof(GameManager.Objective_Ok)), "the objective panel's OK button is not there");
         Game.Step();
     }
+
+    /// <summary>Steps until the objective panel has typed its briefing and OK can be pressed.</summary>
+    public void WaitForBriefing()
+    {
+        for (int i = 0; i < 1200 && !OkUsable(); i++)
+        {
+            Game.Step();
+        }
+
+        Assert.True(OkUsable(), "the objective panel's OK button never became usable");
+    }
+
+    private bool OkUsable() =>
+        World.Find(nameof(GameManager.Objective_Ok))?.GetComponent<Engine.UI.Button>() is { Interactable: true };
 
     /// <summary>Destroys every target of the level's content that is out, as the player's weapons would.</summary>
     public int DestroyTargets(GameObject? content = null)

@@ -61,6 +61,7 @@ public sealed class SavedGameNoticeTests : IDisposable
                 break;
             case "pressing OK":
                 // A real click: the banner does not cover the button.
+                game.WaitForBriefing();
                 ClickAt(game, nameof(GameManager.Objective_Ok));
                 Assert.True(game.Gm.IsPlaying);
                 break;
