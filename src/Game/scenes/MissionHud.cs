@@ -40,11 +40,12 @@ public sealed record MissionHud(
         Text seconds = SceneUi.HudLabel(scene, "LevelTimer", timerBox, Right, new Vector2(-12f, 11f), new Vector2(70f, 36f), "0", TextRole.Caption, TextAnchor.MiddleRight);
         seconds.Color = theme.Highlight;
 
-        // The mission timer takes the level timer's place: a level has one or the other, never both.
+        // The mission timer takes the level timer's place: a level has one or the other, never both. The first
+        // level's flying hints may reach across them on a narrow window, but that level has no timer.
         GameObject missionBox = Box(scene, hud, "MissionTimerBox", 188f);
         if (hud.GetComponent<UiPanelMark>() is { } mark)
         {
-            mark.MayOverlap = [.. mark.MayOverlap, "MissionTimerBox", "MissionTimerCaption", "MissionTimer"];
+            mark.MayOverlap = [.. mark.MayOverlap, "MissionTimerBox", "MissionTimerCaption", "MissionTimer", "LevelTimerCaption", "LevelClock", "LevelTimer"];
         }
 
         Caption(scene, missionBox, "MissionTimerCaption", "MISSION TIME", theme.Highlight);

@@ -7,6 +7,7 @@ using StrikeWing.Game.aircraft;
 using StrikeWing.Game.aircraft.weapons;
 using StrikeWing.Game.enemies;
 using StrikeWing.Game.play;
+using StrikeWing.Game.play.missions;
 using StrikeWing.Game.scenes;
 
 namespace StrikeWing.Hosting.Bots;
@@ -63,6 +64,16 @@ public sealed class WinBot : IBot
         }
 
         Transform jet = flight.Transform;
+        if (MissionWayPoint.NextGoal(world) is { } goal)
+        {
+            // A data gate or mission goal on show: fly through it, full throttle.
+            controls.SetButton(ControlNames.SpeedUp, true);
+            (float toBank, float toPitch) = FlyBot.Steer(jet, goal.Position, goal.Position.Y);
+            controls.SetAxis(ControlNames.Bank, toBank);
+            controls.SetAxis(ControlNames.Pitch, toPitch);
+            return;
+        }
+
         int environment = lm.CurrentRecord?.envNum ?? 0;
         Vector3 velocity = flight.GetComponent<Rigidbody>()?.Velocity ?? (jet.Forward * 150f);
         float now = world.Time.Time;

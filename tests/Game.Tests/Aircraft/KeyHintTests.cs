@@ -54,6 +54,7 @@ public class KeyHintTests
         game.World.Prefs.SetInt("level", 2);
         game.LoadScene(GameManager.GameplayScene);
         game.RunUntil(() => GameManager.instance?.objective_panel is { ActiveSelf: true }, 5f, "the objective panel");
+        game.RunUntil(() => game.World.Find(nameof(GameManager.Objective_Ok))?.GetComponent<Engine.UI.Button>() is { Interactable: true }, 8f, "the briefing to be typed");
         Assert.True(game.ClickButton(nameof(GameManager.Objective_Ok)));
         game.RunFor(1f);
         KeyHint hint = UiQuery.Find<KeyHint>(game.World, "GameplayCanvas")!;
@@ -88,6 +89,7 @@ public class KeyHintTests
         game.World.Prefs.SetInt("level", 9);
         game.LoadScene(GameManager.GameplayScene);
         game.RunUntil(() => GameManager.instance?.objective_panel is { ActiveSelf: true }, 5f, "the objective panel");
+        game.RunUntil(() => game.World.Find(nameof(GameManager.Objective_Ok))?.GetComponent<Engine.UI.Button>() is { Interactable: true }, 8f, "the briefing to be typed");
         Assert.True(game.ClickButton(nameof(GameManager.Objective_Ok)));
         game.RunFor(1f);
         KeyHint hint = UiQuery.Find<KeyHint>(game.World, "GameplayCanvas")!;

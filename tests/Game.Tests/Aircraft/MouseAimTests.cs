@@ -24,6 +24,7 @@ public class MouseAimTests
 
         game.LoadScene(GameManager.GameplayScene);
         game.RunUntil(() => GameManager.instance?.objective_panel is { ActiveSelf: true }, 5f, "the objective panel");
+        game.RunUntil(() => game.World.Find(nameof(GameManager.Objective_Ok))?.GetComponent<Engine.UI.Button>() is { Interactable: true }, 8f, "the briefing to be typed");
         Assert.True(game.ClickButton(nameof(GameManager.Objective_Ok)));
         game.RunFor(4f); // the control groups show 3.5 s into play
         return game;

@@ -27,6 +27,10 @@ public sealed class MissionLintTests
             if (l.Mission is { } m)
             {
                 Check(l, m, problems);
+                if (l.Level == 1)
+                {
+                    problems.Add("level 1: the first flight's lessons and hints leave no room for a mission");
+                }
             }
         }
 

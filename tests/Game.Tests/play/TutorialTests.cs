@@ -111,6 +111,7 @@ public sealed class TutorialTests
     public void OK_clicked_with_the_mouse_is_not_a_shot()
     {
         using LevelGame game = LevelGame.NewPlayer();
+        game.WaitForBriefing();
         Button ok = game.World.Find(nameof(GameManager.Objective_Ok))!.GetComponent<Button>()!;
         InputFrame next = game.World.Input.Next;
         next.MousePosition = ok.RectTransform.ScreenRect.Center;
