@@ -59,7 +59,7 @@ public sealed class PlayerDamageFeedback : Component
     protected override void OnGUI()
     {
         float alpha = FlashAlpha;
-        if (alpha <= 0f || vignette is null)
+        if (alpha <= 0f || vignette is null || UiPanels.AnyModal(World))
         {
             return;
         }

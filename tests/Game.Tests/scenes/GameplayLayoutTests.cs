@@ -83,6 +83,31 @@ public sealed class GameplayLayoutTests
     }
 
     [Fact]
+    public void Panel_buttons_show_each_state_in_the_theme_colours()
+    {
+        using LevelGame level = Fly(2);
+        HeadlessGame game = level.Game;
+        level.Gm.btn_pause();
+        game.Step();
+        Button resume = UiQuery.Find<Button>(game.World, nameof(GameManager.btn_resume))!;
+        ColorBlock states = UiTheme.Of(game.World).ButtonStates;
+        Color Shown() => resume.TargetGraphic!.DrawColor;
+        game.World.Input.Next.MousePosition = new System.Numerics.Vector2(5f, 5f);
+        game.Step();
+        Assert.Equal(states.NormalColor, Shown());
+
+        game.World.Input.Next.MousePosition = resume.RectTransform.ScreenRect.Center;
+        game.Step();
+        Assert.Equal(states.HighlightedColor, Shown());
+        game.World.Input.Next.MouseButtons[0] = true;
+        game.Step();
+        Assert.Equal(states.PressedColor, Shown());
+        resume.Interactable = false;
+        Assert.Equal(states.DisabledColor, Shown());
+        Assert.Equal(5, new[] { states.NormalColor, states.HighlightedColor, states.PressedColor, states.SelectedColor, states.DisabledColor }.Distinct().Count());
+    }
+
+    [Fact]
     public void The_crosshair_markers_and_map_stay_behind_a_panel_that_takes_the_screen()
     {
         using LevelGame level = Fly(2);

@@ -13,6 +13,7 @@ public sealed partial class WeaponLauncher
 {
     private const int AimLayers = LayerMask.DefaultRaycastLayers & ~(1 << WeaponLayers.Projectile) & ~(1 << WeaponLayers.Debris);
     private string lockLabel = string.Empty;
+    private GuiStyle? lockStyle;
     private GameObject? labelFor;
     private int labelMetres = -1;
 
@@ -131,7 +132,8 @@ public sealed partial class WeaponLauncher
 
     protected override void OnGUI()
     {
-        if (!OnActive || Time.TimeScale <= 0f)
+        // Behind a panel that takes the screen nothing is aimed at.
+        if (!OnActive || Time.TimeScale <= 0f || UiPanels.AnyModal(World))
         {
             return;
         }
@@ -181,7 +183,10 @@ public sealed partial class WeaponLauncher
             return;
         }
 
-        if (Indicator.MarkerRect(cam, obj.Transform.Position, (int)texture.Width, (int)texture.Height, World.Screen.Height) is not { } rect)
+        UiTheme theme = UiTheme.Of(World);
+        float scale = theme.PixelsPerUnit(World.Screen.Width, World.Screen.Height);
+        int w = Math.Max(1, (int)MathF.Round(texture.Width * scale)), h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
+        if (Indicator.MarkerRect(cam, obj.Transform.Position, w, h, World.Screen.Height) is not { } rect || UiPanels.Covers(World, rect))
         {
             return;
         }
@@ -189,7 +194,13 @@ public sealed partial class WeaponLauncher
         Gui.DrawTexture(rect, texture);
         if (locked)
         {
-            Gui.Label(new Rect(rect.X + rect.Width, rect.Y, 200f, 30f), LockLabel(obj));
+            int size = Math.Max(1, (int)MathF.Round(theme.CaptionSize * scale));
+            if (lockStyle is null || lockStyle.FontSize != size)
+            {
+                lockStyle = new GuiStyle { FontSize = size, Alignment = TextAnchor.MiddleLeft, TextColor = theme.Highlight };
+            }
+
+            Gui.Label(new Rect(rect.X + rect.Width, rect.Y, 200f * scale, 30f * scale), LockLabel(obj), lockStyle);
         }
     }
 
