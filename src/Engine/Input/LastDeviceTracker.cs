@@ -17,17 +17,24 @@ internal sealed class LastDeviceTracker
     /// <summary>How far a stick or trigger must newly be pushed to count as using the pad.</summary>
     public const float PadAxisThreshold = 0.5f;
 
+    private const int SettleFrames = 2;
+
     public InputDevice Current { get; private set; } = InputDevice.Keyboard;
+
+    // Frames the pointer has been over the window: a window that opens or is entered learns where the pointer is
+    // with a jump, a frame or two after it says the pointer is there.
+    private int pointerFrames;
 
     /// <summary>The frame number of the last change (0 before any).</summary>
     public long ChangedAt { get; private set; }
 
     public void Observe(InputFrame previous, InputFrame current, bool hadFrame, long frame)
     {
+        pointerFrames = current.MousePresent ? pointerFrames + 1 : 0;
         // Checked pad first: a frame in which several devices act is rare, and the pad is the one a caption most needs to follow.
         InputDevice? used = PadUsed(previous, current) ? InputDevice.Gamepad
             : KeyboardUsed(previous, current) ? InputDevice.Keyboard
-            : MouseUsed(previous, current, hadFrame) ? InputDevice.Mouse
+            : MouseUsed(previous, current, hadFrame && pointerFrames > SettleFrames) ? InputDevice.Mouse
             : null;
         if (used is { } device && device != Current)
         {
@@ -49,7 +56,7 @@ internal sealed class LastDeviceTracker
         return false;
     }
 
-    private static bool MouseUsed(InputFrame previous, InputFrame current, bool hadFrame)
+    private static bool MouseUsed(InputFrame previous, InputFrame current, bool pointerSettled)
     {
         for (int b = 0; b < InputFrame.MouseButtonCount; b++)
         {
@@ -60,7 +67,7 @@ internal sealed class LastDeviceTracker
         }
 
         return current.Wheel != 0f
-            || (hadFrame && previous.MousePresent && current.MousePresent && Vector2.Distance(current.MousePosition, previous.MousePosition) >= MouseMoveThreshold);
+            || (pointerSettled && Vector2.Distance(current.MousePosition, previous.MousePosition) >= MouseMoveThreshold);
     }
 
     private static bool PadUsed(InputFrame previous, InputFrame current)

@@ -10,7 +10,7 @@ public sealed class LessonCaption : Component
     public TutorialLesson lesson;
     public Text? text;
 
-    private InputDevice? shownFor;
+    private LessonDevice? shownFor;
     private InputBindings? shownWith;
 
     protected override void OnEnable() => Refresh();
@@ -19,7 +19,7 @@ public sealed class LessonCaption : Component
 
     private void Refresh()
     {
-        InputDevice device = Input.LastDevice;
+        LessonDevice device = LessonDevices.Current(Input);
         InputBindings bindings = Input.Controls.Bindings;
         if (text is null || (device == shownFor && ReferenceEquals(bindings, shownWith)))
         {

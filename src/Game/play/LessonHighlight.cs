@@ -5,8 +5,8 @@ using StrikeWing.Engine.UI;
 namespace StrikeWing.Game.play;
 
 /// <summary>
-/// A lesson's highlight: for the mouse it lights up the on-screen control to use; for the keyboard or a pad it shows
-/// the key or pad glyph of the same control instead.
+/// A lesson's highlight: for the on-screen controls (a mouse press or a finger) it lights up the control to use; for
+/// keys, a pad or the mouse aim it shows the glyph of the same control instead.
 /// </summary>
 public sealed class LessonHighlight : Component
 {
@@ -20,7 +20,7 @@ public sealed class LessonHighlight : Component
     public GameObject? glyph;
     public Text? glyphText;
 
-    private InputDevice? shownFor;
+    private LessonDevice? shownFor;
     private InputBindings? shownWith;
 
     /// <summary>True while the glyph, not the glow, is shown.</summary>
@@ -32,7 +32,7 @@ public sealed class LessonHighlight : Component
 
     private void Refresh()
     {
-        InputDevice device = Input.LastDevice;
+        LessonDevice device = LessonDevices.Current(Input);
         InputBindings bindings = Input.Controls.Bindings;
         if (device == shownFor && ReferenceEquals(bindings, shownWith))
         {
@@ -41,7 +41,7 @@ public sealed class LessonHighlight : Component
 
         shownFor = device;
         shownWith = bindings;
-        bool mouse = device == InputDevice.Mouse;
+        bool mouse = device == LessonDevice.OnScreen;
         if (glow is not null)
         {
             glow.Enabled = mouse;

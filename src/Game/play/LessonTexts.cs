@@ -9,30 +9,43 @@ namespace StrikeWing.Game.play;
 public static class LessonTexts
 {
     /// <summary>The caption of <paramref name="lesson"/> for <paramref name="device"/>.</summary>
-    public static string Caption(TutorialLesson lesson, InputDevice device, InputBindings bindings) => (lesson, device) switch
+    public static string Caption(TutorialLesson lesson, LessonDevice device, InputBindings bindings)
     {
-        (TutorialLesson.Joystick, InputDevice.Mouse) => "Drag the on-screen stick to steer",
-        (TutorialLesson.Joystick, _) => $"Steer with {Steer(device, bindings)}",
-        (TutorialLesson.Throttle, InputDevice.Mouse) => "Hold + or - to change speed, and fly through the gate ahead",
-        (TutorialLesson.Throttle, _) =>
-            $"{Label(bindings, ControlNames.SpeedUp, device)} speeds up, {Label(bindings, ControlNames.SlowDown, device)} slows down: fly through the gate ahead",
-        (_, InputDevice.Mouse) => "Click, or hold FIRE, to fire at the targets",
-        (_, InputDevice.Gamepad) => $"Pull {Label(bindings, ControlNames.Fire1, device)} to fire at the targets",
-        _ => $"Press {Label(bindings, ControlNames.Fire1, device)} to fire at the targets",
-    };
+        InputDevice bound = LessonDevices.Bound(device);
+        return (lesson, device) switch
+        {
+            (TutorialLesson.Joystick, LessonDevice.OnScreen) => "Drag the on-screen stick to steer",
+            (TutorialLesson.Joystick, LessonDevice.MouseAim) => "Move the mouse to aim: the jet turns towards the marker",
+            (TutorialLesson.Joystick, _) => $"Steer with {Steer(bound, bindings)}",
+            (TutorialLesson.Throttle, LessonDevice.OnScreen) => "Hold + or - to change speed, and fly through the gate ahead",
+            (TutorialLesson.Throttle, _) =>
+                $"{Label(bindings, ControlNames.SpeedUp, bound)} speeds up, {Label(bindings, ControlNames.SlowDown, bound)} slows down: fly through the gate ahead",
+            (_, LessonDevice.OnScreen) => "Click or hold FIRE to fire at the targets",
+            (_, LessonDevice.MouseAim) => $"Click the {Label(bindings, ControlNames.Fire1, bound)} to fire at the targets",
+            (_, LessonDevice.Pad) => $"Pull {Label(bindings, ControlNames.Fire1, bound)} to fire at the targets",
+            _ => $"Press {Label(bindings, ControlNames.Fire1, bound)} to fire at the targets",
+        };
+    }
 
     /// <summary>
-    /// The short glyph of a control for a key or pad ("W A S D", "Shift", "LB"): what a highlight shows in place of
-    /// marking the on-screen control when the mouse is not the device in use.
+    /// The short glyph of a control for keys, a pad or the mouse aim ("W A S D", "Shift", "LB", "mouse"): what a
+    /// highlight shows in place of lighting up the on-screen control when the on-screen controls are not in use.
     /// </summary>
-    public static string Glyph(string control, InputDevice device, InputBindings bindings)
+    public static string Glyph(string control, LessonDevice device, InputBindings bindings)
     {
+        ArgumentNullException.ThrowIfNull(bindings);
+        InputDevice bound = LessonDevices.Bound(device);
         if (control == ControlNames.MouseX)
         {
-            return device == InputDevice.Gamepad ? Label(bindings, ControlNames.MouseX, device) : FirstSteerKeys(bindings);
+            return device switch
+            {
+                LessonDevice.Pad => Label(bindings, ControlNames.MouseX, bound),
+                LessonDevice.MouseAim => "mouse",
+                _ => FirstSteerKeys(bindings),
+            };
         }
 
-        string label = Label(bindings, control, device);
+        string label = Label(bindings, control, bound);
         int or = label.IndexOf(BindingLabels.Or, StringComparison.Ordinal);
         return or < 0 ? label : label[..or];
     }

@@ -222,6 +222,13 @@ public sealed partial class LevelManager
         }
 
         raceBtnsSubTitle?.SetActive(false);
+
+        // The throttle's highlights go with its caption: they would mark a control the fire step hides.
+        foreach (GameObject? effect in raceButtonEffect)
+        {
+            effect?.SetActive(false);
+        }
+
         level1checkPoint?.SetActive(false);
         enableTutComponent(4);
         At(UiTutComponents, 0)?.SetActive(true);

@@ -42,7 +42,11 @@ public class LastDeviceTests
     {
         using World world = Make();
         world.Input.Next.Gamepads[1].Connected = true;
-        world.Step(1f / 60f);
+        for (int i = 0; i < 3; i++)
+        {
+            world.Step(1f / 60f); // the pointer has been over the window a moment
+        }
+
         // A player starts on the keyboard; to see a change to the keyboard, start from the pad.
         if (device == InputDevice.Keyboard)
         {
@@ -88,6 +92,25 @@ public class LastDeviceTests
         }
 
         Assert.Equal(InputDevice.Keyboard, world.Input.LastDevice);
+    }
+
+    [Fact]
+    public void The_pointer_s_first_jump_after_it_comes_over_the_window_is_not_the_mouse_being_used()
+    {
+        using World world = Make();
+        InputFrame next = world.Input.Next;
+        next.MousePresent = false;
+        world.Step(1f / 60f);
+        next.MousePresent = true; // the window is entered, and where the pointer is arrives a frame later
+        world.Step(1f / 60f);
+        next.MousePosition = new Vector2(640f, 360f);
+        world.Step(1f / 60f);
+        Assert.Equal(InputDevice.Keyboard, world.Input.LastDevice);
+
+        world.Step(1f / 60f);
+        next.MousePosition = new Vector2(700f, 360f);
+        world.Step(1f / 60f);
+        Assert.Equal(InputDevice.Mouse, world.Input.LastDevice);
     }
 
     [Fact]

@@ -221,14 +221,27 @@ public sealed class TutorialTests
         Assert.Equal("Steer with the left stick", Caption(game.Lm.JoySticksubTitle!));
         Assert.Equal("left stick", stick.glyphText.Value);
 
+        // The mouse over the view aims the jet; a press on the stick works the on-screen stick, which lights up.
+        game.Game.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        game.World.Input.Next.MousePosition = new Vector2(640f, 200f);
+        game.Game.Step(2);
         game.World.Input.Next.MousePosition += new Vector2(40f, 0f);
         game.Game.Step(2);
+        Assert.Equal("Move the mouse to aim: the jet turns towards the marker", Caption(game.Lm.JoySticksubTitle!));
+        Assert.Equal("mouse", stick.glyphText.Value);
+
+        Assert.True(game.Lm.UiTutComponents[LevelManager.StickGroup]!.ActiveSelf); // the stick to drag is there
+        InputFrame next = game.World.Input.Next;
+        next.MousePosition = game.World.Find("Stick")!.GetComponent<Image>()!.RectTransform.ScreenRect.Center;
+        game.Game.Step();
+        next.MouseButtons[0] = true;
+        game.Game.Step(2);
+        next.MouseButtons[0] = false;
+        game.Game.Step();
         Assert.Equal("Drag the on-screen stick to steer", Caption(game.Lm.JoySticksubTitle!));
         Assert.False(stick.ShowsGlyph);
         Assert.True(stick.glow!.Enabled);
-        Assert.True(game.Lm.UiTutComponents[LevelManager.StickGroup]!.ActiveSelf); // the stick to drag is there
 
-        game.Game.SetGamepadAxis(GamepadAxis.LeftX, 0f);
         game.Game.RunFor(ToThrottleShown);
         game.Game.PressKey(Key.Q);
         Assert.Equal("Shift speeds up, Alt or Q slows down: fly through the gate ahead", Caption(game.Lm.raceBtnsSubTitle!));
@@ -240,22 +253,24 @@ public sealed class TutorialTests
         game.Game.SetGamepadAxis(GamepadAxis.LeftTrigger, 0f);
         FlyThroughGate(game);
         Assert.Equal("Pull RT to fire at the targets", Caption(game.Lm.cruiseSubTitle!));
+        Assert.All(game.Lm.raceButtonEffect, h => Assert.False(h!.ActiveSelf));
         game.Game.PressKey(Key.W);
         Assert.Equal("Press Space to fire at the targets", Caption(game.Lm.cruiseSubTitle!));
     }
 
     [Theory]
-    [InlineData(Engine.Input.InputDevice.Keyboard, "Press Enter to fire at the targets")]
-    [InlineData(Engine.Input.InputDevice.Gamepad, "Pull RB to fire at the targets")]
-    [InlineData(Engine.Input.InputDevice.Mouse, "Click, or hold FIRE, to fire at the targets")]
-    public void Captions_are_built_from_the_current_bindings(Engine.Input.InputDevice device, string caption)
+    [InlineData(LessonDevice.Keys, "Press Enter to fire at the targets")]
+    [InlineData(LessonDevice.Pad, "Pull RB to fire at the targets")]
+    [InlineData(LessonDevice.MouseAim, "Click the middle button to fire at the targets")]
+    [InlineData(LessonDevice.OnScreen, "Click or hold FIRE to fire at the targets")]
+    public void Captions_are_built_from_the_current_bindings(LessonDevice device, string caption)
     {
         var bindings = new InputBindings(
             [new AxisBinding(ControlNames.Pitch) { PositiveKeys = [Key.I], NegativeKeys = [Key.K] }, new AxisBinding(ControlNames.Bank) { PositiveKeys = [Key.L], NegativeKeys = [Key.J] }],
-            [new ButtonBinding(ControlNames.Fire1) { Keys = [Key.Enter], PadButtons = [GamepadButton.RightShoulder] }]);
+            [new ButtonBinding(ControlNames.Fire1) { Keys = [Key.Enter], MouseButtons = [2], PadButtons = [GamepadButton.RightShoulder] }]);
 
         Assert.Equal(caption, LessonTexts.Caption(TutorialLesson.Fire, device, bindings));
-        Assert.Equal("I J K L", LessonTexts.Glyph(ControlNames.MouseX, Engine.Input.InputDevice.Keyboard, bindings));
+        Assert.Equal("I J K L", LessonTexts.Glyph(ControlNames.MouseX, LessonDevice.Keys, bindings));
     }
 
     [Theory]
