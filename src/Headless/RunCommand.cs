@@ -82,7 +82,7 @@ public static class RunCommand
         // Without --data-dir the run keeps its store in memory and touches no file.
         using var game = new HeadlessGame(settings.DataDir, settings.Seed, logToConsole: !settings.Json, settings.Dt);
         World world = game.World;
-        string scene = settings.Scene ?? GameScenes.FirstScene;
+        string scene = settings.SceneToOpen;
         if (!world.Scenes.Catalog.Contains(scene))
         {
             Console.Error.WriteLine(HostScenes.Unknown(world.Scenes.Catalog, scene));

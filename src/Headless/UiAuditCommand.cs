@@ -91,7 +91,7 @@ public static class UiAuditCommand
     {
         using var game = new HeadlessGame(logToConsole: false);
         World world = game.World;
-        string scene = settings.Scene ?? GameScenes.FirstScene;
+        string scene = settings.Scene ?? GameScenes.LevelScene;
         if (!world.Scenes.Catalog.Contains(scene))
         {
             Console.Error.WriteLine(HostScenes.Unknown(world.Scenes.Catalog, scene));

@@ -10,6 +10,7 @@ using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
+using StrikeWing.Game;
 using StrikeWing.Game.controls;
 using StrikeWing.Hosting;
 using StrikeWing.Hosting.Bots;
@@ -40,7 +41,7 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes or a quit time passes; returns the process exit code.</summary>
     public int Run()
     {
-        string scene = options.Scene ?? startScene;
+        string scene = options.Scene ?? (options.Level is null ? startScene : GameScenes.LevelScene);
         using (var probe = new World(new WorldOptions { LogToConsole = false }))
         {
             // Checked before anything opens or writes, so a typo leaves no trace but one line.

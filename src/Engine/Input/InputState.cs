@@ -47,6 +47,23 @@ public sealed class InputState
 
     public bool AnyKey => current.KeysHeld.Count > 0 || current.MouseButtons.Any(b => b);
 
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (Key key in current.KeysHeld)
+            {
+                if (!previous.KeysHeld.Contains(key))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     public bool GetKey(Key key) => current.KeysHeld.Contains(key);
 
     public bool GetKeyDown(Key key) => current.KeysHeld.Contains(key) && !previous.KeysHeld.Contains(key);

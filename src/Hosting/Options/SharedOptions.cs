@@ -16,7 +16,7 @@ public sealed class SharedOptions
     public const int LevelCount = LevelTable.ModeCount * LevelTable.LevelsPerMode;
 
     public Option<string?> Scene { get; } = OptionValues.Text(
-        "--scene", "NAME", $"scene to open (default {GameScenes.FirstScene}: the level at the saved \"level\")");
+        "--scene", "NAME", $"scene to open (default {GameScenes.FirstScene}, the start-up chain; with --level alone {GameScenes.LevelScene})");
 
     public Option<int?> Level { get; } = OptionValues.One(
         "--level", "N", $"level 1-{LevelCount}, written to the saved \"level\" first", OptionValues.WholeNumber("--level", "a level number", 1, LevelCount));

@@ -1,4 +1,5 @@
 using StrikeWing.Engine.Storage;
+using StrikeWing.Game;
 using StrikeWing.Game.play.saved_state;
 using StrikeWing.Hosting.Scripting;
 
@@ -11,6 +12,9 @@ public class StartSettings
     public string? Scene { get; set; }
 
     public int? Level { get; set; }
+
+    /// <summary>The scene to open: the one asked for; a level asked for alone is flown at once; otherwise the start-up chain.</summary>
+    public string SceneToOpen => Scene ?? (Level is null ? GameScenes.FirstScene : GameScenes.LevelScene);
 
     public int? Jet { get; set; }
 
