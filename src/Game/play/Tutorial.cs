@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Routines;
+using StrikeWing.Game.play.missions;
 using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Game.play;
@@ -19,7 +20,7 @@ public sealed class Tutorial : Component
     public List<GameObject?> tutorials = new();
     public int count;
 
-    /// <summary>The level's scripted mission, told <see cref="MissionDoneMessage"/> after the last hint; none on most levels.</summary>
+    /// <summary>Told <see cref="MissionDoneMessage"/> after the last hint, when set; otherwise the scene's scripted mission, if it has one, is done.</summary>
     public GameObject? missionAI;
 
     protected override void Start()
@@ -70,13 +71,17 @@ public sealed class Tutorial : Component
         yield return new WaitForSeconds(1f);
         if (count == HintCount)
         {
-            if (missionAI is null)
+            if (missionAI is not null)
             {
-                Log.Info("the hints are done; this level has no scripted mission to complete");
+                missionAI.SendMessage(MissionDoneMessage);
+            }
+            else if (World.FindObjectOfType<MissionAI>() is { } mission)
+            {
+                mission.MissionDone();
             }
             else
             {
-                missionAI.SendMessage(MissionDoneMessage);
+                Log.Info("the hints are done; this level has no scripted mission to complete");
             }
         }
         else

@@ -108,6 +108,24 @@ public sealed class TutorialHintTests
     }
 
     [Fact]
+    public void After_the_last_hint_the_scene_s_scripted_mission_is_done()
+    {
+        using LevelGame game = LevelGame.Start(1);
+        game.Confirm();
+        StrikeWing.Game.play.missions.MissionAI mission = game.World.CreateObject("LessonMission").AddComponent<StrikeWing.Game.play.missions.MissionAI>();
+        mission.mission = StrikeWing.Game.play.missions.Mission.Mission1;
+        Tutorial t = Hints(game);
+        for (int k = 0; k < Tutorial.HintCount; k++)
+        {
+            Call(t, k);
+            game.Game.RunFor(1.05f);
+        }
+
+        game.Game.Step();
+        Assert.Equal(LevelOutcome.Won, game.Gm.Outcome);
+    }
+
+    [Fact]
     public void A_play_without_the_lessons_shows_no_hint()
     {
         using LevelGame game = LevelGame.Start(1);
