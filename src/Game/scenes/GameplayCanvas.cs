@@ -112,7 +112,18 @@ public static class GameplayCanvas
         FlightRig.BuildHud(scene, hud, gm.pn_Cf2!, gm, lm, speed);
         BuildNotices(scene, hud, gm, lm);
         hud.AddComponent<Statistics>();
-        return MissionHud.Build(scene, hud);
+        MissionHud missions = MissionHud.Build(scene, hud);
+
+        // Banners draw over every marker and read-out of the HUD, whichever part added them.
+        foreach (UiPanelMark notice in hud.GetComponentsInChildren<UiPanelMark>(true))
+        {
+            if (notice.Kind == UiPanelKind.Notice && notice.Transform.Parent == hud.Transform)
+            {
+                notice.Transform.SetSiblingIndex(int.MaxValue);
+            }
+        }
+
+        return missions;
     }
 
     // Captions and highlights of the first-level flight tutorial.
