@@ -22,9 +22,9 @@ public sealed class KeyHint : Component, IPanelLayout
     /// <summary>Levels up to this one show the hint when play starts.</summary>
     public const int FirstLevels = 3;
 
-    // The box as built holds three lines; each more takes this many canvas units.
-    private const float ThreeLineHeight = 96f;
-    private const float LineHeight = 26f;
+    // The box as built holds four lines of the caption size; each more takes this many canvas units.
+    private const float FourLineHeight = 96f;
+    private const float LineHeight = 24f;
 
     /// <summary>Seconds the hint stays up.</summary>
     public float HintSeconds = 8f;
@@ -45,6 +45,7 @@ public sealed class KeyHint : Component, IPanelLayout
     private float left;
     private bool shownOnce;
     private string text = "";
+    private int lines = 4;
     private (bool Pad, bool Aim)? textFor;
 
     /// <summary>What the hint says before anything is used: the default keys.</summary>
@@ -95,9 +96,13 @@ public sealed class KeyHint : Component, IPanelLayout
         if (label is not null && label.Value != Describe())
         {
             label.Value = text;
-            int lines = 1 + text.Count(static c => c == '\n');
-            RectTransform rect = UiObjects.RectOf(panel);
-            rect.SizeDelta = new Vector2(rect.SizeDelta.X, ThreeLineHeight + (LineHeight * Math.Max(0, lines - 3)));
+        }
+
+        RectTransform box = UiObjects.RectOf(panel);
+        float height = FourLineHeight + (LineHeight * Math.Max(0, lines - 4));
+        if (box.SizeDelta.Y != height)
+        {
+            box.SizeDelta = new Vector2(box.SizeDelta.X, height);
         }
 
         bool shown = left > 0f && Place(panel);
@@ -168,6 +173,7 @@ public sealed class KeyHint : Component, IPanelLayout
         {
             textFor = (pad, aim);
             text = BindingNames.Hint(Input.Controls.Bindings, pad, aim);
+            lines = 1 + text.Count(static c => c == '\n');
         }
 
         return text;

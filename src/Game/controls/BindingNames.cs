@@ -31,15 +31,14 @@ public static class BindingNames
                 (Keys(bindings, ControlNames.Bank), "bank and turn")));
             lines.Add(Join(
                 (Keys(bindings, ControlNames.Fire1), "fire"), (Keys(bindings, ControlNames.Fire4), "gun"),
-                (Keys(bindings, ControlNames.SwitchWeapon), "next weapon"), (Keys(bindings, ControlNames.Roll), "dodge roll")));
+                (Keys(bindings, ControlNames.SwitchWeapon), "next weapon")));
             lines.Add(Join(
-                (Keys(bindings, ControlNames.SpeedUp), "faster"), (Keys(bindings, ControlNames.SlowDown), "slower"),
-                (Keys(bindings, ControlNames.ChangeView), "camera"), (Keys(bindings, ControlNames.Pause), "pause"),
-                (Keys(bindings, ControlNames.ShowKeys), "this help")));
-            if (mouseAim)
-            {
-                lines.Add(Join(("mouse", "aim"), (Keys(bindings, ControlNames.FreeLook), "hold to look around")));
-            }
+                (Keys(bindings, ControlNames.Roll), "dodge roll"), (Keys(bindings, ControlNames.SpeedUp), "faster"),
+                (Keys(bindings, ControlNames.SlowDown), "slower"), (Keys(bindings, ControlNames.ChangeView), "camera")));
+            // While the mouse aims, its line takes the help key's place: four lines fit beside any panel.
+            lines.Add(mouseAim
+                ? Join((Keys(bindings, ControlNames.Pause), "pause"), ("mouse", "aim"), (Keys(bindings, ControlNames.FreeLook), "look around"))
+                : Join((Keys(bindings, ControlNames.Pause), "pause"), (Keys(bindings, ControlNames.ShowKeys), "this help")));
         }
 
         lines.RemoveAll(static l => l.Length == 0);

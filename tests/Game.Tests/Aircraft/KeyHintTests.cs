@@ -20,13 +20,15 @@ public class KeyHintTests
         foreach (string part in new[]
         {
             "S/W or Down/Up  nose up / down", "A/D or Left/Right  bank and turn", "Space or left button  fire", "F or Ctrl  gun",
-            "X  next weapon", "Shift  faster", "Alt or Q  slower", "Esc or P  pause", "H or F1  this help", "mouse  aim", "V or right button  hold to look around",
+            "X  next weapon", "Shift  faster", "Alt or Q  slower", "Esc or P  pause", "mouse  aim", "V or right button  look around",
         })
         {
             Assert.Contains(part, keys, StringComparison.Ordinal);
         }
 
-        Assert.DoesNotContain("mouse  aim", BindingNames.Hint(defaults, pad: false, mouseAim: false), StringComparison.Ordinal);
+        string plain = BindingNames.Hint(defaults, pad: false, mouseAim: false);
+        Assert.DoesNotContain("mouse  aim", plain, StringComparison.Ordinal);
+        Assert.Contains("H or F1  this help", plain, StringComparison.Ordinal);
         string pad = BindingNames.Hint(defaults, pad: true, mouseAim: true);
         foreach (string part in new[] { "left stick  fly", "RT  fire", "RB  gun", "X  next weapon", "A  dodge roll", "LT  faster", "LB  slower", "Y  camera", "Start  pause", "Back  this help" })
         {

@@ -168,9 +168,14 @@ public class MouseAimTests
         Assert.InRange(Degrees(MouseAimFlight.instance.AimDirection, FlightSystem.instance!.Transform.Forward), 0f, 1f);
         game.ReleaseKey(Key.D);
 
-        // A panel gives the cursor back.
+        // A panel gives the cursor back; the key hint over it names the mouse aim too.
         game.PressKey(Key.Escape);
         Assert.False(game.World.Input.MouseCaptureRequested);
+        Assert.True(game.ClickButton(nameof(KeyHint.ShowKeyHint)));
+        game.Step(2);
+        KeyHint hint = StrikeWing.Engine.UI.UiQuery.Find<KeyHint>(game.World, "GameplayCanvas")!;
+        Assert.True(hint.Showing, "the hint finds room over the pause panel");
+        Assert.Contains("mouse  aim", hint.Text, StringComparison.Ordinal);
     }
 
     [Theory]
