@@ -27,6 +27,10 @@ public class CommandLineTests
         Assert.Equal(((ScriptedControl)Key.W, 0.5f, 2f), (o.Script.Holds[0].Control, o.Script.Holds[0].From, o.Script.Holds[0].To));
         Assert.Equal(("Objective_Ok", 1.5f), (o.Script.Clicks[0].Name, o.Script.Clicks[0].At));
 
+        // The on-screen controls' mode is for the run only, in any case; without the option the saved one holds.
+        Assert.Equal(Game.controls.TouchControlsMode.Always, CommandLines.DesktopOptions("--touch-controls", "Always").TouchControls);
+        Assert.Null(CommandLines.DesktopOptions().TouchControls);
+
         // The older names of --seconds and --frames still work.
         Assert.Equal(120, CommandLines.DesktopOptions("--quit-after-frames", "120").Frames);
         Assert.Equal(4f, CommandLines.DesktopOptions("--quit-after", "4").Seconds);
@@ -45,6 +49,7 @@ public class CommandLineTests
     [InlineData("--size wants", "--size", "100x100")]
     [InlineData("--size wants", "--size", "wide")]
     [InlineData("--quality is", "--quality", "ultra")]
+    [InlineData("--touch-controls is", "--touch-controls", "sometimes")]
     [InlineData("--fps wants", "--fps", "5")]
     [InlineData("--screenshot-after wants", "--screenshot-after", "-1")]
     [InlineData("--screenshot-after wants", "--screenshot-after", "NaN")]

@@ -160,6 +160,16 @@ public class MouseAimTests
         game.World.Input.Next.MouseButtons[0] = false;
         game.Step();
 
+        // Holding the right button, the mouse turns the view and leaves the aim alone; let go and the view swings back.
+        Vector3 aimed = MouseAimFlight.instance.AimDirection;
+        game.World.Input.Next.MouseButtons[1] = true;
+        MoveMouse(game, new Vector2(240f, 0f), frames: 6);
+        Assert.True(FlightView.instance!.Look.X > 10f, $"the view looks {FlightView.instance.Look} round");
+        Assert.InRange(Degrees(MouseAimFlight.instance.AimDirection, aimed), 0f, 3f);
+        game.World.Input.Next.MouseButtons[1] = false;
+        game.RunFor(1.5f);
+        Assert.InRange(FlightView.instance.Look.Length(), 0f, 0.5f);
+
         // Keys fly on top: the aim rides on the nose while they steer.
         game.HoldKey(Key.D);
         game.RunFor(1f);
