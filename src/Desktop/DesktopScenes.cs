@@ -16,5 +16,6 @@ public static class DesktopScenes
         AxesScene.Register(catalog);
         PassCheckScene.Register(catalog);
         UiShowcase.Register(catalog);
+        EnemyShowcase.Register(catalog);
     }
 }
