@@ -5,6 +5,7 @@ using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.content.jets;
+using StrikeWing.Game.enemies;
 using StrikeWing.Game.scenes;
 
 namespace StrikeWing.Desktop.Demo;
@@ -33,6 +34,7 @@ public static class EnemyShowcase
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-2.2f, 0.75f, 0f);
         sun.AddComponent<Light>().Intensity = 1.1f;
 
+        scene.CreateObject("AIManager").AddComponent<TargetFinder>(); // the jet's pilot looks here, and finds no one
         var air = EnemyAircraft.Create(scene, WreckEffects.Build(scene));
         Hold(air.Jet(null, "EnemyJet", new Vector3(-9f, 1f, 34f), 140f));
         GameObject friend = JetModels.Create(scene.World, 4, null, "PlayerPaint");
