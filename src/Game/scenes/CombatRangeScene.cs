@@ -61,7 +61,7 @@ public static class CombatRangeScene
             EnemyJet(air, content, i, cruise);
         }
 
-        air.Helicopter(content.Transform, "EnemyHelicopter", new Vector3(80f, cruise - 30f, Start.Z + 250f), 180f, new HelicopterSpec { GunFireRate = 0.3f, PauseSeconds = 4f });
+        air.Helicopter(content.Transform, "EnemyHelicopter", new Vector3(80f, cruise - 30f, Start.Z + 250f), 180f, new HelicopterSpec { PauseSeconds = 5f });
 
         GameObject spawn = scene.CreateObject("SpawnPointRange");
         spawn.Transform.SetPositionAndRotation(new Vector3(Start.X, cruise, Start.Z), Quaternion.Identity);

@@ -26,7 +26,7 @@ namespace StrikeWing.Game.scenes;
 /// air.Jet(content.Transform, "EnemyJet1", at, heading, new EnemyJetSpec { HitPoints = 100, CruiseSpeed = 55,
 ///     AttackRange = 300, AttackRate = 80, GunFireRate = 0.15f, Missiles = 0, TimeToLock = 2, FlyDistance = 1000 });
 /// air.Helicopter(content.Transform, "Heli1", at, heading, new HelicopterSpec { Base = false, HitPoints = 60,
-///     GunRange = 450, GunFireRate = 0.2f, BurstSeconds = 1.5f, PauseSeconds = 2.5f });
+///     GunRange = 450, GunFireRate = 0.3f, BurstSeconds = 1.2f, PauseSeconds = 3.5f });
 /// air.Boss(content.Transform, "Boss", new BossSpec { Centre = middle, Radius = 600, Height = 300,
 ///     CruiseSpeed = 35, PartHitPoints = 150, GunRange = 600, GunFireRate = 0.12f });
 /// </code>

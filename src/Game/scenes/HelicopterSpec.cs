@@ -11,9 +11,9 @@ public sealed record HelicopterSpec
     public float GunRange { get; init; } = 450f;
 
     /// <summary>The gun's rate: half the shortest time between two rounds.</summary>
-    public float GunFireRate { get; init; } = 0.2f;
+    public float GunFireRate { get; init; } = 0.3f;
 
-    public float BurstSeconds { get; init; } = 1.5f;
+    public float BurstSeconds { get; init; } = 1.2f;
 
-    public float PauseSeconds { get; init; } = 2.5f;
+    public float PauseSeconds { get; init; } = 3.5f;
 }

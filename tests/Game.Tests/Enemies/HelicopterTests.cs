@@ -3,6 +3,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.enemies;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.Tests.Enemies;
 
@@ -98,6 +99,26 @@ public class HelicopterTests
         Assert.Equal(new Vector3(10f, 50f, 20f), a.Transform.Position);
         Assert.Equal(new Vector3(0f, 60f, 300f), b.Transform.Position);
         Assert.Equal(Vector3.One, b.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Once_the_level_is_decided_neither_helicopter_moves()
+    {
+        using var w = new AiWorld();
+        LevelManager lm = w.World.CreateObject("LevelManager").AddComponent<LevelManager>();
+        Player(w, Vector3.Zero);
+        GameObject a = w.World.CreateObject("gunship");
+        a.Transform.Position = new Vector3(10f, 50f, 20f);
+        a.AddComponent<HelicopterAIFly>();
+        GameObject b = w.World.CreateObject("guard");
+        b.Transform.Position = new Vector3(0f, 60f, 300f);
+        b.AddComponent<HelicopterAIFlyForBase>();
+        w.Run(1);
+        lm.isComp = true;
+        Vector3 atA = a.Transform.Position, atB = b.Transform.Position;
+        w.RunFor(1f);
+        Assert.Equal(atA, a.Transform.Position);
+        Assert.Equal(atB, b.Transform.Position);
     }
 
     private static float Lerp(float a, float b) => a + ((b - a) * 0.02f);

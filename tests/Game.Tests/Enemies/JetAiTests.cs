@@ -3,6 +3,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.enemies;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.Tests.Enemies;
 
@@ -299,5 +300,30 @@ public class JetAiTests
         w.Run(2);
         Vector3 expected = goal ?? before;
         Assert.True(Vector3.Distance(expected, flight.PositionTarget) < 0.01f, $"{row}: {flight.PositionTarget}");
+    }
+
+    [Theory]
+    [InlineData(false, true, 120f)] // undecided: no higher than 20 above the player
+    [InlineData(true, true, 500f)]  // decided: the cap is lifted
+    [InlineData(false, false, 500f)] // the player's jet is gone: nothing to keep under
+    public void The_goal_is_kept_under_the_player_while_the_level_is_undecided(bool decided, bool playerAlive, float expectedY)
+    {
+        using var w = new AiWorld();
+        LevelManager lm = w.World.CreateObject("LevelManager").AddComponent<LevelManager>();
+        GameObject player = w.Player(new Vector3(0f, 100f, -3000f));
+        AIController ai = w.Jet(new Vector3(0f, 100f, 0f), Vector3.UnitZ, a => a.AIstate = AIState.Idle);
+        FlightSystem flight = ai.GetComponent<FlightSystem>()!;
+        w.Run(1);
+        lm.Player = player;
+        lm.isComp = decided;
+        if (!playerAlive)
+        {
+            w.World.Destroy(player);
+            w.Run(1);
+        }
+
+        flight.PositionTarget = new Vector3(0f, 500f, 300f);
+        w.Run(1);
+        Assert.Equal(expectedY, flight.PositionTarget.Y);
     }
 }
