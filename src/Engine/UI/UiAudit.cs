@@ -11,7 +11,7 @@ namespace StrikeWing.Engine.UI;
 /// box. An overlap is meant when one widget holds the other (a caption on its button) or when a panel
 /// names one of the two in <see cref="UiPanelMark.MayOverlap"/>. Texts are measured by their ink (the
 /// lines as drawn, aligned in their box), controls by their box. The scene's own active flags are put
-/// back afterwards.
+/// back afterwards. A screen without marks is checked as it stands.
 /// </summary>
 public static class UiAudit
 {
@@ -77,7 +77,14 @@ public static class UiAudit
 
     private static List<PanelState> States(UiPanelMark[] marks)
     {
+        // A screen that marks no panels is checked as it stands.
         var states = new List<PanelState>();
+        if (marks.Length == 0)
+        {
+            states.Add(new PanelState("screen", []));
+            return states;
+        }
+
         UiPanelMark[] bases = marks.Where(m => m.Kind == UiPanelKind.Base).ToArray();
         UiPanelMark[] notices = marks.Where(m => m.Kind == UiPanelKind.Notice).ToArray();
         foreach (UiPanelMark b in bases)
@@ -165,27 +172,39 @@ public static class UiAudit
         frame.Build(world);
         var elements = new List<Element>();
         var lines = new List<TextLine>();
-        foreach (UiNode node in frame.Nodes)
+        List<(int Index, Rect Box, GameObject Panel)> covers = OpaqueModalBoxes(world, frame);
+        for (int index = 0; index < frame.Nodes.Count; index++)
         {
+            UiNode node = frame.Nodes[index];
             if (node.Alpha <= 0f)
             {
                 continue;
             }
 
+            // What the player sees of it: a control's box, a text's ink. Under a panel's solid box it is not seen at all.
             GameObject obj = node.Object;
             if (obj.GetComponent<Selectable>() is { Enabled: true })
             {
-                elements.Add(new Element(obj, node.ScreenBounds, PanelOf(obj)));
+                if (!IsCovered(obj, index, node.ScreenBounds, covers))
+                {
+                    elements.Add(new Element(obj, node.ScreenBounds, PanelOf(obj)));
+                }
             }
             else if (obj.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0 && text.DrawColor.A > 0f)
             {
                 Rect ink = Ink(text, node.Local, measurer, lines);
+                Rect seen = UiGeometry.Bounds(ink, node.ToScreen);
+                if (IsCovered(obj, index, seen, covers))
+                {
+                    continue;
+                }
+
                 if (ink.Width > node.Local.Width + 0.5f || ink.Height > node.Local.Height + 0.5f)
                 {
                     report.Overflows.Add(new UiAuditOverflow(size, panel, PathOf(obj), node.Local.Size, ink.Size));
                 }
 
-                elements.Add(new Element(obj, UiGeometry.Bounds(ink, node.ToScreen), PanelOf(obj)));
+                elements.Add(new Element(obj, seen, PanelOf(obj)));
             }
         }
 
@@ -201,6 +220,44 @@ public static class UiAudit
                 }
             }
         }
+    }
+
+    // The solid boxes of the modal panels up, with where they come in the drawing order.
+    private static List<(int Index, Rect Box, GameObject Panel)> OpaqueModalBoxes(World world, UiFrame frame)
+    {
+        var boxes = new List<(int, Rect, GameObject)>();
+        foreach (UiPanelMark mark in world.Components<UiPanelMark>())
+        {
+            RectTransform box = mark.BoxRect;
+            if (mark.Kind != UiPanelKind.Modal || !mark.Visible || box.GetComponent<Image>() is not { } image || image.Color.A < 0.85f)
+            {
+                continue;
+            }
+
+            for (int i = 0; i < frame.Nodes.Count; i++)
+            {
+                if (ReferenceEquals(frame.Nodes[i].Object, box.GameObject))
+                {
+                    boxes.Add((i, frame.Nodes[i].ScreenBounds, mark.GameObject));
+                    break;
+                }
+            }
+        }
+
+        return boxes;
+    }
+
+    private static bool IsCovered(GameObject obj, int index, in Rect bounds, List<(int Index, Rect Box, GameObject Panel)> covers)
+    {
+        foreach ((int at, Rect box, GameObject panel) in covers)
+        {
+            if (index < at && !IsUnder(obj, panel) && box.X <= bounds.X && box.Y <= bounds.Y && box.XMax >= bounds.XMax && box.YMax >= bounds.YMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Meant(in Element a, in Element b) =>

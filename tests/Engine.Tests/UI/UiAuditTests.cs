@@ -91,6 +91,23 @@ public class UiAuditTests
         Assert.True(hud.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.94f, 0)]
+    [InlineData(0.5f, 1)]
+    public void A_text_under_a_panel_s_solid_box_is_hidden_not_overlapping(float boxAlpha, int overlaps)
+    {
+        using var ui = new UiWorld();
+        Canvas canvas = ui.Canvas();
+        Label(canvas.Transform, "Title", "STRIKE WING", 440f, 300f, 400f, 60f);
+        UiPanelMark dialog = Panel(ui, canvas, "Dialog", UiPanelKind.Modal, active: false);
+        Image box = ui.Box(dialog.Transform, "Box", 340f, 200f, 600f, 300f);
+        box.Color = box.Color with { A = boxAlpha };
+        dialog.Box = box.RectTransform;
+        Label(box.Transform, "Question", "PLAY?", 200f, 100f, 200f, 60f);
+
+        Assert.Equal(overlaps, UiAudit.Run(ui.World, OneSize).Overlaps.Count);
+    }
+
     [Fact]
     public void The_measure_counts_wide_and_narrow_letters_for_what_they_are()
     {

@@ -34,6 +34,21 @@ public sealed class GameplayLayoutTests
         Assert.Contains("\"overlaps\":0,\"overflows\":0", UiAuditCommand.ToJson(GameManager.GameplayScene, report), StringComparison.Ordinal);
     }
 
+    // Every screen of the front end is held to the same layout rules as the gameplay screen.
+    [Theory]
+    [InlineData("Startup")]
+    [InlineData("adsinitilizer")]
+    [InlineData("splashGameScene")]
+    [InlineData("HelicopterGame")]
+    public void The_front_end_screens_have_no_overlap_and_no_overflow(string scene)
+    {
+        using var game = new HeadlessGame();
+        UiAuditReport report = UiAuditCommand.Audit(game, new StartSettings(), scene, UiAuditCommand.DefaultSizes);
+        Assert.True(report.Checked > 0, $"{scene}: nothing to look at");
+        Assert.Empty(report.Overlaps.Select(o => $"{o.Size} {o.Panel}: {o.First} / {o.Second}"));
+        Assert.Empty(report.Overflows.Select(o => $"{o.Size} {o.Panel}: {o.Text} needs {o.Needs} in {o.Box}"));
+    }
+
     [Fact]
     public void The_key_hint_sits_clear_of_the_controls_waits_for_a_banner_in_its_place_and_sits_above_the_pause_box()
     {
