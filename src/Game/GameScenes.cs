@@ -20,6 +20,7 @@ public static class GameScenes
         catalog.RegisterInSteps(CombatRangeScene.Name, CombatRangeScene.Build);
         catalog.Register(LoadingSceneBuilder.Name, LoadingSceneBuilder.Build);
         catalog.Register(MainMenuScene.Name, MainMenuScene.Build);
+        catalog.Register(LevelSelectionScene.Name, LevelSelectionScene.Build);
         catalog.Register(StartupScene.Name, StartupScene.Build);
         catalog.Register(AdsInitializerScene.Name, AdsInitializerScene.Build);
         catalog.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);

@@ -40,6 +40,8 @@ public static class MainMenuScene
     {
         MenuParts parts = BuildSkeleton(scene);
         MainMenuPanelBuilder.Build(parts);
+        ModeSelectionBuilder.Build(parts);
+        LevelSelectionBuilder.Build(parts);
         MenuDialogs.Build(parts);
     }
 
