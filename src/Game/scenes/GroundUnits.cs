@@ -24,6 +24,12 @@ public static class GroundUnits
     /// <summary>Hit points of a unit at difficulty 1; each step of difficulty adds as much again.</summary>
     public const int UnitHitPoints = 60;
 
+    /// <summary>
+    /// How much larger than life the units are drawn (and hit): at the heights a jet attacks from, a tank of true
+    /// size is a few pixels, so the whole model and its box are scaled up together.
+    /// </summary>
+    public const float Scale = 1.8f;
+
     /// <summary>Seconds a rocket launcher counts down when its level entry gives none.</summary>
     public const int LaunchSeconds = 120;
 
@@ -68,6 +74,7 @@ public static class GroundUnits
     private static GameObject Equip(Scene scene, GameObject unit, Vector3 at, Quaternion facing, Vector3 size, int hitPoints, GroundKit kit, bool countsKill)
     {
         unit.Transform.SetPositionAndRotation(at, facing);
+        size *= Scale;
         BoxCollider box = unit.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0f, size.Y / 2f, 0f);
@@ -86,8 +93,22 @@ public static class GroundUnits
         return unit;
     }
 
+    // A piece of a unit's model; the unit's own pieces hang under its scaled "Model" holder.
     private static GameObject Part(Scene scene, GameObject parent, string name, Mesh mesh, Material paint, Vector3 local)
     {
+        if (parent.GetComponent<Collider>() is not null)
+        {
+            Transform? holder = parent.Transform.Find("Model");
+            if (holder is null)
+            {
+                GameObject model = scene.CreateObject("Model", parent.Transform);
+                model.Transform.LocalScale = new Vector3(Scale);
+                holder = model.Transform;
+            }
+
+            parent = holder.GameObject;
+        }
+
         GameObject part = scene.CreateObject(name, parent.Transform);
         part.Transform.LocalPosition = local;
         MeshRenderer r = part.AddComponent<MeshRenderer>();
@@ -238,7 +259,7 @@ public static class GroundUnits
         GameObject unit = Body(scene, parent, name, at, facing, new Vector3(6f, 10f, 6f), 0, kit, countsKill: false);
         Part(scene, unit, "Dish", look.Satellite, look.Paint, Vector3.Zero);
         GameObject fire = scene.CreateObject("OnFire", unit.Transform);
-        fire.Transform.LocalPosition = new Vector3(0f, 8f, 0f);
+        fire.Transform.LocalPosition = new Vector3(0f, 8f * Scale, 0f);
         DamageSetallite receiver = unit.AddComponent<DamageSetallite>();
         receiver.HP = HitPoints(e, 40);
         receiver.isSatellite = true;

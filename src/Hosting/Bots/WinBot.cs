@@ -209,8 +209,12 @@ public sealed class WinBot : IBot
             return current;
         }
 
+        // Then what shoots back, a flak gun near by before anything farther, so the jet is not worn down.
         phase = AttackPhase.RunIn;
-        return Nearest(tagged, from, static _ => true);
+        GameObject? nearest = Nearest(tagged, from, static _ => true);
+        GameObject? gun = Nearest(tagged, from, static o => o.GetComponentInChildren<AILook>() is not null);
+        return gun is not null && nearest is not null
+            && Vector3.Distance(from, gun.Transform.Position) < Vector3.Distance(from, nearest.Transform.Position) + 800f ? gun : nearest;
     }
 
     private static GameObject? Nearest(List<GameObject> candidates, Vector3 from, Func<GameObject, bool> wanted)
