@@ -82,6 +82,11 @@ public sealed class WinBot : IBot
         // Full throttle except on the last stretch of a dive, where time on the target counts.
         controls.SetButton(ControlNames.SpeedUp, phase != AttackPhase.Dive || target is null || Vector3.Distance(jet.Position, target.Transform.Position) > 900f);
         (float bank, float pitch) = target is null ? Loiter(jet, environment, velocity) : Attack(world, jet, environment, velocity, now, controls);
+        if (Avoid(jet, environment, velocity) is { } away)
+        {
+            (bank, pitch) = away;
+        }
+
         if (target is not null && jet.GetComponent<WeaponController>()?.GetCurrentWeapon() is { FiresMissiles: true, LockedTarget: { } locked } && locked == target
             && Vector3.Distance(jet.Position, target.Transform.Position) < 1300f)
         {
@@ -163,6 +168,33 @@ public sealed class WinBot : IBot
 
                 return BotSteering.Keys(jet, aim, Hold(p.Y, cruise), headingRate);
         }
+    }
+
+    /// <summary>
+    /// Ground rising ahead faster than the jet can climb over it (a peak, a ridge, a tower): climb as steeply as the
+    /// jet goes and turn to the side where the ground stays lowest. Null when the way ahead is clear.
+    /// </summary>
+    private static (float, float)? Avoid(Transform jet, int environment, Vector3 velocity)
+    {
+        Vector3 p = jet.Position;
+        float speed = MathF.Max(new Vector2(velocity.X, velocity.Z).Length(), 30f);
+        const float look = 5f;
+        float ahead = TerrainClearance.HighestAhead(environment, p, velocity, look);
+        float climbable = p.Y + (speed * look * MathF.Tan(25f * MathF.PI / 180f));
+        if (ahead + 60f < climbable)
+        {
+            return null;
+        }
+
+        float Side(float degrees)
+        {
+            Vector3 turned = Vector3.Transform(velocity, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+            return TerrainClearance.HighestAhead(environment, p, turned, look);
+        }
+
+        float left = MathF.Min(Side(-60f), Side(-120f)), right = MathF.Min(Side(60f), Side(120f));
+        float bank = MathF.Min(left, right) < ahead ? (left < right ? -1f : 1f) : 0f;
+        return (bank, BotSteering.Keys(jet, p + jet.Forward, 50f).Pitch);
     }
 
     private static float Hold(float altitude, float wanted) => Math.Clamp((wanted - altitude) * 0.12f, -20f, 25f);
