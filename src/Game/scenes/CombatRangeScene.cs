@@ -113,10 +113,10 @@ public static class CombatRangeScene
         FlyDistance = 1400f,
     };
 
+    // Each comes head-on from ahead, one after the other, then turns to hunt the player.
     private static void EnemyJet(EnemyAircraft air, GameObject parent, int index, float cruise)
     {
-        float side = index % 2 == 0 ? -1f : 1f;
-        var from = new Vector3(side * 1200f, cruise + 40f + (index * 25f), Start.Z + 450f + (index * 220f));
-        air.Jet(parent.Transform, $"EnemyJet{index + 1}", from, -side * 90f, RangeJet with { Design = 4 + index });
+        var from = new Vector3((index - 1) * 140f, cruise + 30f + (index * 20f), Start.Z + 900f + (index * 350f));
+        air.Jet(parent.Transform, $"EnemyJet{index + 1}", from, 180f, RangeJet with { Design = 4 + index });
     }
 }

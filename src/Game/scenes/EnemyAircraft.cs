@@ -84,8 +84,6 @@ public sealed class EnemyAircraft
         GameObject jet = Root(parent, name, position, heading);
         JetModel model = EnemyJetModels.Build(spec.Design);
         MeshRenderer body = Draw(jet, "Model", model.Body, paint);
-        body.LodMesh = EnemyJetModels.Far;
-        body.LodDistance = EnemyJetModels.LodDistance;
         Draw(body.GameObject, JetModels.GlowName, model.Glow, glow);
 
         Rigidbody rb = jet.AddComponent<Rigidbody>();

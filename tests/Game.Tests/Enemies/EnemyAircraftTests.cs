@@ -95,10 +95,9 @@ public class EnemyAircraftTests
 
         for (int i = 0; i < EnemyJetModels.Count; i++)
         {
-            Assert.InRange(EnemyJetModels.Build(i).TriangleCount, 300, 4000);
+            Assert.InRange(EnemyJetModels.Build(i).TriangleCount, 300, 1500);
         }
 
-        Assert.True(EnemyJetModels.Far.TriangleCount < 1500, "far jets are light");
         int heli = HelicopterShapes.Body.TriangleCount + HelicopterShapes.MainRotor.TriangleCount + HelicopterShapes.TailRotor.TriangleCount;
         Assert.InRange(heli, 200, 1500);
         int boss = BossShapes.Hull.TriangleCount + (2 * BossShapes.Engine.TriangleCount) + BossShapes.DomePart.TriangleCount;

@@ -1,18 +1,14 @@
-using StrikeWing.Engine.Rendering;
 using StrikeWing.Game.content.geometry;
 using StrikeWing.Game.content.jets;
 
 namespace StrikeWing.Game.content.enemies;
 
 /// <summary>
-/// The enemy jets: the hangar's airframes in the hostile livery, with red bands, each built once and shared. A
-/// far-off jet is drawn with the trainer's small airframe in the same paint, to keep a level's triangles down.
+/// The enemy jets: the hangar's airframes in the hostile livery, with red bands, each built once and shared (at
+/// most about 1,200 triangles each, so a level's dozen jets stay well inside the frame's budget).
 /// </summary>
 public static class EnemyJetModels
 {
-    /// <summary>Beyond this distance from the camera an enemy jet is drawn with its light mesh.</summary>
-    public const float LodDistance = 300f;
-
     private static readonly Lazy<JetModel>[] Models =
         [.. Enumerable.Range(0, JetDesigns.All.Count).Select(i => new Lazy<JetModel>(() => Make(i)))];
 
@@ -20,9 +16,6 @@ public static class EnemyJetModels
 
     /// <summary>Airframe <paramref name="design"/> (0..7, clamped) in the hostile livery.</summary>
     public static JetModel Build(int design) => Models[Math.Clamp(design, 0, Models.Length - 1)].Value;
-
-    /// <summary>The light mesh drawn far off.</summary>
-    public static Mesh Far => Build(0).Body;
 
     private static JetModel Make(int index)
     {
