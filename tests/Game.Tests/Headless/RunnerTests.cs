@@ -70,4 +70,48 @@ public class RunnerTests
         Assert.Contains("waited 0.5 s for a miracle", failure.Message);
         Assert.Throws<InvalidOperationException>(() => game.LoadScene("NoSuchScene"));
     }
+
+    [Fact]
+    public void The_runner_reports_the_first_level_s_lessons_taught_once_with_the_pad_s_captions_and_never_again()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "sw-runner-tutorial-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            JsonElement Run(float seconds, Action<RunSettings> script)
+            {
+                var settings = new RunSettings { Level = 1, Seconds = seconds, DataDir = dir, Json = true };
+                settings.Watch.Add("JoystickSubtitle");
+                script(settings);
+                var output = new StringWriter();
+                Assert.Equal(0, RunCommand.Run(settings, output: output));
+                return JsonDocument.Parse(output.ToString()).RootElement.Clone();
+            }
+
+            // A new player, a pad picked up in the stick lesson: the caption names the pad.
+            JsonElement taught = Run(10.3f, s =>
+            {
+                s.Prefs.Add(("firstmode", "int", "1"));
+                s.Script.Click("Objective_Ok", 6f);
+                s.Script.Press(StrikeWing.Hosting.Scripting.ScriptedControl.OfPadButton(GamepadButton.LeftStick), 10f);
+            });
+            Assert.Equal("joystick", taught.GetProperty("tutorial").GetString());
+            Assert.Equal("Steer with the left stick", taught.GetProperty("watched").GetProperty("JoystickSubtitle").GetProperty("text").GetString());
+
+            // Fired with the pad's trigger in the fire lesson: done for good.
+            JsonElement fired = Run(32f, s =>
+            {
+                s.Script.Click("Objective_Ok", 6f);
+                s.Script.Hold(StrikeWing.Hosting.Scripting.ScriptedControl.OfPadAxis(GamepadAxis.RightTrigger, 1f), 30f, 31f);
+            });
+            Assert.Equal("done", fired.GetProperty("tutorial").GetString());
+            Assert.Equal(1, fired.GetProperty("prefs").GetProperty("levelNo1Tut").GetInt32());
+
+            JsonElement after = Run(12f, s => s.Script.Click("Objective_Ok", 6f));
+            Assert.Equal("none", after.GetProperty("tutorial").GetString());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
