@@ -33,6 +33,15 @@ public sealed class CameraRotate : Component
 
     public float VerticalAngle => yDeg;
 
+    public float HorizontalAngle => xDeg;
+
+    /// <summary>Turns the orbit by degrees round the target (yaw) and up or down (pitch), within the limits.</summary>
+    public void Turn(float yaw, float pitch)
+    {
+        xDeg += yaw;
+        yDeg = ClampAngle(yDeg + pitch, yMinLimit, yMaxLimit);
+    }
+
     protected override void Awake() => Init();
 
     protected override void OnEnable() => Init();

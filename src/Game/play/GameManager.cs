@@ -9,6 +9,7 @@ using StrikeWing.Engine.Platform;
 using StrikeWing.Engine.Routines;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.play.saved_state;
+using StrikeWing.Game.rewards;
 
 namespace StrikeWing.Game.play;
 
@@ -296,7 +297,7 @@ public sealed class GameManager : Component
         // nothing, so a slow frame that lets it finish before the load cannot pay twice.
         StartCoroutine(CoinAttraction(score_, pay: false));
         int level = SavedKeys.Level.Read(Store);
-        SavedProgress.Commit(Store, s => SavedKeys.Score.Add(s, RecordOf(level)?.LevelReward ?? 0));
+        Wallet.Add(Store, RecordOf(level)?.LevelReward ?? 0);
         StartCoroutine(CoinsUpdate());
     }
 
@@ -409,7 +410,7 @@ public sealed class GameManager : Component
 
     public void SoundOff() => Music?.SetActive(false);
 
-    public void GiveCoin() => SavedProgress.Commit(Store, s => SavedKeys.Score.Add(s, 1000));
+    public void GiveCoin() => Wallet.Add(Store, 1000);
 
     public void GiveBullets(int n)
     {
@@ -607,7 +608,7 @@ public sealed class GameManager : Component
         coinAttraction?.SetActive(false);
         if (pay)
         {
-            SavedProgress.Commit(Store, s => SavedKeys.Score.Add(s, coins));
+            Wallet.Add(Store, coins);
         }
     }
 

@@ -43,6 +43,7 @@ public static class MainMenuScene
         ModeSelectionBuilder.Build(parts);
         LevelSelectionBuilder.Build(parts);
         MenuDialogs.Build(parts);
+        HangarBuilder.Build(parts);
     }
 
     /// <summary>The camera, the displayed jet, the canvas with <see cref="MainMenuUI"/> and every panel it names, all empty and hidden.</summary>
