@@ -189,7 +189,7 @@ public static class FlightRig
 
         SceneUi.Label(scene, "SensitivityCaption", panel, centre, new Vector2(165f, 136f), new Vector2(170f, 24f), "STICK SENSITIVITY", TextRole.Caption);
         Slider sensitivity = SceneUi.Slider(scene, "SensitivitySlider", panel, centre, new Vector2(165f, 168f), new Vector2(160f, 22f));
-        sensitivity.Interactable = true;
+        SceneUi.Draggable(scene, sensitivity);
         sensitivity.MinValue = 0.1f;
         sensitivity.MaxValue = 1.5f;
         sensitivity.SetValueWithoutNotify(0.5f); // each level starts at one half

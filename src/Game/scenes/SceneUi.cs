@@ -170,6 +170,19 @@ public static class SceneUi
         return bar;
     }
 
+    /// <summary>Makes a slider the player moves: a round-cornered handle that shows the button states.</summary>
+    public static Slider Draggable(Scene scene, Slider slider)
+    {
+        Image handle = RoundBox(scene, "Handle", slider.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(16f, 14f), Color.White);
+        handle.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        slider.HandleRect = handle.RectTransform;
+        slider.TargetGraphic = handle;
+        slider.Colors = Theme(scene).ButtonStates with { NormalColor = Theme(scene).Text };
+        slider.Interactable = true;
+        slider.UpdateVisuals();
+        return slider;
+    }
+
     /// <summary>A read-only progress slider, 0..1, drawn as a track with a fill.</summary>
     public static Slider Slider(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
