@@ -80,7 +80,7 @@ public static class RunCommand
         ArgumentNullException.ThrowIfNull(settings);
         output ??= Console.Out;
         // Without --data-dir the run keeps its store in memory and touches no file.
-        using var game = new HeadlessGame(settings.DataDir, settings.Seed, logToConsole: !settings.Json, settings.Dt);
+        using var game = new HeadlessGame(settings.DataDir, settings.Seed, logToConsole: !settings.Json, settings.Dt, settings.Now);
         World world = game.World;
         string scene = settings.SceneToOpen;
         if (!world.Scenes.Catalog.Contains(scene))
@@ -96,7 +96,7 @@ public static class RunCommand
             return HostCommandLine.UsageError;
         }
 
-        settings.WriteTo(world.Prefs);
+        settings.WriteTo(world.Prefs, game.WallClock.UtcNow);
         world.Prefs.Save();
         game.Script = settings.Script;
         if (bot is not null)

@@ -57,6 +57,7 @@ public sealed class RunSummary
             w.WriteNumber("sim_seconds", Math.Round(world.Time.Time, 4));
             w.WriteNumber("wall_seconds", Math.Round(WallSeconds, 4));
             w.WriteNumber("time_scale", world.Time.TimeScale);
+            w.WriteString("now", world.Services.Get<Engine.Timing.IWallClock>().UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture));
             w.WriteNumber("objects", world.ObjectCount);
             w.WriteNumber("exceptions", world.ExceptionCount);
             w.WriteNumber("log_errors", world.Log.ErrorCount);

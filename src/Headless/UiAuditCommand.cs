@@ -105,7 +105,7 @@ public static class UiAuditCommand
 
     public static UiAuditReport Audit(HeadlessGame game, StartSettings settings, string scene, IReadOnlyList<(int Width, int Height)> sizes)
     {
-        settings.WriteTo(game.World.Prefs);
+        settings.WriteTo(game.World.Prefs, game.WallClock.UtcNow);
         game.LoadScene(scene);
         game.RunFor(1f);
         return UiAudit.Run(game.World, sizes);

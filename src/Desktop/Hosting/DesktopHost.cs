@@ -68,9 +68,13 @@ public sealed class DesktopHost
         }
 
         using var signals = new ShutdownSignals();
-        using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed, WallClock = SystemWallClock.Instance });
+        // The computer's clock, moved to --now when given; a scripted --clock-jump shifts it further.
+        ShiftedWallClock clock = options.Now is DateTime now
+            ? ShiftedWallClock.StartingAt(SystemWallClock.Instance, now)
+            : new ShiftedWallClock(SystemWallClock.Instance, TimeSpan.Zero);
+        using var world = new World(new WorldOptions { Paths = paths, Seed = options.Seed, WallClock = clock });
         registerScenes(world.Scenes.Catalog);
-        options.WriteTo(world.Prefs);
+        options.WriteTo(world.Prefs, clock.UtcNow);
         if (options.TouchControls is TouchControlsMode touch)
         {
             world.Services.Set(new TouchControlsChoice(touch));

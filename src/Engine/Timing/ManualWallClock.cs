@@ -4,7 +4,7 @@ namespace StrikeWing.Engine.Timing;
 /// A wall clock that moves only when told to: tests and headless runs. The headless game advances it with
 /// its frame clock; a test can also jump it (a day later, or the player's clock set back) or set a date.
 /// </summary>
-public sealed class ManualWallClock : IWallClock
+public sealed class ManualWallClock : IAdjustableWallClock
 {
     /// <summary>Where a clock starts when given no date, so runs that do not set one repeat exactly.</summary>
     public static readonly DateTime DefaultStart = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);

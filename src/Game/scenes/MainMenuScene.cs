@@ -44,6 +44,7 @@ public static class MainMenuScene
         LevelSelectionBuilder.Build(parts);
         MenuDialogs.Build(parts);
         HangarBuilder.Build(parts);
+        DailyRewardPanelBuilder.Build(parts);
     }
 
     /// <summary>The camera, the displayed jet, the canvas with <see cref="MainMenuUI"/> and every panel it names, all empty and hidden.</summary>

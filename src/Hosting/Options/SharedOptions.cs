@@ -31,7 +31,13 @@ public sealed class SharedOptions
         "--data-dir", "DIR", "keep settings, saves and the log under DIR (config/, data/, state/)", DataFolderOption.TryCheck);
 
     public Option<(string Key, string Kind, string Value)[]> Pref { get; } = OptionValues.Many<(string, string, string)>(
-        "--pref", "KEY=int:V|float:V|string:V", "write a saved value first (repeatable)", PrefAssignments.TryParse);
+        "--pref", "KEY=int:V|float:V|string:V|time:now±Nh", "write a saved value first; time:now-3h saves a date and time 3 hours before the start (repeatable)", PrefAssignments.TryParse);
+
+    public Option<DateTime?> Now { get; } = OptionValues.One<DateTime>(
+        "--now", "YYYY-MM-DDTHH:MM:SS", "the wall clock's date and time (UTC) at the start (headless default 2026-01-01T12:00:00, the window's default the computer's clock)", ParseNow);
+
+    public Option<ScriptedClockJump[]> ClockJump { get; } = OptionValues.Many<ScriptedClockJump>(
+        "--clock-jump", "±Nh@SECONDS", "at SECONDS the wall clock jumps N hours on (or back, with -); no frames run (repeatable)", ScriptedClockJump.TryParse);
 
     public Option<ScriptedPress[]> Press { get; } = OptionValues.Many<ScriptedPress>(
         "--press", "KEY@SECONDS", "press a key or pad control (PadA, PadRT, PadLeftStickUp, ...) for one frame; SECONDS may be end+N, after the level's end (repeatable)", ScriptedInput.TryParsePress);
@@ -58,7 +64,7 @@ public sealed class SharedOptions
         OptionValues.WholeNumber("--frames", "a number of frames", 1, RunLimits.MaxFrames));
 
     /// <summary>Every shared option, in the order the help lists them.</summary>
-    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Press, Hold, Mouse, Click, Bot, Seconds, Frames];
+    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Now, ClockJump, Press, Hold, Mouse, Click, Bot, Seconds, Frames];
 
     /// <summary>Adds the options to <paramref name="command"/>, with the rule that a run has one length.</summary>
     public void AddTo(Command command)
@@ -92,6 +98,12 @@ public sealed class SharedOptions
         settings.Seconds = parse.GetValue(Seconds) ?? settings.Seconds;
         settings.Frames = parse.GetValue(Frames) ?? settings.Frames;
         settings.Prefs.AddRange(parse.GetValue(Pref) ?? []);
+        settings.Now = parse.GetValue(Now) ?? settings.Now;
+        foreach (ScriptedClockJump jump in parse.GetValue(ClockJump) ?? [])
+        {
+            settings.Script.Add(jump);
+        }
+
         foreach (ScriptedPress press in parse.GetValue(Press) ?? [])
         {
             settings.Script.Add(press);
@@ -111,6 +123,14 @@ public sealed class SharedOptions
         {
             settings.Script.Add(click);
         }
+    }
+
+    private static bool ParseNow(string text, out DateTime now, out string error)
+    {
+        bool ok = DateTime.TryParseExact(text, "yyyy-MM-dd'T'HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out now);
+        error = ok ? "" : $"--now wants YYYY-MM-DDTHH:MM:SS (UTC), not '{text}'";
+        return ok;
     }
 
     private static bool ParseSeed(string text, out long seed, out string error)

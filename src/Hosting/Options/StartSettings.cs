@@ -33,10 +33,13 @@ public class StartSettings
 
     public List<(string Key, string Kind, string Value)> Prefs { get; } = new();
 
+    /// <summary>The wall clock's date and time (UTC) at the start; null leaves it to the host.</summary>
+    public DateTime? Now { get; set; }
+
     public ScriptedInput Script { get; } = new();
 
-    /// <summary>Writes --level, --jet and every --pref into the store, in that order.</summary>
-    public void WriteTo(PreferenceStore store)
+    /// <summary>Writes --level, --jet and every --pref into the store, in that order; a saved time counts from <paramref name="utcNow"/>.</summary>
+    public void WriteTo(PreferenceStore store, DateTime utcNow)
     {
         ArgumentNullException.ThrowIfNull(store);
         if (Level is int level)
@@ -51,7 +54,7 @@ public class StartSettings
 
         foreach ((string Key, string Kind, string Value) pref in Prefs)
         {
-            PrefAssignments.Write(store, pref);
+            PrefAssignments.Write(store, pref, utcNow);
         }
     }
 }

@@ -26,6 +26,8 @@ public sealed class ScriptedInput
     private readonly List<ScriptedClick> endClicks = new();
     private readonly List<ScriptedMouse> mouseMoves = new();
     private readonly List<MissedClick> missed = new();
+    private readonly List<ScriptedClockJump> clockJumps = new();
+    private int nextClockJump;
     private bool padUsed;
     private int nextPress;
     private int nextClick;
@@ -33,7 +35,7 @@ public sealed class ScriptedInput
     private int nextEndClick;
     private double? endedAt;
 
-    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0 && endPresses.Count == 0 && endClicks.Count == 0 && mouseMoves.Count == 0;
+    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0 && endPresses.Count == 0 && endClicks.Count == 0 && mouseMoves.Count == 0 && clockJumps.Count == 0;
 
     public IReadOnlyList<ScriptedHold> Holds => holds;
 
@@ -64,6 +66,10 @@ public sealed class ScriptedInput
     public void Add(ScriptedHold hold) => holds.Add(hold);
 
     public void Add(ScriptedPress press) => Insert(press.AtEnd ? endPresses : presses, press, static p => p.At);
+
+    public IReadOnlyList<ScriptedClockJump> ClockJumps => clockJumps;
+
+    public void Add(ScriptedClockJump jump) => Insert(clockJumps, jump, static j => j.At);
 
     public void Add(ScriptedClick click) => Insert(click.AtEnd ? endClicks : clicks, click, static c => c.At);
 
@@ -97,6 +103,7 @@ public sealed class ScriptedInput
         }
 
         MovePointer(next, seconds);
+        JumpClock(world, seconds);
 
         for (; nextClick < clicks.Count && seconds >= clicks[nextClick].At - Slack; nextClick++)
         {
@@ -106,6 +113,23 @@ public sealed class ScriptedInput
         for (; nextEndClick < endClicks.Count && seconds >= Due(endClicks[nextEndClick].At, true) - Slack; nextEndClick++)
         {
             MakeClick(world, endClicks[nextEndClick], seconds);
+        }
+    }
+
+    private void JumpClock(World world, double seconds)
+    {
+        for (; nextClockJump < clockJumps.Count && seconds >= clockJumps[nextClockJump].At - Slack; nextClockJump++)
+        {
+            ScriptedClockJump jump = clockJumps[nextClockJump];
+            if (world.Services.Get<Engine.Timing.IWallClock>() is Engine.Timing.IAdjustableWallClock clock)
+            {
+                clock.Jump(jump.By);
+                world.Log.Info(FormattableString.Invariant($"script: the wall clock jumps {jump.By.TotalHours:+0.###;-0.###} h to {clock.UtcNow:yyyy-MM-ddTHH:mm:ss}Z"));
+            }
+            else
+            {
+                world.Log.Warning("script: this wall clock cannot jump; --clock-jump ignored");
+            }
         }
     }
 
