@@ -79,10 +79,9 @@ public sealed class DailyRewardNew : Component
         int day = Day;
         int coins = DayCoins[day];
         DateTime next = DateTimeExtension_New.Now(World).AddMinutes(1440);
-        SavedProgress.Commit(World.Prefs, store =>
+        Wallet.Add(World.Prefs, coins, store =>
         {
             DateTimeExtension_New.SaveDate_New(store, next, DeadlineKey);
-            SavedKeys.Score.Add(store, coins);
             if (day == LastDay)
             {
                 UnlockLevelBlocks(store);

@@ -16,10 +16,17 @@ public static class Wallet
     public static string Shown(PreferenceStore store) => Balance(store).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Adds <paramref name="amount"/> coins (a negative amount takes them) and saves; returns the new balance.</summary>
-    public static int Add(PreferenceStore store, int amount)
+    public static int Add(PreferenceStore store, int amount) => Add(store, amount, null);
+
+    /// <summary>Adds coins and records <paramref name="with"/> (a claim's day, its deadline) in the same save; returns the new balance.</summary>
+    public static int Add(PreferenceStore store, int amount, Action<PreferenceStore>? with)
     {
         int balance = 0;
-        SavedProgress.Commit(store, s => balance = SavedKeys.Score.Add(s, amount));
+        SavedProgress.Commit(store, s =>
+        {
+            balance = SavedKeys.Score.Add(s, amount);
+            with?.Invoke(s);
+        });
         return balance;
     }
 
