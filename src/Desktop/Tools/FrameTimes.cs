@@ -8,6 +8,8 @@ namespace StrikeWing.Desktop.Tools;
 /// Per-frame cost of a run (frame time, triangles, draw calls), skipping a warm-up period, summarised as
 /// median and 99th percentile. Also keeps the last second for the F3 overlay. A long session keeps a
 /// fixed-size, evenly drawn sample of its frames, so memory stays flat however long the game runs.
+/// Process CPU is summed over the counted frames, and managed allocation over the frames after the
+/// allocation warm-up (a level's load and first uploads are not a frame's garbage).
 /// </summary>
 public sealed class FrameTimes
 {
@@ -19,9 +21,37 @@ public sealed class FrameTimes
     private readonly List<int> drawCalls = [];
     private readonly Queue<(double At, double Ms)> lastSecond = new();
     private readonly Random sampler = new(12345);
+    private readonly Func<double> cpuSeconds;
+    private readonly Func<long> allocatedBytes;
+    private double cpuAtStart = double.NaN;
+    private double cpuAtLast;
+    private long allocAtStart = -1;
+    private long allocAtLast;
+    private int allocFrames;
+
+    public FrameTimes()
+        : this(ProcessCpuSeconds, static () => GC.GetTotalAllocatedBytes(false))
+    {
+    }
+
+    /// <summary>With the sources of process CPU time and managed bytes allocated given (tests give their own).</summary>
+    public FrameTimes(Func<double> cpuSeconds, Func<long> allocatedBytes)
+    {
+        this.cpuSeconds = cpuSeconds;
+        this.allocatedBytes = allocatedBytes;
+    }
 
     /// <summary>Frames before this much run time are not counted (start-up and first uploads).</summary>
     public double WarmUpSeconds { get; init; } = 1.0;
+
+    /// <summary>Allocation is counted from this much run time on, once the level has loaded and settled.</summary>
+    public double AllocWarmUpSeconds { get; init; } = 5.0;
+
+    /// <summary>Process CPU (every thread, the software rasteriser's too) per counted frame, in ms.</summary>
+    public double CpuMsPerFrame => Frames > 1 && !double.IsNaN(cpuAtStart) ? (cpuAtLast - cpuAtStart) * 1000.0 / (Frames - 1) : 0;
+
+    /// <summary>Managed bytes allocated per frame after the allocation warm-up.</summary>
+    public double AllocBytesPerFrame => allocFrames > 1 ? (double)(allocAtLast - allocAtStart) / (allocFrames - 1) : 0;
 
     /// <summary>Frames counted after the warm-up (all of them, not only those kept).</summary>
     public int Frames { get; private set; }
@@ -40,6 +70,24 @@ public sealed class FrameTimes
         }
 
         Frames++;
+        // Read at the end of each frame: the first counted frame's end starts both spans.
+        cpuAtLast = cpuSeconds();
+        if (double.IsNaN(cpuAtStart))
+        {
+            cpuAtStart = cpuAtLast;
+        }
+
+        if (runSeconds >= AllocWarmUpSeconds)
+        {
+            allocAtLast = allocatedBytes();
+            if (allocAtStart < 0)
+            {
+                allocAtStart = allocAtLast;
+            }
+
+            allocFrames++;
+        }
+
         if (frameMs.Count < Capacity)
         {
             frameMs.Add(ms);
@@ -83,11 +131,15 @@ public sealed class FrameTimes
             ["triangles"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile([.. triangles.Select(static t => (double)t)], 0.5) },
             ["draw_calls"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile([.. drawCalls.Select(static d => (double)d)], 0.5) },
             ["frames"] = Frames,
+            ["cpu_ms_per_frame"] = Math.Round(CpuMsPerFrame, 3),
+            ["alloc_bytes_per_frame"] = Math.Round(AllocBytesPerFrame, 1),
         };
         return JsonSerializer.Serialize(summary);
     }
 
     public string Describe() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{Frames} frames, median {SampleStats.Percentile(frameMs, 0.5):0.00} ms, p99 {SampleStats.Percentile(frameMs, 0.99):0.00} ms");
+        $"{Frames} frames, median {SampleStats.Percentile(frameMs, 0.5):0.00} ms, p99 {SampleStats.Percentile(frameMs, 0.99):0.00} ms, CPU {CpuMsPerFrame:0.0} ms and {AllocBytesPerFrame:0} B allocated per frame");
+
+    private static double ProcessCpuSeconds() => Environment.CpuUsage.TotalTime.TotalSeconds;
 }
