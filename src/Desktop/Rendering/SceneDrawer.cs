@@ -13,8 +13,10 @@ using Transform = StrikeWing.Engine.Core.Transform;
 namespace StrikeWing.Desktop.Rendering;
 
 /// <summary>
-/// Draws what one camera sees into the current framebuffer: sky, opaque meshes and terrain chunks (culled,
-/// with distance detail), then transparent meshes back to front, then particles, lines and trails batched.
+/// Draws what one camera sees into the current framebuffer: opaque meshes and terrain chunks (culled, with
+/// distance detail) nearest first, then the sky behind them, then transparent meshes back to front, then
+/// particles, lines and trails batched. The sky comes after the opaque geometry so the software rasteriser
+/// shades each covered pixel once.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -24,7 +26,11 @@ internal sealed class SceneDrawer : IDisposable
     private readonly DrawStats stats;
     private readonly QuadBatch quads = new();
     private readonly Dictionary<TerrainRenderer, TerrainChunks> terrains = [];
+    /// <summary>The order of the passes; a test holds the sky after the opaque geometry.</summary>
+    public static readonly ScenePass[] Passes = [ScenePass.Opaque, ScenePass.Sky, ScenePass.Transparent, ScenePass.Batches];
+
     private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh)> transparent = [];
+    private readonly List<OpaqueDraw> opaque = [];
     // Keyed by material and kind: billboards and ribbons of one material need different shader variants.
     private readonly Dictionary<(EngineMaterial Material, bool Ribbons), List<Renderer>> batches = [];
     private readonly EngineMaterial defaultParticles = new(ShaderNames.Particles, "default particles") { Blend = StrikeWing.Engine.Rendering.BlendMode.Transparent };
@@ -74,16 +80,29 @@ internal sealed class SceneDrawer : IDisposable
         binder.Frame = Frame;
         binder.BeginCamera(FrameLighting.Of(world), glEye);
 
-        if (drawSky)
+        foreach (ScenePass pass in Passes)
         {
-            DrawSky(world, glEye, far);
+            switch (pass)
+            {
+                case ScenePass.Opaque:
+                    Rlgl.EnableBackfaceCulling();
+                    opaque.Clear();
+                    CollectTerrains(world, camera);
+                    CollectMeshes(world, camera);
+                    DrawOpaque();
+                    break;
+                case ScenePass.Sky when drawSky:
+                    DrawSky(world, glEye, far);
+                    break;
+                case ScenePass.Transparent:
+                    DrawTransparent();
+                    break;
+                case ScenePass.Batches:
+                    DrawBatches(world, camera);
+                    break;
+            }
         }
 
-        Rlgl.EnableBackfaceCulling();
-        DrawTerrains(world, camera);
-        DrawMeshes(world, camera);
-        DrawTransparent();
-        DrawBatches(world, camera);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -119,8 +138,10 @@ internal sealed class SceneDrawer : IDisposable
         GpuMesh dome = meshes.Get(skyDome, Frame);
         float radius = far * 0.5f;
         Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glEye));
+        // The dome sits at the far plane (depth 1): the depth test keeps only the pixels nothing covered.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         RlMaterial m = binder.Plain(v);
         foreach (Raylib_cs.Mesh part in dome.Parts)
@@ -130,11 +151,11 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawTerrains(World world, EngineCamera camera)
+    private void CollectTerrains(World world, EngineCamera camera)
     {
         foreach (TerrainRenderer terrain in world.Components<TerrainRenderer>())
         {
@@ -153,7 +174,7 @@ internal sealed class SceneDrawer : IDisposable
 
             Matrix4x4 world4 = terrain.Transform.LocalToWorldMatrix;
             Matrix4x4 model = Handedness.ModelToGl(world4);
-            RlMaterial m = binder.Bind(ShaderKind.Lit, terrain.SharedMaterial ?? defaultSurface);
+            EngineMaterial material = terrain.SharedMaterial ?? defaultSurface;
             bool any = false;
             for (int c = 0; c < chunks.Bounds.Length; c++)
             {
@@ -165,12 +186,7 @@ internal sealed class SceneDrawer : IDisposable
 
                 float distance = MathF.Max(0f, Vector3.Distance(eye, wb.Center) - (wb.Extents.Length() * 0.5f));
                 GpuMesh gpu = chunks.Get(terrain, c, terrain.StepForDistance(distance / lodBias));
-                foreach (Raylib_cs.Mesh part in gpu.Parts)
-                {
-                    Raylib.DrawMesh(part, m, model);
-                    stats.Draw(part.TriangleCount);
-                }
-
+                opaque.Add(new OpaqueDraw(distance, gpu, model, null, material));
                 any = true;
             }
 
@@ -197,7 +213,7 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void DrawMeshes(World world, EngineCamera camera)
+    private void CollectMeshes(World world, EngineCamera camera)
     {
         transparent.Clear();
         foreach (MeshRenderer r in world.Components<MeshRenderer>())
@@ -233,8 +249,30 @@ internal sealed class SceneDrawer : IDisposable
                 continue;
             }
 
-            DrawMesh(mesh, world4, materials);
+            opaque.Add(new OpaqueDraw(distance, meshes.Get(mesh, Frame), Handedness.ModelToGl(world4), materials, null));
         }
+    }
+
+    private void DrawOpaque()
+    {
+        opaque.Sort(OpaqueDraw.NearFirst);
+        foreach (OpaqueDraw d in opaque)
+        {
+            if (d.Materials is { } materials)
+            {
+                DrawParts(d.Gpu, d.Model, materials);
+                continue;
+            }
+
+            RlMaterial m = binder.Bind(ShaderKind.Lit, d.Material ?? defaultSurface);
+            foreach (Raylib_cs.Mesh part in d.Gpu.Parts)
+            {
+                Raylib.DrawMesh(part, m, d.Model);
+                stats.Draw(part.TriangleCount);
+            }
+        }
+
+        opaque.Clear();
     }
 
     private void DrawTransparent()
@@ -258,10 +296,11 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(EngineMesh mesh, Matrix4x4 world4, EngineMaterial[] materials)
+    private void DrawMesh(EngineMesh mesh, Matrix4x4 world4, EngineMaterial[] materials) =>
+        DrawParts(meshes.Get(mesh, Frame), Handedness.ModelToGl(world4), materials);
+
+    private void DrawParts(GpuMesh gpu, Matrix4x4 model, EngineMaterial[] materials)
     {
-        GpuMesh gpu = meshes.Get(mesh, Frame);
-        Matrix4x4 model = Handedness.ModelToGl(world4);
         int count = Math.Max(1, materials.Length);
         for (int i = 0; i < count; i++)
         {

@@ -103,6 +103,10 @@ internal static class ShaderSources
         }
         """;
 
+    /// <remarks>
+    /// No <c>pow</c> per pixel: the zenith curve is a square root bent towards h^0.45, the sun's glow three
+    /// squarings, and the disc one exponential (s^k is e^(k(s-1)) this close to the sun), skipped away from it.
+    /// </remarks>
     public const string SkyFragment = """
         in vec3 dir;
         uniform vec4 skyColor;
@@ -116,11 +120,23 @@ internal static class ShaderSources
         {
             vec3 d = normalize(dir);
             float h = d.y;
-            vec3 c = h >= 0.0
-                ? mix(horizonColor.rgb, skyColor.rgb, pow(clamp(h, 0.0, 1.0), 0.45))
-                : mix(horizonColor.rgb, groundColor.rgb, clamp(-h * 4.0, 0.0, 1.0));
+            vec3 c;
+            if (h >= 0.0)
+            {
+                float r = sqrt(min(h, 1.0));
+                c = mix(horizonColor.rgb, skyColor.rgb, r * (1.1 - 0.1 * r));
+            }
+            else
+            {
+                c = mix(horizonColor.rgb, groundColor.rgb, clamp(-h * 4.0, 0.0, 1.0));
+            }
+
             float s = max(dot(d, -lightDir), 0.0);
-            c += lightColor * (pow(s, 1.0 / max(sunSize, 0.0001)) * 1.5 + pow(s, 8.0) * 0.15);
+            float s2 = s * s;
+            float s4 = s2 * s2;
+            float glow = s4 * s4 * 0.15;
+            float disc = s > 0.95 ? exp((s - 1.0) / max(sunSize, 0.0001)) * 1.5 : 0.0;
+            c += lightColor * (disc + glow);
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -1,0 +1,36 @@
+using System.Numerics;
+using StrikeWing.Desktop.Rendering;
+using Xunit;
+
+namespace StrikeWing.Desktop.Tests;
+
+public class SceneOrderTests
+{
+    [Fact]
+    public void The_sky_is_drawn_behind_the_opaque_geometry_and_under_what_is_transparent()
+    {
+        ScenePass[] passes = SceneDrawer.Passes;
+        int opaque = Array.IndexOf(passes, ScenePass.Opaque), sky = Array.IndexOf(passes, ScenePass.Sky);
+        Assert.True(opaque >= 0 && sky > opaque, "the sky must come after the opaque pass, or it shades pixels terrain covers");
+        Assert.True(Array.IndexOf(passes, ScenePass.Transparent) > sky, "transparent meshes blend over the sky");
+        Assert.True(Array.IndexOf(passes, ScenePass.Batches) > sky, "particles blend over the sky");
+        Assert.Equal(Enum.GetValues<ScenePass>().Length, passes.Distinct().Count());
+
+        // Drawn late, the dome only stays behind the world if it sits at the far plane.
+        Assert.Contains("p.xyww", ShaderSources.SkyVertex, StringComparison.Ordinal);
+        Assert.DoesNotContain("pow(", ShaderSources.SkyFragment, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Opaque_draws_go_nearest_first()
+    {
+        var draws = new List<OpaqueDraw>();
+        foreach (float d in new[] { 900f, 12f, 300f, 0f, 12f, 4000f })
+        {
+            draws.Add(new OpaqueDraw(d, null!, Matrix4x4.Identity, null, null));
+        }
+
+        draws.Sort(OpaqueDraw.NearFirst);
+        Assert.Equal([0f, 12f, 12f, 300f, 900f, 4000f], draws.Select(static d => d.Distance));
+    }
+}
