@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = StrikeWing.Engine.Mathematics.Color;
 using EngineMesh = StrikeWing.Engine.Rendering.Mesh;
@@ -26,7 +27,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int Triangles { get; }
 
-    public IReadOnlyList<RlMesh> Parts => parts;
+    /// <summary>A span, so the drawer's loop over the parts allocates no enumerator.</summary>
+    public ReadOnlySpan<RlMesh> Parts => CollectionsMarshal.AsSpan(parts);
 
     public void Dispose()
     {

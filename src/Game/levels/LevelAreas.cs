@@ -19,7 +19,13 @@ public static class LevelAreas
         ["mountain"] = new(-1600, 0, 1200),
     };
 
+    // Terrain height functions walk every centre for each sample, many times a frame: an array, no enumerator.
+    private static readonly Vector3[] CentreList = [.. Centres.Values];
+
     public static IEnumerable<string> All => Centres.Keys;
+
+    /// <summary>The centres of all areas, for code that samples them per point.</summary>
+    public static ReadOnlySpan<Vector3> AllCentres => CentreList;
 
     public static bool IsKnown(string area) => Centres.ContainsKey(area);
 

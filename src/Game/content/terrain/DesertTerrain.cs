@@ -57,16 +57,16 @@ public sealed class DesertTerrain : TerrainShape
         float h = 30f + dunes + (28f * HashNoise.Fractal(x, z, 1400f, 3, Seed));
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
         h += Shaping.Smooth(2200f, 3100f, edge) * 90f * HashNoise.Ridged(x, z, 700f, 3, Seed + 3);
-        foreach (string area in LevelAreas.All)
+        foreach (Vector3 c in LevelAreas.AllCentres)
         {
-            Vector3 c = LevelAreas.Centre(area);
             h = Shaping.Flatten(h, Shaping.Distance(x, z, new Vector2(c.X, c.Z)), 330f, 560f, 34f);
         }
 
         // The air base's runway pan west of the centre.
         h = Shaping.Flatten(h, BaseDistance(x, z), 80f, 260f, 34f);
-        foreach (Mesa mesa in Mesas)
+        for (int m = 0; m < Mesas.Count; m++)
         {
+            Mesa mesa = Mesas[m];
             float d = Shaping.Distance(x, z, mesa.Centre);
             if (d > mesa.Radius * 1.6f)
             {

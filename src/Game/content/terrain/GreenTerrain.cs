@@ -49,9 +49,8 @@ public sealed class GreenTerrain : TerrainShape
         float h = 45f + (55f * HashNoise.Fractal(x, z, 1100f, 4, Seed));
         float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
         h += Shaping.Smooth(1900f, 3100f, edge) * (120f + (260f * HashNoise.Ridged(x, z, 900f, 4, Seed + 1)));
-        foreach (string area in LevelAreas.All)
+        foreach (Vector3 c in LevelAreas.AllCentres)
         {
-            Vector3 c = LevelAreas.Centre(area);
             float d = Shaping.Distance(x, z, new Vector2(c.X, c.Z));
             h = Shaping.Flatten(h, d, 320f, 560f, 35f + (10f * HashNoise.Value01((int)c.X, (int)c.Z, Seed)));
         }

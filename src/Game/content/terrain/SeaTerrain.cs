@@ -69,8 +69,9 @@ public sealed class SeaTerrain : TerrainShape
     protected override float RawHeight(float x, float z)
     {
         float h = SeaFloor + (10f * HashNoise.Fractal(x, z, 900f, 3, Seed));
-        foreach (Island island in Islands)
+        for (int i = 0; i < Islands.Count; i++)
         {
+            Island island = Islands[i];
             float d = Shaping.Distance(x, z, island.Centre);
             if (d > island.Radius * 1.5f)
             {

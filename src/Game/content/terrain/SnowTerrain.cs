@@ -43,9 +43,8 @@ public sealed class SnowTerrain : TerrainShape
     {
         float h = 70f + (35f * HashNoise.Fractal(x, z, 800f, 3, Seed));
         float open = 0f;
-        foreach (string area in LevelAreas.All)
+        foreach (Vector3 c in LevelAreas.AllCentres)
         {
-            Vector3 c = LevelAreas.Centre(area);
             open = MathF.Max(open, Shaping.Smooth(820f, 380f, Shaping.Distance(x, z, new Vector2(c.X, c.Z))));
         }
 
@@ -54,9 +53,8 @@ public sealed class SnowTerrain : TerrainShape
         open = MathF.Max(open, Shaping.Smooth(750f, 300f, approach));
         float ridge = HashNoise.Ridged(x, z, 1300f, 5, Seed + 1);
         h += (1f - open) * 560f * MathF.Pow(ridge, 1.4f);
-        foreach (string area in LevelAreas.All)
+        foreach (Vector3 c in LevelAreas.AllCentres)
         {
-            Vector3 c = LevelAreas.Centre(area);
             h = Shaping.Flatten(h, Shaping.Distance(x, z, new Vector2(c.X, c.Z)), 300f, 520f, 75f);
         }
 
