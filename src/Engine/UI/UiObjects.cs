@@ -14,13 +14,15 @@ public static class UiObjects
         component is not null && !component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy;
 
     /// <summary>False when a canvas group above (or on) the object switches interaction off.</summary>
+    /// <remarks>Asked for every button every frame, so it walks the components by index and allocates nothing.</remarks>
     public static bool GroupsAllowInteraction(GameObject gameObject)
     {
         for (Transform? t = gameObject.Transform; t is not null; t = t.Parent)
         {
-            foreach (CanvasGroup group in t.GameObject.GetComponents<CanvasGroup>())
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (!group.Enabled)
+                if (components[i] is not CanvasGroup group || group.IsDestroyed || !group.Enabled)
                 {
                     continue;
                 }
