@@ -1,4 +1,5 @@
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.content.geometry;
 
 namespace StrikeWing.Game.aircraft;
 
@@ -68,21 +69,7 @@ public static class FlightSprites
 
     private static Sprite Draw(string name, int size, Func<int, int, float, (int R, int G, int B, int A)> pixel)
     {
-        var rgba = new byte[size * size * 4];
         float c = (size - 1) / 2f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                (int r, int g, int b, int a) = pixel(x, y, c);
-                int i = ((y * size) + x) * 4;
-                rgba[i] = (byte)r;
-                rgba[i + 1] = (byte)g;
-                rgba[i + 2] = (byte)b;
-                rgba[i + 3] = (byte)a;
-            }
-        }
-
-        return Sprite.FromPixels(name, size, size, rgba);
+        return PixelSprites.Draw(name, size, size, (x, y) => pixel(x, y, c));
     }
 }

@@ -45,6 +45,8 @@ public static class MainMenuScene
         MenuDialogs.Build(parts);
         HangarBuilder.Build(parts);
         DailyRewardPanelBuilder.Build(parts);
+        ProfilePanelBuilder.Build(parts);
+        CoinShopBuilder.Build(parts);
     }
 
     /// <summary>The camera, the displayed jet, the canvas with <see cref="MainMenuUI"/> and every panel it names, all empty and hidden.</summary>

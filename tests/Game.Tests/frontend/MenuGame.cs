@@ -22,6 +22,7 @@ public sealed class MenuGame : IDisposable
     {
         var game = new HeadlessGame(dataDir);
         game.World.MakeCurrent();
+        game.World.Prefs.SetInt("avatar1", 1); // a pilot with a profile: the profile panel does not open over the menu
         prefs?.Invoke(game.World.Prefs);
         game.LoadScene("HelicopterGame");
         game.Step(2);
