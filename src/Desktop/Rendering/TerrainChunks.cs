@@ -11,6 +11,9 @@ internal sealed class TerrainChunks : IDisposable
 {
     private readonly Dictionary<(int Chunk, int Step), GpuMesh> built = [];
 
+    // Chunks are built one at a time while flying; their lists are reused rather than grown anew each time.
+    private readonly MeshBuilder scratch = new();
+
     public TerrainChunks(TerrainRenderer terrain, Heightfield field)
     {
         Field = field;
@@ -48,7 +51,7 @@ internal sealed class TerrainChunks : IDisposable
             int i = chunk % CountX, j = chunk / CountX;
             Mesh mesh = TerrainMesher.BuildChunk(
                 Field, i * ChunkCells, j * ChunkCells, ChunkCells, ChunkCells, step, terrain.Colorize,
-                step > 1 ? terrain.SkirtDepth : 0f, $"{terrain.Name} chunk {i},{j}/{step}");
+                step > 1 ? terrain.SkirtDepth : 0f, $"{terrain.Name} chunk {i},{j}/{step}", scratch);
             gpu = new GpuMesh(mesh);
             built[(chunk, step)] = gpu;
         }

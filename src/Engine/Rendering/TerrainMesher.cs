@@ -63,10 +63,12 @@ public static class TerrainMesher
     /// The cells [cellX, cellX + cellsX) × [cellZ, cellZ + cellsZ), taking every <paramref name="step"/>-th sample
     /// (the block's last row and column are always kept, so neighbours of one step meet exactly).
     /// A positive <paramref name="skirt"/> adds walls of that depth under the block's four edges.
+    /// A caller that builds many chunks passes its own <paramref name="scratch"/> builder, cleared and reused,
+    /// so only the finished mesh's arrays are new.
     /// </summary>
     public static Mesh BuildChunk(
         Heightfield field, int cellX, int cellZ, int cellsX, int cellsZ, int step,
-        Func<Vector3, Vector3, Color>? colorize, float skirt = 0f, string name = "terrain chunk")
+        Func<Vector3, Vector3, Color>? colorize, float skirt = 0f, string name = "terrain chunk", MeshBuilder? scratch = null)
     {
         ArgumentNullException.ThrowIfNull(field);
         int cellsTotalX = field.SamplesX - 1, cellsTotalZ = field.SamplesZ - 1;
@@ -77,7 +79,8 @@ public static class TerrainMesher
         int[] xs = StepSamples(cellX, cellsX, Math.Max(1, step));
         int[] zs = StepSamples(cellZ, cellsZ, Math.Max(1, step));
         int nx = xs.Length, nz = zs.Length;
-        var b = new MeshBuilder();
+        MeshBuilder b = scratch ?? new MeshBuilder();
+        b.Clear();
         for (int r = 0; r < nz; r++)
         {
             for (int q = 0; q < nx; q++)
@@ -104,6 +107,7 @@ public static class TerrainMesher
         }
 
         Mesh mesh = b.Build(name);
+        b.Clear();
         return mesh;
     }
 
