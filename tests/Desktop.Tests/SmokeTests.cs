@@ -38,6 +38,19 @@ public class SmokeTests
         Assert.True(root.GetProperty("frames").GetInt32() > 0);
     }
 
+    [Theory]
+    [InlineData("--level", "3")]
+    [InlineData("--scene", "Startup")]
+    public void The_first_frame_drawn_shows_the_scene_not_a_black_window(string option, string value)
+    {
+        using var run = new DesktopRun();
+        string shot = Path.Combine(run.DataDir, "first.png");
+        (int code, string output) = run.Run(Timeout, option, value, "--size", "640x360", "--frames", "1", "--screenshot", shot);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        PngImage png = PngImage.Read(shot);
+        Assert.True(png.DistinctColors() > 50, $"only {png.DistinctColors()} colours on the first frame: the window was drawn before the scene was built");
+    }
+
     [Fact]
     public void The_world_reaches_the_screen_with_x_right_y_up_and_z_ahead()
     {

@@ -149,6 +149,8 @@ public sealed class DesktopHost
         UpdateScreen(world);
         GraphicsQuality quality = GpuInfo.Choose(world.Services.Get<QualitySettings>(), options.Quality);
         world.Scenes.LoadScene(scene);
+        // Built now, not at the end of the first frame: the first frame shows the scene, never a black window.
+        world.LoadRequestedScenes();
         world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} on {GpuInfo.RendererName()}, quality {quality.ToString().ToLowerInvariant()}, scene {scene}, audio {(audioReady ? "on" : "off")}");
 
         IBot? bot = options.Bot is null ? null : BotCatalog.Create(options.Bot);

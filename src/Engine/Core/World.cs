@@ -169,6 +169,17 @@ public sealed class World : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    /// <summary>
+    /// Builds the plain scene loads asked for so far, as the end of a frame would. A host calls it once before
+    /// its first frame, so that frame already draws the scene's cameras instead of an empty window.
+    /// </summary>
+    public void LoadRequestedScenes()
+    {
+        current = this;
+        Scenes.ProcessEndOfFrame();
+        FlushDestroys();
+    }
+
     public void Step(float realDelta)
     {
         current = this;
