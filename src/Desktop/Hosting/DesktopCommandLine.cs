@@ -89,6 +89,7 @@ public sealed class DesktopCommandLine
         if (parse.GetValue(size) is WindowSize s)
         {
             (options.Width, options.Height) = (s.Width, s.Height);
+            options.SizeGiven = true;
         }
 
         shared.ReadInto(parse, options);

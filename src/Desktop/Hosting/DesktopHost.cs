@@ -12,6 +12,7 @@ using StrikeWing.Engine.Storage;
 using StrikeWing.Engine.Timing;
 using StrikeWing.Game;
 using StrikeWing.Game.controls;
+using StrikeWing.Game.settings;
 using StrikeWing.Hosting;
 using StrikeWing.Hosting.Bots;
 
@@ -80,8 +81,13 @@ public sealed class DesktopHost
             world.Services.Set(new TouchControlsChoice(touch));
         }
 
+        // The saved settings shape the window; what the command line gave wins for this run only.
+        SettingsService settings = SettingsService.Of(world);
+        settings.Override = OverrideFromOptions;
+        settings.Apply();
+        GameSettings start = settings.Effective;
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        if (start.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -89,7 +95,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibTrace.RouteTo(world.Log);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Strike Wing");
+        Raylib.InitWindow(start.Width, start.Height, "Strike Wing");
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("the window could not be opened (is there a display?)");
@@ -100,15 +106,18 @@ public sealed class DesktopHost
         using var rayCaptures = RaylibCaptureFolder.Redirect();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        if (options.FpsCap > 0)
+        if (start.FpsCap > 0)
         {
-            Raylib.SetTargetFPS(options.FpsCap);
+            Raylib.SetTargetFPS(start.FpsCap);
         }
 
-        if (options.Fullscreen)
+        if (start.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        var window = new WindowSettings(world, start);
+        settings.Changed += window.Apply;
 
         bool audioReady = AudioDevice.Open(TraceLogLevel.Warning);
         int exit = 0;
@@ -135,6 +144,26 @@ public sealed class DesktopHost
         return exit;
     }
 
+    private void OverrideFromOptions(GameSettings s)
+    {
+        if (options.SizeGiven)
+        {
+            (s.Width, s.Height) = (options.Width, options.Height);
+        }
+
+        s.Fullscreen |= options.Fullscreen;
+        s.VSync &= options.VSync;
+        if (options.FpsCap > 0)
+        {
+            s.FpsCap = options.FpsCap;
+        }
+
+        if (options.Quality is { } quality)
+        {
+            s.Quality = quality;
+        }
+    }
+
     private int Loop(World world, DataPaths paths, string scene, bool audioReady, ShutdownSignals signals)
     {
         using var renderer = new RaylibRenderer(world);
@@ -147,7 +176,8 @@ public sealed class DesktopHost
         world.AddSystem(renderer);
         world.AddSystem(audio);
         UpdateScreen(world);
-        GraphicsQuality quality = GpuInfo.Choose(world.Services.Get<QualitySettings>(), options.Quality);
+        string? asked = SettingsService.Of(world).Effective.Quality;
+        GraphicsQuality quality = GpuInfo.Choose(world.Services.Get<QualitySettings>(), asked == "auto" ? null : asked);
         world.Scenes.LoadScene(scene);
         // Built now, not at the end of the first frame: the first frame shows the scene, never a black window.
         world.LoadRequestedScenes();

@@ -6,6 +6,9 @@ namespace StrikeWing.Desktop.Hosting;
 /// <summary>What the command line asked for: the options every host shares and the window's own.</summary>
 public sealed class HostOptions : StartSettings
 {
+    /// <summary>Which window options the command line gave: they override the saved settings for this run.</summary>
+    public bool SizeGiven { get; set; }
+
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }

@@ -1,32 +1,35 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.UI;
-using StrikeWing.Game.play.saved_state;
+using StrikeWing.Game.settings;
 
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>
 /// The flight options of the pause panel: the stick sensitivity (passed to the flown jet's controller) and the
-/// invert-pitch switch, which is saved and applied to every stick and the pitch keys from the start of a level.
+/// invert-pitch switch, both the same settings the settings screen changes, saved and applied at once.
 /// </summary>
 public sealed class FlightOptions : Component
 {
     /// <summary>The caption that says whether pitch is inverted.</summary>
     public Text? invertCaption;
 
+    /// <summary>The sensitivity slider, opened at the player's setting.</summary>
+    public Slider? sensitivitySlider;
+
     public void AdjustSens(float newSens) => PlayerController.instance?.AdjustSens(newSens);
 
     public void ToggleInvertPitch()
     {
-        bool on = !Input.Controls.InvertPitch;
-        Input.Controls.InvertPitch = on;
-        SavedKeys.InvertPitch.Write(World.Prefs, on ? 1 : 0);
-        World.Prefs.Save();
+        SettingsService settings = SettingsService.Of(World);
+        bool on = !settings.Effective.InvertPitch;
+        settings.Change(s => s.InvertPitch = on);
         ShowState();
     }
 
     protected override void Awake()
     {
-        Input.Controls.InvertPitch = SavedKeys.InvertPitch.IsSet(World.Prefs);
+        GameSettings settings = SettingsService.Of(World).Effective;
+        sensitivitySlider?.SetValueWithoutNotify(settings.Sensitivity);
         ShowState();
     }
 

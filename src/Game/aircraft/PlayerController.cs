@@ -6,6 +6,8 @@ using StrikeWing.Engine.Physics;
 using StrikeWing.Game.play;
 using StrikeWing.Game.play.saved_state;
 
+using StrikeWing.Game.settings;
+
 namespace StrikeWing.Game.aircraft;
 
 /// <summary>
@@ -96,8 +98,9 @@ public sealed class PlayerController : Component
             return;
         }
 
-        Sensitivity = newSens;
+        Sensitivity = Math.Clamp(newSens, GameSettings.MinSensitivity, GameSettings.MaxSensitivity);
         SavedKeys.Slider.Write(World.Prefs, newSens);
+        SettingsService.Of(World).Change(s => s.Sensitivity = Sensitivity);
         World.Prefs.Save();
     }
 
@@ -108,7 +111,8 @@ public sealed class PlayerController : Component
         flight ??= GetComponent<FlightSystem>();
         weaponController ??= GetComponent<IWeaponLaunch>();
         View ??= FlightView.instance ?? World.FindObjectOfType<FlightView>();
-        Sensitivity = 0.5f;
+        // Every level starts at the player's sensitivity from the settings.
+        Sensitivity = SettingsService.Of(World).Effective.Sensitivity;
         assist = GetComponent<KeyboardFlightAssist>();
         mouseAim = GetComponent<MouseAimFlight>();
         PlaceAtSpawn();

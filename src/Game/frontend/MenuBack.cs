@@ -16,7 +16,7 @@ public sealed class MenuBack : Component
     protected override void Update()
     {
         bool typing = Typing();
-        if (!BackPressed(Input) || typing || typedLastFrame)
+        if (!BackPressed(Input) || typing || typedLastFrame || Rebinding())
         {
             return;
         }
@@ -34,6 +34,19 @@ public sealed class MenuBack : Component
     }
 
     protected override void LateUpdate() => typedLastFrame = Typing();
+
+    private bool Rebinding()
+    {
+        foreach (settings.ControlsPanel panel in World.Components<settings.ControlsPanel>())
+        {
+            if (!panel.IsDestroyed && panel.Capturing)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private bool Typing() => EventSystem.For(World).CurrentSelectedGameObject?.GetComponent<InputField>() is { IsFocused: true };
 

@@ -192,7 +192,8 @@ public static class FlightRig
         SceneUi.Draggable(scene, sensitivity);
         sensitivity.MinValue = 0.1f;
         sensitivity.MaxValue = 1.5f;
-        sensitivity.SetValueWithoutNotify(0.5f); // each level starts at one half
+        sensitivity.SetValueWithoutNotify(0.5f);
+        options.sensitivitySlider = sensitivity;
         sensitivity.OnValueChanged.AddPersistentCall(options, nameof(FlightOptions.AdjustSens));
     }
 

@@ -25,6 +25,7 @@ public static class GameplayScene
         GameObject controller = scene.CreateObject("GameManager");
         GameManager gm = controller.AddComponent<GameManager>();
         controller.AddComponent<EscapePause>().gameManager = gm;
+        controller.AddComponent<FocusPause>().gameManager = gm;
         controller.AddComponent<play.missions.MissionReport>();
         gm.levelManager = lm;
         lm.gameManager = gm;

@@ -42,6 +42,7 @@ public static class MainMenuScene
         MainMenuPanelBuilder.Build(parts);
         ModeSelectionBuilder.Build(parts);
         LevelSelectionBuilder.Build(parts);
+        SettingsScreenBuilder.Build(parts);
         MenuDialogs.Build(parts);
         HangarBuilder.Build(parts);
         DailyRewardPanelBuilder.Build(parts);

@@ -1,0 +1,137 @@
+using StrikeWing.Engine.Input;
+using StrikeWing.Game.settings;
+using StrikeWing.Headless;
+
+namespace StrikeWing.Game.Tests.frontend;
+
+public sealed class SettingsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sw-settings-" + Guid.NewGuid().ToString("N"));
+
+    private string SettingsFile => Path.Combine(dir, "config", "settings.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir))
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_desktop_setting_and_a_mute_survive_a_restart()
+    {
+        using (MenuGame menu = MenuGame.Open(dataDir: dir))
+        {
+            menu.Show(menu.Menu.settingPanel);
+            foreach (string operation in new[]
+            {
+                nameof(SettingsPanel.CycleResolution), nameof(SettingsPanel.ToggleFullscreen), nameof(SettingsPanel.ToggleVSync),
+                nameof(SettingsPanel.CycleFpsCap), nameof(SettingsPanel.CycleUiScale), nameof(SettingsPanel.CycleQuality),
+                nameof(SettingsPanel.ToggleInvertPitch), nameof(SettingsPanel.TogglePauseOnFocusLoss),
+                nameof(SettingsPanel.CycleTouchControls), nameof(SettingsPanel.CycleMouseAim),
+            })
+            {
+                Assert.True(menu.Click(operation), operation);
+            }
+
+            SettingsService.Of(menu.World).Change(s => s.Sensitivity = 0.9f);
+            Engine.UI.Slider sound = menu.World.Find("soundslider")!.GetComponent<Engine.UI.Slider>()!;
+            sound.Value = 0f;
+            Assert.True(menu.World.Input.Controls.InvertPitch);
+            Assert.Equal(1.25f, menu.World.Services.Get<Engine.UI.UiTheme>().UiScale);
+        }
+
+        using (MenuGame again = MenuGame.Open(dataDir: dir))
+        {
+            GameSettings s = SettingsService.Of(again.World).Saved;
+            Assert.Equal((1600, 900, true, false, 30, 1.25f), (s.Width, s.Height, s.Fullscreen, s.VSync, s.FpsCap, s.UiScale));
+            Assert.Equal(("low", true, false, 0.9f), (s.Quality, s.InvertPitch, s.PauseOnFocusLoss, s.Sensitivity));
+            Assert.Equal(("always", "on"), (again.Prefs.GetString("touchControls"), again.Prefs.GetString("mouseAim")));
+            again.Show(again.Menu.settingPanel);
+            Assert.Equal(0f, again.Prefs.GetFloat("sound", -1f)); // the mute holds after the menu's audio starts again
+            Assert.True(again.World.Input.Controls.InvertPitch);
+        }
+    }
+
+    [Fact]
+    public void No_file_gives_the_defaults_and_a_bad_file_is_set_aside_with_a_log_line()
+    {
+        using (MenuGame fresh = MenuGame.Open(dataDir: dir))
+        {
+            Assert.Equal((1280, 720, 0.5f), (SettingsService.Of(fresh.World).Saved.Width, SettingsService.Of(fresh.World).Saved.Height, SettingsService.Of(fresh.World).Saved.Sensitivity));
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsFile)!);
+        File.WriteAllText(SettingsFile, "{ \"width\": 1600, \"vsync\": ");
+        using (MenuGame bad = MenuGame.Open(dataDir: dir))
+        {
+            Assert.Equal(1280, SettingsService.Of(bad.World).Saved.Width);
+            Assert.True(bad.World.Log.Contains("settings.json cannot be read"));
+            Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SettingsFile)!, "settings.json.corrupt-*"));
+        }
+
+        File.WriteAllText(SettingsFile, "{ \"width\": 1600, \"height\": 99, \"fps_cap\": \"fast\", \"keys\": {\"Fire1\": [\"B\"]} }");
+        using (MenuGame partly = MenuGame.Open(dataDir: dir))
+        {
+            GameSettings s = SettingsService.Of(partly.World).Saved;
+            Assert.Equal((1600, 720, 0), (s.Width, s.Height, s.FpsCap)); // each bad value alone falls back
+            Assert.True(partly.World.Log.Contains("\"height\" = 99"));
+            Assert.Contains(Key.B, partly.World.Input.Controls.Bindings.Buttons.First(b => b.Name == ControlNames.Fire1).Keys);
+        }
+    }
+
+    [Fact]
+    public void A_rebinding_that_clashes_asks_and_swaps_or_cancels()
+    {
+        using MenuGame menu = MenuGame.Open(dataDir: dir);
+        menu.Show(menu.Menu.settingPanel);
+        menu.World.Find("OpenControls")!.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        menu.Game.Step();
+        Assert.True(menu.Active("controlsPanel"));
+
+        // FIRE (Space) takes C, which the camera uses: cancel keeps both as they were.
+        Assert.True(menu.Click("RebindKey(0)"));
+        menu.Game.PressKey(Key.C);
+        Assert.True(menu.Active("conflictPanel"));
+        Assert.True(menu.Click(nameof(ControlsPanel.CancelBinding)));
+        Assert.Equal(["Space"], Rebinding.Current(SettingsService.Of(menu.World).Saved, ControlNames.Fire1, pad: false));
+
+        // Again, swapped: FIRE answers to C, the camera to Space.
+        Assert.True(menu.Click("RebindKey(0)"));
+        menu.Game.PressKey(Key.C);
+        Assert.True(menu.Click(nameof(ControlsPanel.SwapBinding)));
+        GameSettings s = SettingsService.Of(menu.World).Saved;
+        Assert.Equal(["C"], Rebinding.Current(s, ControlNames.Fire1, pad: false));
+        Assert.Equal(["Space"], Rebinding.Current(s, ControlNames.ChangeView, pad: false));
+        Assert.Contains(Key.C, menu.World.Input.Controls.Bindings.Buttons.First(b => b.Name == ControlNames.Fire1).Keys);
+
+        // Escape while a row waits gives up on that row and leaves the screen open.
+        Assert.True(menu.Click("RebindKey(1)"));
+        menu.Game.PressKey(Key.Escape);
+        Assert.True(menu.Active("controlsPanel"));
+        menu.Game.PressKey(Key.Escape);
+        Assert.False(menu.Active("controlsPanel"));
+        Assert.True(menu.Active("settingPanel"));
+    }
+
+    [Fact]
+    public void Invert_pitch_moves_from_the_saved_game_once_and_an_option_overrides_for_one_run()
+    {
+        using (var game = new HeadlessGame(dir))
+        {
+            game.World.Prefs.SetInt("invertPitch", 1);
+            SettingsService settings = SettingsService.Of(game.World);
+            Assert.True(settings.Saved.InvertPitch);
+            Assert.False(game.World.Prefs.HasKey("invertPitch"));
+            settings.Override = s => s.UiScale = 2f;
+            settings.Apply();
+            Assert.Equal(2f, game.World.Services.Get<Engine.UI.UiTheme>().UiScale);
+            settings.Change(s => s.VSync = false);
+        }
+
+        string saved = File.ReadAllText(SettingsFile);
+        Assert.Contains("\"invert_pitch\": true", saved, StringComparison.Ordinal);
+        Assert.Contains("\"ui_scale\": 1", saved, StringComparison.Ordinal);
+    }
+}
