@@ -15,7 +15,7 @@ public class RunnerProcessTests
         string dir = Directory.CreateTempSubdirectory("sw-runner-signal-").FullName;
         try
         {
-            // Pauses level 5 and switches the pitch inversion on, a saved value that nothing saves before the run ends.
+            // Pauses level 5 and switches the pitch inversion on, a setting written the moment it changes.
             // With SIGINT at its default, as under a terminal (a test run started in the background ignores it).
             using Process p = Start(
                 "--default-signal=INT,HUP,TERM", "run", "--scene", "AirjetGamePlay", "--level", "5", "--click", "Objective_Ok@6", "--press", "P@8", "--click", "ToggleInvertPitch@9",
@@ -40,7 +40,7 @@ public class RunnerProcessTests
             Assert.Contains($"SIG{signal} received: stopped after", await stderr, StringComparison.Ordinal);
             using var json = System.Text.Json.JsonDocument.Parse(await stdout);
             Assert.InRange(json.RootElement.GetProperty("frames").GetInt32(), 241, 9_999_999);
-            Assert.Contains("invertPitch", await File.ReadAllTextAsync(Path.Combine(dir, "data", "prefs.json"), cancel), StringComparison.Ordinal);
+            Assert.Contains("\"invert_pitch\": true", await File.ReadAllTextAsync(Path.Combine(dir, "config", "settings.json"), cancel), StringComparison.Ordinal);
         }
         finally
         {

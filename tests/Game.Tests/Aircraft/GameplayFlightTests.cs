@@ -173,7 +173,7 @@ public class GameplayFlightTests
             Assert.True(StrikeWing.Engine.UI.UiQuery.Find<KeyHint>(game.World, "GameplayCanvas")!.Visible);
             Assert.True(game.ClickButton(nameof(FlightOptions.ToggleInvertPitch)));
             Assert.True(game.World.Input.Controls.InvertPitch);
-            Assert.Equal(1, game.World.Prefs.GetInt("invertPitch"));
+            Assert.True(StrikeWing.Game.settings.SettingsService.Of(game.World).Saved.InvertPitch); // the settings screen's own switch
             Assert.Equal("INVERT: ON", game.World.FindIncludingInactive(nameof(FlightOptions.ToggleInvertPitch))!.GetComponentInChildren<StrikeWing.Engine.UI.Text>(true)!.Value);
 
             var slider = StrikeWing.Engine.UI.UiQuery.Find<StrikeWing.Engine.UI.Slider>(game.World, "SensitivitySlider")!;
