@@ -113,7 +113,9 @@ public sealed class SettingsService
     {
         if (world.Paths is not { } paths)
         {
-            return new SettingsService(world, new GameSettings(), null);
+            GameSettings inMemory = new();
+            MoveInvertPitch(world, null, ref inMemory);
+            return new SettingsService(world, inMemory, null);
         }
 
         IWallClock clock = world.Services.Get<IWallClock>();
@@ -139,7 +141,7 @@ public sealed class SettingsService
     }
 
     // Invert pitch lived in the saved game as "invertPitch"; it is read once into the settings and then kept there.
-    private static void MoveInvertPitch(World world, SmallFile file, ref GameSettings settings)
+    private static void MoveInvertPitch(World world, SmallFile? file, ref GameSettings settings)
     {
         if (!world.Prefs.HasKey(play.saved_state.SavedKeys.InvertPitch.Name))
         {
@@ -153,6 +155,11 @@ public sealed class SettingsService
 
         world.Prefs.DeleteKey(play.saved_state.SavedKeys.InvertPitch.Name);
         world.Prefs.Save();
+        if (file is null)
+        {
+            return;
+        }
+
         try
         {
             file.Write(SettingsJson.Write(settings));
