@@ -27,6 +27,18 @@ public static class ContentKinds
     /// <summary>A tank depot that sends out patrol tanks while fewer than its cap are out; each counts a kill.</summary>
     public const string TankSpawner = "tankSpawner";
 
+    /// <summary>An enemy jet on its own pilot, patrolling round the level's battle centre.</summary>
+    public const string Jet = "jet";
+
+    /// <summary>An enemy helicopter that shadows the player's jet.</summary>
+    public const string Helicopter = "helicopter";
+
+    /// <summary>The boss gunship; it counts one kill for each of its three parts shot off.</summary>
+    public const string Boss = "boss";
+
+    /// <summary>Kills the boss gives: its two outer engines and its radar dome.</summary>
+    public const int BossParts = 3;
+
     private static readonly Dictionary<string, bool> Kinds = new(StringComparer.Ordinal)
     {
         [Target] = true,
@@ -37,6 +49,9 @@ public static class ContentKinds
         [Flak] = true,
         [Satellite] = false,
         [TankSpawner] = true,
+        [Jet] = true,
+        [Helicopter] = true,
+        [Boss] = true,
     };
 
     public static IEnumerable<string> All => Kinds.Keys;
@@ -48,7 +63,15 @@ public static class ContentKinds
 
     /// <summary>
     /// Kills a group can give at most: one a unit, and for a spawner as many as it keeps out at once (it makes more
-    /// as they fall, so that many are always there to be had).
+    /// as they fall, so that many are always there to be had), for the boss one a part.
     /// </summary>
-    public static int Kills(ContentEntry entry) => !CountsAsKill(entry.Kind) ? 0 : entry.Kind == TankSpawner ? entry.Count * Math.Max(1, entry.Cap ?? 3) : entry.Count;
+    public static int Kills(ContentEntry entry) => !CountsAsKill(entry.Kind) ? 0 : entry.Kind switch
+    {
+        TankSpawner => entry.Count * Math.Max(1, entry.Cap ?? 3),
+        Boss => entry.Count * BossParts,
+        _ => entry.Count,
+    };
+
+    /// <summary>True for what flies: jets, helicopters and the boss.</summary>
+    public static bool IsAircraft(string kind) => kind is Jet or Helicopter or Boss;
 }

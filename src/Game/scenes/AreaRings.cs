@@ -17,6 +17,16 @@ public sealed class AreaRings
         }
     }
 
+    /// <summary>The middle of the areas, weighted by how many stand in each.</summary>
+    public Vector3 Middle
+    {
+        get
+        {
+            int n = totals.Values.Sum();
+            return n == 0 ? Vector3.Zero : totals.Aggregate(Vector3.Zero, (sum, t) => sum + (LevelAreas.Centre(t.Key) * t.Value)) / n;
+        }
+    }
+
     /// <summary>The next free place of <paramref name="area"/>.</summary>
     public Vector3 Next(string area)
     {

@@ -31,6 +31,12 @@ public static class GameplayLevels
             content.SetActive(false);
             // Every group in an area shares one ring of places, the secondary group's after the first wave's.
             var rings = new AreaRings(def.Content.Concat(def.Secondary));
+            if (def.Content.Concat(def.Secondary).Any(e => ContentKinds.IsAircraft(e.Kind)))
+            {
+                // The jets' leash and the boss's circle are round the middle of the level's ground.
+                ground.Air.Value.Centre(content.Transform, Middle(def));
+            }
+
             PlaceEntries(scene, content, def.EnvNum, def.Content, look, wrecks, ground, rings, "Target");
 
             GameObject? secondary = null;
@@ -72,6 +78,9 @@ public static class GameplayLevels
 
     private static int Kills(IEnumerable<ContentEntry> entries) => entries.Sum(ContentKinds.Kills);
 
+    /// <summary>The middle of a level's groups on the ground plane, weighted by their counts.</summary>
+    public static Vector3 Middle(LevelDefinition def) => new AreaRings(def.Content.Concat(def.Secondary)).Middle;
+
     /// <summary>
     /// Where a target of an area stands: on the ground or the water, and in the mountains and the city on
     /// whatever is highest there (a peak, a roof), so no target is buried inside a building or a rock.
@@ -95,7 +104,11 @@ public static class GameplayLevels
             {
                 string name = $"{prefix}{++n}";
                 Vector3 slot = rings.Next(entry.Area);
-                if (GroundUnits.Places(entry.Kind))
+                if (ContentKinds.IsAircraft(entry.Kind))
+                {
+                    AirUnits.Place(ground.Air.Value, parent, environment, entry, slot, i, name, rings.Middle);
+                }
+                else if (GroundUnits.Places(entry.Kind))
                 {
                     GroundUnits.Place(scene, parent, environment, entry, slot, i, name, ground, units);
                 }

@@ -8,9 +8,10 @@ namespace StrikeWing.Game.scenes;
 
 /// <summary>
 /// What every level's ground forces share in one scene: their looks, the wrecks they leave, the rounds they fire,
-/// and the launcher's countdown bar on the in-level canvas.
+/// the launcher's countdown bar on the in-level canvas, and the enemy aircraft's shared parts (made when a level first
+/// needs them).
 /// </summary>
-public sealed record GroundKit(GroundLook Look, WreckEffects Wrecks, GameObject Shell, GameObject TankBullet, GameObject? LauncherBar, Text? LauncherSeconds)
+public sealed record GroundKit(GroundLook Look, WreckEffects Wrecks, GameObject Shell, GameObject TankBullet, GameObject? LauncherBar, Text? LauncherSeconds, Lazy<EnemyAircraft> Air)
 {
     /// <summary>Speed of a turret tank's or flak gun's shell, metres a second.</summary>
     public const float ShellSpeed = 420f;
@@ -20,7 +21,7 @@ public sealed record GroundKit(GroundLook Look, WreckEffects Wrecks, GameObject 
         GameObject shell = WeaponTemplates.EnemyRound(scene, "EnemyShell", 6, ShellSpeed, new Color(1f, 0.35f, 0.25f, 1f));
         GameObject bullet = WeaponTemplates.EnemyRound(scene, "TankBullet", 5, ShellSpeed, new Color(1f, 0.5f, 0.3f, 1f), physicsFlown: true);
         (GameObject? bar, Text? seconds) = canvas is null ? (null, null) : LauncherHud(scene, canvas);
-        return new GroundKit(GroundLook.Create(), wrecks, shell, bullet, bar, seconds);
+        return new GroundKit(GroundLook.Create(), wrecks, shell, bullet, bar, seconds, new Lazy<EnemyAircraft>(() => EnemyAircraft.Create(scene, wrecks)));
     }
 
     // The countdown of the level's rocket launchers, top centre under the enemy counter and the boss bar; hidden until one counts.

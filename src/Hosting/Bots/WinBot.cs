@@ -5,6 +5,7 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.aircraft.weapons;
+using StrikeWing.Game.damage;
 using StrikeWing.Game.enemies;
 using StrikeWing.Game.play;
 using StrikeWing.Game.play.missions;
@@ -33,6 +34,7 @@ public sealed class WinBot : IBot
     private readonly ObjectiveConfirm confirm = new();
     private readonly TutorialPilot lessons = new();
     private readonly List<GameObject> tagged = new();
+    private readonly List<GameObject> soldiers = new();
     private AttackPhase phase = AttackPhase.RunIn;
     private float phaseSince;
     private GameObject? target;
@@ -53,6 +55,7 @@ public sealed class WinBot : IBot
         confirm.Tick(world);
         controls.SetButton(ControlNames.Fire4, false);
         controls.SetButton(ControlNames.Fire1, false);
+        controls.SetButton(ControlNames.SlowDown, false);
         if (lessons.Drive(world))
         {
             return; // a new player's first level: its lessons come before the attack
@@ -64,20 +67,22 @@ public sealed class WinBot : IBot
         }
 
         Transform jet = flight.Transform;
-        if (MissionWayPoint.NextGoal(world) is { } goal)
-        {
-            // A data gate or mission goal on show: fly through it, full throttle.
-            controls.SetButton(ControlNames.SpeedUp, true);
-            (float toBank, float toPitch) = FlyBot.Steer(jet, goal.Position, goal.Position.Y);
-            controls.SetAxis(ControlNames.Bank, toBank);
-            controls.SetAxis(ControlNames.Pitch, toPitch);
-            return;
-        }
 
         int environment = lm.CurrentRecord?.envNum ?? 0;
         Vector3 velocity = flight.GetComponent<Rigidbody>()?.Velocity ?? (jet.Forward * 150f);
         float now = world.Time.Time;
         target = Choose(world, jet.Position, target);
+
+        // A data position or mission goal on show is flown through first, unless a launcher is counting down.
+        if (MissionWayPoint.NextGoal(world) is { } goal && target?.GetComponent<RocketLauncher>() is null)
+        {
+            controls.SetButton(ControlNames.SpeedUp, true);
+            (float gb, float gp) = FlyThrough(world, jet, goal.Position);
+            (gb, gp) = Avoid(jet, environment, velocity) ?? (gb, gp);
+            controls.SetAxis(ControlNames.Bank, gb);
+            controls.SetAxis(ControlNames.Pitch, gp);
+            return;
+        }
 
         // Full throttle except on the last stretch of a dive, where time on the target counts.
         controls.SetButton(ControlNames.SpeedUp, phase != AttackPhase.Dive || target is null || Vector3.Distance(jet.Position, target.Transform.Position) > 900f);
@@ -99,6 +104,11 @@ public sealed class WinBot : IBot
 
     private (float, float) Attack(World world, Transform jet, int environment, Vector3 velocity, float now, VirtualControls controls)
     {
+        if (Airborne(environment, target!))
+        {
+            return Dogfight(world, jet, environment, controls);
+        }
+
         Vector3 p = jet.Position;
         Vector3 aim = target!.Transform.Position + new Vector3(0f, 3f, 0f);
         Vector3 to = aim - p;
@@ -170,6 +180,84 @@ public sealed class WinBot : IBot
         }
     }
 
+    private (float, float) FlyThrough(World world, Transform jet, Vector3 goal)
+    {
+        float signed = BotSteering.HeadingError(jet, goal);
+        headingRate = Mathf.DeltaAngle(lastHeading, signed) / MathF.Max(world.Time.DeltaTime, 1e-3f);
+        lastHeading = signed;
+        return BotSteering.Keys(jet, goal, Math.Clamp(BotSteering.ClimbTowards(jet.Position, goal), -30f, 30f), headingRate);
+    }
+
+    // Something flying (a jet, a helicopter, a boss's part) is chased, not dived on.
+    private static bool Airborne(int environment, GameObject t) =>
+        t.Transform.Position.Y - TerrainClearance.Ground(environment, t.Transform.Position) > 40f;
+
+    /// <summary>Chases an aircraft with a lead on its flight, guns it once on the nose and keeps above the ground.</summary>
+    private (float, float) Dogfight(World world, Transform jet, int environment, VirtualControls controls)
+    {
+        Vector3 p = jet.Position;
+        Vector3 enemy = target!.Transform.Position;
+        Vector3 enemyVelocity = target.GetComponentInParent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        float distance = Vector3.Distance(p, enemy);
+        Vector3 aim = enemy + (enemyVelocity * (distance / 850f));
+        float signed = BotSteering.HeadingError(jet, aim);
+        float dt = MathF.Max(world.Time.DeltaTime, 1e-3f);
+        headingRate = Mathf.DeltaAngle(lastHeading, signed) / dt;
+        lastHeading = signed;
+
+        // Too close to come round onto it (a slow gunship, a hovering helicopter): run out and turn back in.
+        // Something that keeps on the jet's tail (a helicopter shadowing it) is not outrun: throttle back and turn in.
+        float off = BotSteering.OffNose(jet, enemy);
+        float now = world.Time.Time;
+        if (phase == AttackPhase.RunIn && distance < 220f && off > 35f)
+        {
+            Switch(AttackPhase.Extend, now);
+        }
+        else if (phase == AttackPhase.Extend && (distance > 750f || now - phaseSince > 6f))
+        {
+            Switch(distance > 750f ? AttackPhase.RunIn : AttackPhase.PullUp, now);
+        }
+        else if (phase == AttackPhase.PullUp && (off < 10f || now - phaseSince > 10f))
+        {
+            Switch(AttackPhase.RunIn, now);
+        }
+        else if (phase == AttackPhase.Dive)
+        {
+            Switch(AttackPhase.RunIn, now);
+        }
+
+        if (phase == AttackPhase.PullUp)
+        {
+            controls.SetButton(ControlNames.SpeedUp, false);
+            controls.SetButton(ControlNames.SlowDown, true);
+            Fire(jet, aim, distance, controls);
+            float low = p.Y - TerrainClearance.Ground(environment, p) < 150f ? 10f : -40f;
+            return (MathF.Sign(signed) * 1f, BotSteering.Keys(jet, aim, MathF.Max(low, Math.Clamp(BotSteering.ClimbTowards(p, aim), -45f, 40f))).Pitch);
+        }
+
+        if (phase == AttackPhase.Extend)
+        {
+            controls.SetButton(ControlNames.SpeedUp, true);
+            Vector3 away = p + (new Vector3(p.X - enemy.X, 0f, p.Z - enemy.Z) * 4f);
+            float up = p.Y - TerrainClearance.Ground(environment, p) < 250f ? 15f : 0f;
+            return BotSteering.Keys(jet, away, up, headingRate);
+        }
+
+        float climb = Math.Clamp(BotSteering.ClimbTowards(p, aim), -35f, 40f);
+        if (p.Y - TerrainClearance.Ground(environment, p) < 150f)
+        {
+            climb = MathF.Max(climb, 12f);
+        }
+
+        controls.SetButton(ControlNames.SpeedUp, distance > 350f);
+        if (TerrainClearance.Clear(environment, p, enemy))
+        {
+            Fire(jet, aim, distance, controls);
+        }
+
+        return BotSteering.Keys(jet, aim, climb, headingRate);
+    }
+
     /// <summary>
     /// Ground rising ahead faster than the jet can climb over it (a peak, a ridge, a tower): climb as steeply as the
     /// jet goes and turn to the side where the ground stays lowest. Null when the way ahead is clear.
@@ -209,7 +297,7 @@ public sealed class WinBot : IBot
     private static void Fire(Transform jet, Vector3 aim, float distance, VirtualControls controls)
     {
         float off = BotSteering.OffNose(jet, aim);
-        if (distance < 1100f && off < 2.5f + (300f / MathF.Max(distance, 50f)))
+        if (distance < 1100f && off < 2.5f + (600f / MathF.Max(distance, 50f)))
         {
             controls.SetButton(ControlNames.Fire4, true);
         }
@@ -230,13 +318,24 @@ public sealed class WinBot : IBot
     private GameObject? Choose(World world, Vector3 from, GameObject? current)
     {
         world.FindGameObjectsWithTag(FlightRig.EnemyTag, tagged);
+        world.FindGameObjectsWithTag(MissionAI.SoldierTag, soldiers);
+        tagged.AddRange(soldiers);
+
+        // The boss's parts are what brings it down, each a target of its own.
+        foreach (BossTag part in world.Components<BossTag>())
+        {
+            if (part.IsActiveAndEnabled && part.GetComponent<DamageManager>() is { IsDead: false })
+            {
+                tagged.Add(part.GameObject);
+            }
+        }
         GameObject? launcher = Nearest(tagged, from, static o => o.GetComponent<RocketLauncher>() is not null);
         if (launcher is not null)
         {
             return launcher;
         }
 
-        if (current is { IsDestroyed: false, ActiveInHierarchy: true } && current.CompareTag(FlightRig.EnemyTag))
+        if (current is { IsDestroyed: false, ActiveInHierarchy: true } && tagged.Contains(current))
         {
             return current;
         }
