@@ -48,6 +48,7 @@ public static class MainMenuScene
         DailyRewardPanelBuilder.Build(parts);
         ProfilePanelBuilder.Build(parts);
         CoinShopBuilder.Build(parts);
+        SpinWheelPanelBuilder.Build(parts);
     }
 
     /// <summary>The camera, the displayed jet, the canvas with <see cref="MainMenuUI"/> and every panel it names, all empty and hidden.</summary>
