@@ -45,13 +45,22 @@ internal sealed class UiTextDrawer
         }
 
         var box = new EngineRect(0f, 0f, local.Width * scale, local.Height * scale);
-        (string[] lines, float[] widths, int[] starts) = Lines(block.Text, pixels, box.Width, block.Wrap, block.Style);
         float lineHeight = fonts.LineHeight(pixels) * block.LineSpacing;
         Font font = fonts.Get(pixels, block.Style);
         float spacing = fonts.Spacing(pixels);
         float rotation = UiGeometry.ScreenRotationDegrees(toScreen);
-        bool upright = MathF.Abs(rotation) < 0.01f;
         Color color = UiQuads.ToRaylib(block.Color);
+
+        // One unwrapped line (most HUD read-outs, whose numbers change every frame) needs no layout kept:
+        // measured and drawn as it is, it costs no cached lines and no garbage.
+        if (!block.Wrap && block.Caret < 0 && !block.Text.Contains('\n'))
+        {
+            float width = fonts.For(block.Style).MeasureWidth(block.Text, pixels);
+            DrawLine(block.Text, TextLayout.LineOrigin(box, block.Alignment, width, 0, 1, lineHeight), lineHeight, pixels, local, toScreen, scale, font, rotation, spacing, color);
+            return;
+        }
+
+        (string[] lines, float[] widths, int[] starts) = Lines(block.Text, pixels, box.Width, block.Wrap, block.Style);
         int shown = lines.Length;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -62,24 +71,29 @@ internal sealed class UiTextDrawer
                 break;
             }
 
-            // The glyphs sit in the middle of the line's height.
-            origin.Y += (lineHeight - pixels) * 0.5f;
-            Vector2 at = Vector2.Transform(local.Min + (origin / scale), toScreen);
-            if (upright)
-            {
-                at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            }
-
-            if (lines[i].Length > 0 && color.A > 0)
-            {
-                Raylib.DrawTextPro(font, lines[i], at, Vector2.Zero, rotation, pixels, spacing, color);
-                UiQuads.Count(font.Texture.Id, lines[i].Length);
-            }
+            DrawLine(lines[i], origin, lineHeight, pixels, local, toScreen, scale, font, rotation, spacing, color);
         }
 
         if (block.Caret >= 0)
         {
             DrawCaret(block, lines, widths, starts, shown, box, lineHeight, pixels, local, toScreen, scale);
+        }
+    }
+
+    private static void DrawLine(string line, Vector2 origin, float lineHeight, float pixels, EngineRect local, Matrix3x2 toScreen, float scale, Font font, float rotation, float spacing, Color color)
+    {
+        // The glyphs sit in the middle of the line's height.
+        origin.Y += (lineHeight - pixels) * 0.5f;
+        Vector2 at = Vector2.Transform(local.Min + (origin / scale), toScreen);
+        if (MathF.Abs(rotation) < 0.01f)
+        {
+            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        }
+
+        if (line.Length > 0 && color.A > 0)
+        {
+            Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, pixels, spacing, color);
+            UiQuads.Count(font.Texture.Id, line.Length);
         }
     }
 
