@@ -442,7 +442,7 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void AddRibbon(Vector3[] points, float startWidth, float endWidth, StrikeWing.Engine.Mathematics.Color start, StrikeWing.Engine.Mathematics.Color end, RlMaterial m)
+    private void AddRibbon(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, StrikeWing.Engine.Mathematics.Color start, StrikeWing.Engine.Mathematics.Color end, RlMaterial m)
     {
         int n = points.Length;
         for (int i = 0; i + 1 < n; i++)

@@ -10,6 +10,7 @@ namespace StrikeWing.Engine.Rendering;
 public sealed class LineRenderer : Renderer
 {
     private Vector3[] positions = [];
+    private Vector3[] worldScratch = [];
 
     /// <summary>Points in world space, or in the object's space when <see cref="UseWorldSpace"/> is false.</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -39,25 +40,30 @@ public sealed class LineRenderer : Renderer
 
     public void SetPositions(ReadOnlySpan<Vector3> points) => positions = points.ToArray();
 
-    /// <summary>The points in world space, in order (the first again at the end when looped).</summary>
-    public Vector3[] WorldPositions()
+    /// <summary>The points in world space, in order (the first again at the end when looped); valid until the next call.</summary>
+    public ReadOnlySpan<Vector3> WorldPositions()
     {
         int n = positions.Length + (Loop && positions.Length > 2 ? 1 : 0);
-        var result = new Vector3[n];
+        // Asked for by culling and drawing every frame: one buffer per line, grown only when the line is.
+        if (worldScratch.Length < n)
+        {
+            worldScratch = new Vector3[n];
+        }
+
         Matrix4x4 m = UseWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorldMatrix;
         for (int i = 0; i < n; i++)
         {
-            result[i] = Vector3.Transform(positions[i % positions.Length], m);
+            worldScratch[i] = Vector3.Transform(positions[i % positions.Length], m);
         }
 
-        return result;
+        return worldScratch.AsSpan(0, n);
     }
 
     public override Bounds WorldBounds
     {
         get
         {
-            Vector3[] w = WorldPositions();
+            ReadOnlySpan<Vector3> w = WorldPositions();
             Bounds b = Bounds.FromPoints(w);
             float pad = MathF.Max(StartWidth, EndWidth);
             return new Bounds(b.Center, b.Extents + new Vector3(pad));
@@ -68,5 +74,6 @@ public sealed class LineRenderer : Renderer
     {
         base.OnCloned(template);
         positions = (Vector3[])positions.Clone();
+        worldScratch = [];
     }
 }
