@@ -139,7 +139,11 @@ public sealed class RunSummary
     }
 
     // Keys the game sets only in some scenes, printed as null in the others so a script can always read them.
-    private static readonly string[] AlwaysReported = [Game.play.missions.MissionReport.TimerKey, Game.play.missions.MissionReport.DataKey];
+    private static readonly string[] AlwaysReported =
+    [
+        Game.play.missions.MissionReport.TimerKey, Game.play.missions.MissionReport.DataKey,
+        Game.aircraft.weapons.CombatTally.ShotsKey, Game.aircraft.weapons.CombatTally.MissilesKey,
+    ];
 
     private static void WritePref(Utf8JsonWriter w, PreferenceEntry entry)
     {

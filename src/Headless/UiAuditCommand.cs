@@ -26,6 +26,8 @@ public static class UiAuditCommand
     public static Command Create()
     {
         var shared = new SharedOptions();
+        // The audit looks at a level by default, not at the start-up chain a run opens.
+        shared.Scene.Description = $"scene to open (default {GameScenes.LevelScene})";
         Option<(int, int)[]?> sizesOption = new("--sizes")
         {
             HelpName = "WxH,WxH…",

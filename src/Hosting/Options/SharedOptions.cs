@@ -53,7 +53,7 @@ public sealed class SharedOptions
         ScriptedInput.TryParseClick);
 
     public Option<string?> Bot { get; } = OptionValues.Text(
-        "--bot", "NAME", $"let a bot play: {string.Join(", ", BotCatalog.Names)} (confirms the objective and circles the battle area)", BotCatalog.TryCheck);
+        "--bot", "NAME", $"let a bot play: {string.Join(", ", BotCatalog.Names)} (fly flies the gate or goal on show, or circles the battle area; win plays the level to its end)", BotCatalog.TryCheck);
 
     public Option<float?> Seconds { get; } = OptionValues.One(
         "--seconds", "S", FormattableString.Invariant($"run S seconds, then stop (at most {RunLimits.MaxSeconds})"),
