@@ -100,6 +100,20 @@ public sealed class Avatar : Component
     /// <summary>The name field changed: CONTINUE shows (an empty name counts too).</summary>
     public void CheckState() => ContinueBtn?.SetActive(true);
 
+    /// <summary>
+    /// The name field's edit ended. The field gives up the selection as it ends, and as the first control of the
+    /// panel it would take the keys straight back: so the keyboard goes on to the chosen portrait.
+    /// </summary>
+    public void NameDone()
+    {
+        EventSystem events = EventSystem.For(World);
+        int chosen = Math.Clamp(SavedKeys.Avatar.Read(Store), 0, Math.Max(0, CharacterImg.Length - 1));
+        if (events.CurrentSelectedGameObject is null && chosen < CharacterImg.Length)
+        {
+            events.SetSelectedGameObject(CharacterImg[chosen].GameObject);
+        }
+    }
+
     public void GetName()
     {
         InName = InputField?.Text ?? InName;

@@ -55,6 +55,7 @@ public static class ProfilePanelBuilder
         SceneUi.Label(scene, "NameCaption", box, topLeft, new Vector2(Right, 84f), new Vector2(300f, 30f), "NAME", TextRole.Caption, TextAnchor.MiddleLeft);
         avatar.InputField = NameField(scene, box, theme, new Vector2(Right, 116f));
         avatar.InputField.OnValueChanged.AddListener(_ => avatar.CheckState());
+        avatar.InputField.OnEndEdit.AddListener(_ => avatar.NameDone());
 
         SceneUi.Label(scene, "PortraitCaption", box, topLeft, new Vector2(Right, 190f), new Vector2(300f, 30f), "PORTRAIT", TextRole.Caption, TextAnchor.MiddleLeft);
         avatar.CharacterImg = Choices(scene, box, "Portrait", 222f, Choice, PilotPictures.Portraits, avatar, nameof(Avatar.GetCharct));
@@ -106,7 +107,7 @@ public static class ProfilePanelBuilder
 
     private static InputField NameField(Scene scene, GameObject box, UiTheme theme, Vector2 at)
     {
-        InputField field = UiFactory.CreateInputField(box.Transform, "InputField", "Your name", new Vector2(420f, 56f), theme.FontSize(TextRole.Body));
+        InputField field = UiFactory.CreateInputField(box.Transform, "PilotName", "Your name", new Vector2(420f, 56f), theme.FontSize(TextRole.Body));
         RectTransform rect = field.RectTransform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;

@@ -172,4 +172,29 @@ public sealed class HangarTests
         Assert.True(menu.Active("MainMenuPanel"));
         Assert.False(Hangar.display.ActiveSelf);
     }
+
+    [Fact]
+    public void KeysAloneBuyAJet()
+    {
+        using MenuGame menu = MenuGame.Open(p => p.SetInt("score", 3000));
+        void Press(Key key)
+        {
+            menu.Game.PressKey(key);
+            menu.Game.Step();
+        }
+
+        string Selected() => EventSystem.For(menu.World).CurrentSelectedGameObject?.Name ?? "none";
+        Assert.True(menu.Click(nameof(MainMenuUI.PLayMode)));
+        Press(Key.Tab);
+        Assert.Equal("Selectionback", Selected());
+        Press(Key.Down);
+        Press(Key.Down);
+        Assert.Equal(nameof(jetsLockingUnlocking.nextJet), Selected());
+        Press(Key.Enter);
+        Press(Key.Down);
+        Assert.Equal(nameof(jetsLockingUnlocking.unlockWithCoin), Selected());
+        Press(Key.Enter);
+        Assert.Equal((1, 500), (menu.Prefs.GetInt("jet1", 0), menu.Prefs.GetInt("score", 0)));
+        Assert.Equal(nameof(MainMenuUI.BackToMENU), Selected()); // the keys stay where BUY was
+    }
 }
