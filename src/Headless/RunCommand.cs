@@ -106,7 +106,7 @@ public static class RunCommand
 
         // With a data folder a signal ends the run at the next frame and the store is saved, as at the end.
         using ShutdownSignals? signals = settings.DataDir is null ? null : new ShutdownSignals();
-        var summary = new RunSummary { Watch = settings.Watch };
+        var summary = new RunSummary { Watch = settings.Watch, Menu = new MenuReport(game) };
         if (settings.Log)
         {
             summary.LogLines = new RunLog(world);

@@ -28,6 +28,8 @@ public sealed class RunSummary
     /// <summary>The run's log lines, when --log asked for them; "log" is null without.</summary>
     public RunLog? LogLines { get; set; }
 
+    public MenuReport? Menu { get; set; }
+
     public void AddFrame(double ms, double? physics, long allocated)
     {
         frameMs.Add(ms);
@@ -125,6 +127,7 @@ public sealed class RunSummary
                 JsonSerializer.Serialize(w, value, value?.GetType() ?? typeof(object));
             }
 
+            Menu?.Write(w, world);
             w.WriteStartObject("prefs");
             foreach (PreferenceEntry entry in world.Prefs.Snapshot())
             {

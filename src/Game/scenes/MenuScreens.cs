@@ -30,7 +30,7 @@ public static class MenuScreens
     /// top and, when <paramref name="backOperation"/> is given, a BACK button at the top left that calls it on
     /// <paramref name="backTarget"/> — the same operation Escape and B call while this screen is the deepest shown.
     /// </summary>
-    public static GameObject Screen(Scene scene, GameObject parent, string name, string title, int depth, Component backTarget, string? backOperation, float backdropAlpha = 0.9f)
+    public static GameObject Screen(Scene scene, GameObject parent, string name, string title, int depth, Component backTarget, string? backOperation, float backdropAlpha = 1f)
     {
         UiTheme theme = SceneUi.Theme(scene);
         GameObject screen = SceneUi.Stretch(scene, name, parent, active: false);
