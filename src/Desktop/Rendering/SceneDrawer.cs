@@ -42,6 +42,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly List<float> trailAges = [];
 
     private Frustum frustum;
+    private Matrix4x4 viewProjection;
     private float lodBias = 1f;
     private Vector3 eye;
     private Vector3 glRight;
@@ -72,6 +73,7 @@ internal sealed class SceneDrawer : IDisposable
         glRight = Handedness.ToGl(t.Right);
         glUp = Handedness.ToGl(up);
         frustum = camera.Frustum;
+        viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         lodBias = Math.Max(0.05f, world.Services.Get<QualitySettings>().LodBias);
 
         Raylib.BeginMode3D(new Camera3D(glEye, glEye + Handedness.ToGl(forward), Handedness.ToGl(up), 60f, CameraProjection.Perspective));
@@ -186,6 +188,7 @@ internal sealed class SceneDrawer : IDisposable
 
                 float distance = MathF.Max(0f, Vector3.Distance(eye, wb.Center) - (wb.Extents.Length() * 0.5f));
                 GpuMesh gpu = chunks.Get(terrain, c, terrain.StepForDistance(distance / lodBias));
+                stats.Cover(ScreenCoverage.Of(wb, viewProjection));
                 opaque.Add(new OpaqueDraw(distance, gpu, model, null, material));
                 any = true;
             }
@@ -242,6 +245,7 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             r.IsVisible = true;
+            stats.Cover(ScreenCoverage.Of(wb, viewProjection));
             EngineMaterial[] materials = r.SharedMaterials;
             if (materials.Length > 0 && materials[0].Blend != StrikeWing.Engine.Rendering.BlendMode.Opaque)
             {
@@ -384,6 +388,7 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             r.IsVisible = true;
+            stats.Cover(ScreenCoverage.Of(r.WorldBounds, viewProjection));
             var key = (r.SharedMaterial ?? defaultParticles, r is not ParticleEmitter);
             if (!batches.TryGetValue(key, out List<Renderer>? list))
             {

@@ -27,6 +27,7 @@ public sealed class DebugOverlay(World world, DrawStats stats, FrameTimes times)
                 : "physics off",
             string.Create(CultureInfo.InvariantCulture, $"draw calls {stats.DrawCalls}, cameras {stats.Cameras}"),
             string.Create(CultureInfo.InvariantCulture, $"triangles {stats.Triangles:N0}"),
+            string.Create(CultureInfo.InvariantCulture, $"overdraw up to {stats.Coverage:0.0}x (drawn bounds per screen)"),
             string.Create(CultureInfo.InvariantCulture, $"objects {world.ObjectCount}"),
             string.Create(CultureInfo.InvariantCulture, $"time scale {world.Time.TimeScale:0.##}"),
         ];
