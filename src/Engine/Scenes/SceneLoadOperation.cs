@@ -32,6 +32,9 @@ public sealed class SceneLoadOperation
 
     internal bool Built { get; set; }
 
+    /// <summary>Managed bytes the build and activation allocated so far (on the thread that ran them).</summary>
+    internal long AllocatedBytes { get; set; }
+
     /// <summary>Built one step a frame rather than all at once.</summary>
     internal bool Async { get; init; }
 

@@ -170,6 +170,25 @@ public sealed class SceneManager
 
     private void Advance(SceneLoadOperation op)
     {
+        // A load's garbage is told in the log, so a heavier level shows up without a profiler.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            AdvanceSteps(op);
+        }
+        finally
+        {
+            op.AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        if (op.IsDone && op.Progress >= 1f)
+        {
+            world.Log.Info(FormattableString.Invariant($"scene \"{op.SceneName}\" loaded with {op.AllocatedBytes / (1024.0 * 1024.0):0.0} MB allocated"));
+        }
+    }
+
+    private void AdvanceSteps(SceneLoadOperation op)
+    {
         if (!op.Built)
         {
             if (op.Steps!.MoveNext())

@@ -28,6 +28,34 @@ public class SceneTests
         }
     }
 
+    [Fact]
+    public void A_load_tells_in_the_log_how_much_it_allocated_including_the_steps_of_an_asynchronous_one()
+    {
+        using World world = MakeWorld();
+        world.Scenes.Catalog.Register("heavy", static s =>
+        {
+            // Two megabytes of building garbage.
+            for (int i = 0; i < 32; i++)
+            {
+                GC.KeepAlive(new byte[64 * 1024]);
+            }
+
+            s.CreateObject("heavyObject");
+        });
+        world.Scenes.LoadScene("heavy");
+        world.Scenes.LoadSceneAsync("big");
+        for (int i = 0; i < 10 && world.Scenes.IsLoading; i++)
+        {
+            world.Step(0.02f);
+        }
+
+        var lines = world.Log.RecentLines().Select(static l => l.Message).Where(static m => m.Contains("MB allocated", StringComparison.Ordinal)).ToList();
+        string heavy = Assert.Single(lines, static m => m.StartsWith("scene \"heavy\" loaded with ", StringComparison.Ordinal));
+        double mb = double.Parse(heavy.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(mb, 2.0, 3.0);
+        Assert.Single(lines, static m => m.StartsWith("scene \"big\" loaded with ", StringComparison.Ordinal));
+    }
+
     private static World MakeWorld()
     {
         var world = new World(new WorldOptions { LogToConsole = false });
