@@ -23,12 +23,15 @@ public static class SoakCommand
         var seconds = new Option<float>("--seconds") { Description = "simulated seconds after which a run counts as a timeout (default 600)", DefaultValueFactory = _ => 600f };
         var parallel = new Option<int>("--parallel") { Description = "runs played at once (default: half the cores, at least 1)", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
 
+        var json = new Option<bool>("--json") { Description = "print one JSON line per run and a JSON summary line" };
+
         var command = new Command("soak", "play levels with a bot for several seeds and summarise");
         command.Options.Add(levels);
         command.Options.Add(seeds);
         command.Options.Add(bot);
         command.Options.Add(seconds);
         command.Options.Add(parallel);
+        command.Options.Add(json);
         command.SetAction(parse =>
         {
             string? error = null;
@@ -42,7 +45,7 @@ public static class SoakCommand
                 return HostCommandLine.UsageError;
             }
 
-            return Run(chosen, parse.GetValue(seeds), name, parse.GetValue(seconds), parse.GetValue(parallel), Console.Out);
+            return Run(chosen, parse.GetValue(seeds), name, parse.GetValue(seconds), parse.GetValue(parallel), parse.GetValue(json), Console.Out);
         });
         return command;
     }
@@ -79,8 +82,10 @@ public static class SoakCommand
         return true;
     }
 
-    public static int Run(IReadOnlyList<int> levels, int seeds, string bot, float maxSeconds, int parallel, TextWriter output)
+    /// <summary>Plays the runs, printing each as it ends and then the summary; exit code 1 when any run threw, else 0.</summary>
+    public static int Run(IReadOnlyList<int> levels, int seeds, string bot, float maxSeconds, int parallel, bool json, TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(output);
         var jobs = levels.SelectMany(l => Enumerable.Range(1, seeds).Select(s => (Level: l, Seed: (long)s))).ToList();
         var runs = new List<SoakRun>();
         var gate = new object();
@@ -91,22 +96,22 @@ public static class SoakCommand
             lock (gate)
             {
                 runs.Add(run);
-                output.WriteLine(run.ToJson());
+                output.WriteLine(json ? run.ToJson() : run.ToText());
                 output.Flush();
             }
         });
 
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        output.WriteLine(Summary(runs, wall, Process.GetCurrentProcess().PeakWorkingSet64));
-        return 0;
+        long peak = Process.GetCurrentProcess().PeakWorkingSet64;
+        output.WriteLine(json ? Summary(runs, wall, peak) : SummaryText(runs, wall, peak));
+        return runs.Any(r => r.Exceptions > 0) ? 1 : 0;
     }
 
     public static string Summary(IReadOnlyList<SoakRun> runs, double wallSeconds, long peakBytes)
     {
+        ArgumentNullException.ThrowIfNull(runs);
         List<SoakRun> won = runs.Where(r => r.Result == "won").ToList();
-        var notWonEnough = runs.GroupBy(r => r.Level)
-            .Where(g => g.Count(r => r.Result == "won") * 3 < g.Count() * 2)
-            .Select(g => g.Key).Order().ToList();
+        List<int> notWonEnough = NotWonEnough(runs);
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream))
         {
@@ -120,7 +125,8 @@ public static class SoakCommand
             w.WriteNumber("log_errors", runs.Sum(r => r.LogErrors));
             w.WriteNumber("mean_sim_seconds_to_win", won.Count == 0 ? 0 : Math.Round(won.Average(r => r.SimSeconds), 1));
             w.WriteNumber("wall_seconds", Math.Round(wallSeconds, 1));
-            w.WriteNumber("min_time_scale", runs.Count == 0 ? 0 : Math.Round(runs.Min(r => r.SimSeconds / Math.Max(r.WallSeconds, 1e-6)), 1));
+            w.WriteNumber("min_time_scale", runs.Count == 0 ? 0 : Math.Round(runs.Min(r => r.TimeScale), 1));
+            w.WriteNumber("runs_below_100x", runs.Count(r => r.TimeScale < SoakRun.WantedTimeScale));
             w.WriteNumber("peak_working_set_mb", Math.Round(peakBytes / (1024.0 * 1024.0), 1));
             w.WriteStartArray("levels_won_under_two_thirds");
             foreach (int l in notWonEnough)
@@ -135,4 +141,24 @@ public static class SoakCommand
 
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
+
+    /// <summary>The summary in one readable line (the soak without --json).</summary>
+    public static string SummaryText(IReadOnlyList<SoakRun> runs, double wallSeconds, long peakBytes)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        List<SoakRun> won = runs.Where(r => r.Result == "won").ToList();
+        List<int> notWonEnough = NotWonEnough(runs);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{runs.Count} runs: {won.Count} won, {runs.Count(r => r.Result == "lost")} lost, {runs.Count(r => r.Result == "timeout")} timeout; "
+            + $"{runs.Sum(r => r.Exceptions)} exceptions, {runs.Sum(r => r.LogErrors)} log errors; "
+            + $"{(won.Count == 0 ? 0 : won.Average(r => r.SimSeconds)):0.0} s to win on average; {wallSeconds:0.0} s wall; "
+            + $"slowest {(runs.Count == 0 ? 0 : runs.Min(r => r.TimeScale)):0}x real time, {runs.Count(r => r.TimeScale < SoakRun.WantedTimeScale)} runs below {SoakRun.WantedTimeScale:0}x; "
+            + $"peak {peakBytes / (1024.0 * 1024.0):0} MB; won in fewer than two thirds: {(notWonEnough.Count == 0 ? "none" : string.Join(", ", notWonEnough))}");
+    }
+
+    // Levels the bot won in fewer than two thirds of their runs.
+    private static List<int> NotWonEnough(IReadOnlyList<SoakRun> runs) => runs.GroupBy(r => r.Level)
+        .Where(g => g.Count(r => r.Result == "won") * 3 < g.Count() * 2)
+        .Select(g => g.Key).Order().ToList();
 }

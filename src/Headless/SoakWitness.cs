@@ -1,0 +1,44 @@
+using StrikeWing.Engine.Core;
+using StrikeWing.Game.damage;
+
+namespace StrikeWing.Headless;
+
+/// <summary>
+/// Rides on the player's jet during a soak run and notes every hit it takes, so a lost run can say what brought the
+/// jet down (the owner of the last hit: an enemy's name, or the terrain or a roof it flew into). It only listens.
+/// </summary>
+public sealed class SoakWitness : Component
+{
+    /// <summary>The last hit the jet took, or null when it took none.</summary>
+    public (string Owner, string Tag, int Damage, double Seconds, float Altitude)? LastHit { get; private set; }
+
+    /// <summary>Hits taken, in all.</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>Message "ApplyDamage": the same package the jet's hit points receive.</summary>
+    public void ApplyDamage(DamagePackage p)
+    {
+        Hits++;
+        LastHit = (p.Owner?.Name ?? "nothing", p.Owner?.Tag ?? "", p.Damage, World.Time.Time, Transform.Position.Y);
+    }
+
+    /// <summary>Finds the player's jet and puts a witness on it, unless one rides there already; null before the jet exists.</summary>
+    public static SoakWitness? Attach(World world, SoakWitness? current)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (current is { IsDestroyed: false })
+        {
+            return current;
+        }
+
+        foreach (DamageManager dm in world.Components<DamageManager>())
+        {
+            if (dm.isPlayer && !dm.IsDead && !dm.IsDestroyed && dm.GameObject.ActiveInHierarchy)
+            {
+                return dm.GetComponent<SoakWitness>() ?? dm.GameObject.AddComponent<SoakWitness>();
+            }
+        }
+
+        return null;
+    }
+}
