@@ -53,7 +53,12 @@ public static class SoakCause
                 $"jet destroyed at {hit.Seconds:0.0} s by {hit.Owner}{(hit.Tag.Length > 0 ? " [" + hit.Tag + "]" : "")} ({hit.Damage} damage, at height {hit.Altitude:0}, after {witness.Hits} hits); {standing}");
         }
 
-        return result == "lost" ? $"lost with the jet flying ({playerHp} hp); {standing}" : $"timed out; {standing}";
+        return (result, playerHp) switch
+        {
+            ("lost", 0) => $"jet destroyed; {standing}",
+            ("lost", _) => string.Create(CultureInfo.InvariantCulture, $"lost with the jet flying ({playerHp} hp); {standing}"),
+            _ => $"timed out; {standing}",
+        };
     }
 
     private static bool Standing(Component c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy;

@@ -104,8 +104,11 @@ public static class SoakCommand
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
         output.WriteLine(json ? Summary(runs, wall, peak) : SummaryText(runs, wall, peak));
-        return runs.Any(r => r.Exceptions > 0) ? 1 : 0;
+        return ExitCode(runs);
     }
+
+    /// <summary>1 when any run threw, else 0: a soak that hid an exception would pass for a clean one.</summary>
+    public static int ExitCode(IReadOnlyList<SoakRun> runs) => runs.Any(r => r.Exceptions > 0) ? 1 : 0;
 
     public static string Summary(IReadOnlyList<SoakRun> runs, double wallSeconds, long peakBytes)
     {
