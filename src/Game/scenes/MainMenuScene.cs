@@ -49,6 +49,7 @@ public static class MainMenuScene
         ProfilePanelBuilder.Build(parts);
         CoinShopBuilder.Build(parts);
         SpinWheelPanelBuilder.Build(parts);
+        LotteryPanelBuilder.Build(parts);
     }
 
     /// <summary>The camera, the displayed jet, the canvas with <see cref="MainMenuUI"/> and every panel it names, all empty and hidden.</summary>
