@@ -4,6 +4,7 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.content.geometry;
 using StrikeWing.Game.content.jets;
 using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.play;
@@ -49,16 +50,7 @@ public static class GameplayJets
     }
 
     // A square frame the jet flies through.
-    private static Mesh GateMesh()
-    {
-        const float half = 40f, bar = 3f;
-        return Meshes.Merge(
-            "tutorial_gate",
-            (Meshes.Box(new Vector3(2f * half, bar, bar)), Matrix4x4.CreateTranslation(0f, half, 0f), null),
-            (Meshes.Box(new Vector3(2f * half, bar, bar)), Matrix4x4.CreateTranslation(0f, -half, 0f), null),
-            (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(half, 0f, 0f), null),
-            (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(-half, 0f, 0f), null));
-    }
+    private static Mesh GateMesh() => GateFrame.Square("tutorial_gate", 40f, 3f);
 
     /// <summary>One player jet, armed as its design says.</summary>
     public static GameObject Jet(Scene scene, GameObject root, string name, int index, WreckEffects wrecks, WeaponTemplates weapons)

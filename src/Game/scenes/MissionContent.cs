@@ -5,6 +5,7 @@ using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.content.environments;
+using StrikeWing.Game.content.geometry;
 using StrikeWing.Game.damage;
 using StrikeWing.Game.levels;
 using StrikeWing.Game.play;
@@ -286,16 +287,7 @@ public sealed class MissionContent
     }
 
     // A square frame to fly through, 60 m across.
-    private static Mesh GateMesh()
-    {
-        const float half = 30f, bar = 3f;
-        return Meshes.Merge(
-            "data_gate",
-            (Meshes.Box(new Vector3(2f * half, bar, bar)), Matrix4x4.CreateTranslation(0f, half, 0f), null),
-            (Meshes.Box(new Vector3(2f * half, bar, bar)), Matrix4x4.CreateTranslation(0f, -half, 0f), null),
-            (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(half, 0f, 0f), null),
-            (Meshes.Box(new Vector3(bar, 2f * half, bar)), Matrix4x4.CreateTranslation(-half, 0f, 0f), null));
-    }
+    private static Mesh GateMesh() => GateFrame.Square("data_gate", 30f, 3f);
 
     private static Vector3 Vec(float[] p) => p.Length == 3 ? new Vector3(p[0], p[1], p[2]) : Vector3.Zero;
 }
