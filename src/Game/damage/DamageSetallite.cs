@@ -75,16 +75,6 @@ public sealed class DamageSetallite : Component
     {
         HPmax = HP;
         flight = GetComponent<FlightSystem>();
-        StopFire();
-    }
-
-    // Out until a hit calls for it; an emitter that would start itself on its first frame is told not to.
-    private void StopFire()
-    {
-        if (OnFireParticle is not null)
-        {
-            OnFireParticle.PlayOnAwake = false;
-            OnFireParticle.Stop();
-        }
+        Wreckage.HoldFire(OnFireParticle);
     }
 }

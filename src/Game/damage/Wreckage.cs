@@ -2,12 +2,23 @@ using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
+using StrikeWing.Engine.Rendering;
 
 namespace StrikeWing.Game.damage;
 
 /// <summary>The destruction steps the damage receivers share: the wreck or explosion, the blast sound, the fire left burning.</summary>
 public static class Wreckage
 {
+    /// <summary>Keeps a receiver's own fire out until a hit calls for it: an emitter that would start itself on its first frame is told not to.</summary>
+    public static void HoldFire(ParticleEmitter? fire)
+    {
+        if (fire is not null)
+        {
+            fire.PlayOnAwake = false;
+            fire.Stop();
+        }
+    }
+
     /// <summary>
     /// Creates <paramref name="effect"/> at the receiver's pose, detached; a wreck with a body flies on with the
     /// receiver's velocity and tumbles.
