@@ -11,6 +11,15 @@ namespace StrikeWing.Game.controls;
 /// hint follow it. While time stands (a panel is up) nothing counts: clicks on a panel say nothing about how the
 /// jet is flown.
 /// </summary>
+/// <remarks>
+/// The engine's <see cref="InputState.LastDevice"/> answers a narrower question for every scene (keyboard, mouse or
+/// pad, from any fresh key, button, wheel or pointer move, whether or not time runs) and is what the captions fall
+/// back on outside a level. This watch stays its own because it counts differently, in ways only the level knows: a
+/// key counts only when it is bound to a flight control (F3 or F12 says nothing), the mouse on an on-screen control
+/// is not the mouse over the view (one shows the stick, the other aims), a finger is a device of its own, nothing
+/// counts behind a panel, and the level also keeps the first device used (the mouse aim's "auto" starts on it) and
+/// the keys-or-pad choice the key hint names.
+/// </remarks>
 [UpdateOrder(FrameOrder.InputWatch)]
 public sealed class LastInputSource : Component
 {
