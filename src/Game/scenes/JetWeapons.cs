@@ -5,8 +5,8 @@ using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.aircraft.weapons;
-using StrikeWing.Game.content.sounds;
 using StrikeWing.Game.content.jets;
+using StrikeWing.Game.content.sounds;
 
 namespace StrikeWing.Game.scenes;
 
