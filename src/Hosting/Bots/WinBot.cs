@@ -31,7 +31,14 @@ public sealed class WinBot : IBot
     public const float SteepestDive = 48f;
     public const float ShallowestDive = 16f;
 
+    /// <summary>Frames between two of the bot's decisions (a twentieth of a second at 60 frames a second).</summary>
+    public const int ThinkEvery = 3;
+
     private readonly ObjectiveConfirm confirm = new();
+    private readonly BotKeys keys = new();
+    private bool thought;
+    private float lastThink;
+    private float thinkDt = 1f / 20f;
     private readonly TutorialPilot lessons = new();
     private readonly List<GameObject> tagged = new();
     private readonly List<GameObject> soldiers = new();
@@ -51,16 +58,33 @@ public sealed class WinBot : IBot
 
     public void BeforeFrame(World world)
     {
-        VirtualControls controls = world.Input.Controls;
         confirm.Tick(world);
-        controls.SetButton(ControlNames.Fire4, false);
-        controls.SetButton(ControlNames.Fire1, false);
-        controls.SetButton(ControlNames.SlowDown, false);
+        world.Input.Controls.SetButton(ControlNames.Fire4, false);
+        world.Input.Controls.SetButton(ControlNames.Fire1, false);
+        world.Input.Controls.SetButton(ControlNames.SlowDown, false);
         if (lessons.Drive(world))
         {
+            thought = false;
             return; // a new player's first level: its lessons come before the attack
         }
 
+        // A pilot reacts in tenths of a second, not every frame: the bot thinks every few frames and holds its keys between.
+        if (thought && world.Time.FrameCount % ThinkEvery != 0)
+        {
+            keys.HoldOn(world.Input.Controls);
+            return;
+        }
+
+        keys.Begin(world.Input.Controls);
+        thought = true;
+        Think(world, keys);
+    }
+
+    private void Think(World world, BotKeys controls)
+    {
+        float time = world.Time.Time;
+        thinkDt = Math.Clamp(time - lastThink, 1e-3f, 0.5f);
+        lastThink = time;
         if (FlightSystem.instance is not { } flight || LevelManager.Instance is not { } lm || GameManager.instance is not { IsPlaying: true })
         {
             return;
@@ -102,7 +126,7 @@ public sealed class WinBot : IBot
         controls.SetAxis(ControlNames.Pitch, pitch);
     }
 
-    private (float, float) Attack(World world, Transform jet, int environment, Vector3 velocity, float now, VirtualControls controls)
+    private (float, float) Attack(World world, Transform jet, int environment, Vector3 velocity, float now, BotKeys controls)
     {
         if (Airborne(environment, target!))
         {
@@ -114,7 +138,7 @@ public sealed class WinBot : IBot
         Vector3 to = aim - p;
         float across = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
         float signed = BotSteering.HeadingError(jet, aim);
-        float dt = MathF.Max(world.Time.DeltaTime, 1e-3f);
+        float dt = thinkDt;
         headingRate = Mathf.DeltaAngle(lastHeading, signed) / dt;
         lastHeading = signed;
         float heading = MathF.Abs(signed);
@@ -183,7 +207,7 @@ public sealed class WinBot : IBot
     private (float, float) FlyThrough(World world, Transform jet, Vector3 goal)
     {
         float signed = BotSteering.HeadingError(jet, goal);
-        headingRate = Mathf.DeltaAngle(lastHeading, signed) / MathF.Max(world.Time.DeltaTime, 1e-3f);
+        headingRate = Mathf.DeltaAngle(lastHeading, signed) / thinkDt;
         lastHeading = signed;
         return BotSteering.Keys(jet, goal, Math.Clamp(BotSteering.ClimbTowards(jet.Position, goal), -30f, 30f), headingRate);
     }
@@ -193,7 +217,7 @@ public sealed class WinBot : IBot
         t.Transform.Position.Y - TerrainClearance.Ground(environment, t.Transform.Position) > 40f;
 
     /// <summary>Chases an aircraft with a lead on its flight, guns it once on the nose and keeps above the ground.</summary>
-    private (float, float) Dogfight(World world, Transform jet, int environment, VirtualControls controls)
+    private (float, float) Dogfight(World world, Transform jet, int environment, BotKeys controls)
     {
         Vector3 p = jet.Position;
         Vector3 enemy = target!.Transform.Position;
@@ -201,7 +225,7 @@ public sealed class WinBot : IBot
         float distance = Vector3.Distance(p, enemy);
         Vector3 aim = enemy + (enemyVelocity * (distance / 850f));
         float signed = BotSteering.HeadingError(jet, aim);
-        float dt = MathF.Max(world.Time.DeltaTime, 1e-3f);
+        float dt = thinkDt;
         headingRate = Mathf.DeltaAngle(lastHeading, signed) / dt;
         lastHeading = signed;
 
@@ -294,7 +318,7 @@ public sealed class WinBot : IBot
         return BotSteering.Keys(jet, ahead, Hold(jet.Position.Y, floor));
     }
 
-    private static void Fire(Transform jet, Vector3 aim, float distance, VirtualControls controls)
+    private static void Fire(Transform jet, Vector3 aim, float distance, BotKeys controls)
     {
         float off = BotSteering.OffNose(jet, aim);
         if (distance < 1100f && off < 2.5f + (600f / MathF.Max(distance, 50f)))
