@@ -17,7 +17,7 @@ namespace StrikeWing.Game.scenes;
 public static class HangarBuilder
 {
     private static readonly Vector2 ColumnButton = MenuScreens.BackButtonSize;
-    private static readonly Vector2 StatsBox = new(420f, 372f);
+    private static readonly Vector2 StatsBox = new(380f, 372f);
     private const float RowHeight = 62f;
 
     public static jetsLockingUnlocking Build(MenuParts parts)
