@@ -92,7 +92,7 @@ public sealed class ControlsPanel : Component
         {
             if (conflictText is not null)
             {
-                conflictText.Value = $"{name} is already {Label(other)}. Swap the two?";
+                conflictText.Value = $"{name} is already used for {Label(other)}. Swap the two?";
             }
 
             conflictPanel?.SetActive(true);
@@ -144,7 +144,7 @@ public sealed class ControlsPanel : Component
 
             if (At(padCaptions, i) is { } pads)
             {
-                pads.Value = Shown(Rebinding.Current(settings, Rebinding.Rows[i].Control, pad: true));
+                pads.Value = Shown([.. Rebinding.Current(settings, Rebinding.Rows[i].Control, pad: true).Select(n => BindingLabels.PadButton(Enum.Parse<GamepadButton>(n)))]);
             }
         }
     }
