@@ -52,6 +52,10 @@ public sealed class SharedOptions
         "--click", "NAME@SECONDS", "click the active button of that object or operation name (SECONDS may be end+N); a click that finds none is reported (repeatable)",
         ScriptedInput.TryParseClick);
 
+    public Option<ScriptedReward[]> Reward { get; } = OptionValues.Many<ScriptedReward>(
+        "--reward", "ID@SECONDS", "the ad service completes a showing for reward ID at SECONDS (SECONDS may be end+N) once a button asks for one (repeatable)",
+        ScriptedInput.TryParseReward);
+
     public Option<string?> Bot { get; } = OptionValues.Text(
         "--bot", "NAME", $"let a bot play: {string.Join(", ", BotCatalog.Names)} (fly flies the gate or goal on show, or circles the battle area; win plays the level to its end)", BotCatalog.TryCheck);
 
@@ -64,7 +68,7 @@ public sealed class SharedOptions
         OptionValues.WholeNumber("--frames", "a number of frames", 1, RunLimits.MaxFrames));
 
     /// <summary>Every shared option, in the order the help lists them.</summary>
-    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Now, ClockJump, Press, Hold, Mouse, Click, Bot, Seconds, Frames];
+    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Now, ClockJump, Press, Hold, Mouse, Click, Reward, Bot, Seconds, Frames];
 
     /// <summary>Adds the options to <paramref name="command"/>, with the rule that a run has one length.</summary>
     public void AddTo(Command command)
@@ -122,6 +126,11 @@ public sealed class SharedOptions
         foreach (ScriptedClick click in parse.GetValue(Click) ?? [])
         {
             settings.Script.Add(click);
+        }
+
+        foreach (ScriptedReward reward in parse.GetValue(Reward) ?? [])
+        {
+            settings.Script.Add(reward);
         }
     }
 

@@ -1,13 +1,15 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Platform;
 using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Hosting.Scripting;
 
 /// <summary>
 /// Keys and pad controls pressed or held, the pointer moved and buttons clicked at given seconds of a run
-/// (`--press KEY@SECONDS`, `--hold KEY@FROM-TO`, `--mouse X,Y@SECONDS`, `--click NAME@SECONDS`), the same in the window
+/// (`--press KEY@SECONDS`, `--hold KEY@FROM-TO`, `--mouse X,Y@SECONDS`, `--click NAME@SECONDS`), and rewarded showings that
+/// complete (`--reward ID@SECONDS`, through a scripted <see cref="IRewardedAds"/> set on the world), the same in the window
 /// and in the runner. Pad controls work pad 0, which counts as plugged in from the first pad step on. A time may also count from the level's end
 /// (`--click btn_Next@end+1`, `--hold Space@end+0-end+2`): the end is the first frame that sees the run's result
 /// won or lost. The host calls <see cref="Apply"/> once a frame after it has filled the frame's input, so scripted
@@ -28,6 +30,8 @@ public sealed class ScriptedInput
     private readonly List<MissedClick> missed = new();
     private readonly List<ScriptedClockJump> clockJumps = new();
     private int nextClockJump;
+    private readonly List<ScriptedReward> rewards = new();
+    private ScriptedRewardedAds? ads;
     private bool padUsed;
     private int nextPress;
     private int nextClick;
@@ -35,7 +39,7 @@ public sealed class ScriptedInput
     private int nextEndClick;
     private double? endedAt;
 
-    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0 && endPresses.Count == 0 && endClicks.Count == 0 && mouseMoves.Count == 0 && clockJumps.Count == 0;
+    public bool IsEmpty => holds.Count == 0 && presses.Count == 0 && clicks.Count == 0 && endPresses.Count == 0 && endClicks.Count == 0 && mouseMoves.Count == 0 && clockJumps.Count == 0 && rewards.Count == 0;
 
     public IReadOnlyList<ScriptedHold> Holds => holds;
 
@@ -46,6 +50,8 @@ public sealed class ScriptedInput
     public IReadOnlyList<ScriptedClick> Clicks => [.. clicks, .. endClicks];
 
     public IReadOnlyList<ScriptedMouse> MouseMoves => mouseMoves;
+
+    public IReadOnlyList<ScriptedReward> Rewards => rewards;
 
     /// <summary>Seconds of the run at which the level's end was seen, once it has been.</summary>
     public double? LevelEndedAt => endedAt;
@@ -73,6 +79,8 @@ public sealed class ScriptedInput
 
     public void Add(ScriptedClick click) => Insert(click.AtEnd ? endClicks : clicks, click, static c => c.At);
 
+    public void Add(ScriptedReward reward) => rewards.Add(reward);
+
     /// <summary>Adds the scripted keys to the frame being filled and makes the clicks that are due at <paramref name="seconds"/>.</summary>
     public void Apply(World world, double seconds)
     {
@@ -82,6 +90,13 @@ public sealed class ScriptedInput
             endedAt = seconds;
         }
 
+        if (rewards.Count > 0 && ads is null)
+        {
+            ads = new ScriptedRewardedAds(rewards, r => Due(r.At, r.AtEnd), world.Log);
+            world.Services.Set<IRewardedAds>(ads);
+        }
+
+        ads?.Advance(seconds, Slack);
         InputFrame next = world.Input.Next;
         ReleasePad(next);
         foreach (ScriptedHold hold in holds)
@@ -152,6 +167,27 @@ public sealed class ScriptedInput
                 : $"the level had not ended when the run stopped at {ScriptTime.Format(seconds)} s";
             Miss(world, click, endedAt is { } e ? e + click.At : seconds, MissedClick.NotReached, why);
         }
+
+        foreach (ScriptedReward reward in ads?.Unused ?? (IReadOnlyList<ScriptedReward>)rewards)
+        {
+            world.Log.Warning($"--reward {reward.Id}@{ScriptTime.Format(reward.At, reward.AtEnd)}: no button asked for a showing of reward {reward.Id}");
+        }
+    }
+
+    /// <summary>Reads `ID@SECONDS`: a reward id from 0 up and a time as for the other steps.</summary>
+    public static bool TryParseReward(string text, out ScriptedReward reward, out string error)
+    {
+        reward = default;
+        if (!TrySplit(text, out string id, out string time) || !int.TryParse(id, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number)
+            || !ScriptTime.TryParseMark(time, out float at, out bool atEnd))
+        {
+            error = $"--reward wants ID@SECONDS (a reward id from 0 up, {ScriptTime.Expected}), not '{text}'";
+            return false;
+        }
+
+        error = "";
+        reward = new ScriptedReward(number, at, atEnd);
+        return true;
     }
 
     /// <summary>Reads `KEY@SECONDS`; <paramref name="error"/> is one line saying what is wrong.</summary>
