@@ -11,7 +11,10 @@ public static class PilotPictures
 {
     public const int PortraitCount = 6;
     public const int FlagCount = 6;
-    private const int PortraitSize = 96;
+    private const int PortraitSize = 192;
+
+    // The portrait is laid out on a 96-unit square and drawn at twice that, so it stays smooth when shown large.
+    private const float PortraitUnits = 96f;
     private const int FlagWidth = 96;
     private const int FlagHeight = 64;
 
@@ -26,9 +29,10 @@ public static class PilotPictures
 
     public static IReadOnlyList<Sprite> Flags => FlagSprites.Value;
 
-    private static Sprite Portrait(int index) => Draw($"portrait {index}", PortraitSize, PortraitSize, (x, y) =>
+    private static Sprite Portrait(int index) => Draw($"portrait {index}", PortraitSize, PortraitSize, (px, py) =>
     {
-        float c = (PortraitSize - 1) / 2f;
+        float x = px * PortraitUnits / PortraitSize, y = py * PortraitUnits / PortraitSize;
+        float c = (PortraitUnits - 1) / 2f;
         float dx = x - c, dy = y - c;
         if ((dx * dx) + (dy * dy) > c * c)
         {
@@ -38,9 +42,9 @@ public static class PilotPictures
         float hx = (x - c) / 21f, hy = (y - 48f) / 25f;
         bool head = (hx * hx) + (hy * hy) <= 1f;
         float helmetDy = y - 40f;
-        bool helmet = (dx * dx) + (helmetDy * helmetDy) <= 26f * 26f && y < 46;
-        bool visor = head && y >= 40 && y <= 50;
-        bool shoulders = y > 76 && MathF.Abs(dx) < 44f - ((96 - y) * 0.3f);
+        bool helmet = (dx * dx) + (helmetDy * helmetDy) <= 26f * 26f && y < 46f;
+        bool visor = head && y >= 40f && y <= 50f;
+        bool shoulders = y > 76f && MathF.Abs(dx) < 44f - ((PortraitUnits - y) * 0.3f);
         (int r, int g, int b) = visor ? (20, 28, 40) : helmet ? Helmets[index] : head ? Skins[index] : shoulders ? (70, 82, 60) : Backs[index];
         return (r, g, b, 255);
     });
