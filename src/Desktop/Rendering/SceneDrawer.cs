@@ -31,6 +31,10 @@ internal sealed class SceneDrawer : IDisposable
 
     private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh)> transparent = [];
     private readonly List<OpaqueDraw> opaque = [];
+
+    // Kept, so binding a batch does not make a new keyword array each frame.
+    private static readonly string[] RibbonKeyword = ["RIBBON"];
+    private static readonly string[] BillboardKeyword = ["BILLBOARD"];
     // Keyed by material and kind: billboards and ribbons of one material need different shader variants.
     private readonly Dictionary<(EngineMaterial Material, bool Ribbons), List<Renderer>> batches = [];
     private readonly EngineMaterial defaultParticles = new(ShaderNames.Particles, "default particles") { Blend = StrikeWing.Engine.Rendering.BlendMode.Transparent };
@@ -350,7 +354,7 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             SetBlend(material.Blend == StrikeWing.Engine.Rendering.BlendMode.Opaque ? StrikeWing.Engine.Rendering.BlendMode.Transparent : material.Blend);
-            RlMaterial m = binder.Bind(ShaderKind.Particle, material, ribbons ? "RIBBON" : "BILLBOARD");
+            RlMaterial m = binder.Bind(ShaderKind.Particle, material, ribbons ? RibbonKeyword : BillboardKeyword);
             foreach (Renderer r in list)
             {
                 switch (r)
@@ -423,8 +427,10 @@ internal sealed class SceneDrawer : IDisposable
         List<float> ages = trailAges;
         points.Clear();
         ages.Clear();
-        foreach ((Vector3 p, float age) in t.Points)
+        // By index: an iterator per trail per frame would be garbage.
+        for (int i = 0; i < t.PointCount; i++)
         {
+            (Vector3 p, float age) = t.PointAt(i);
             points.Add(p);
             ages.Add(age);
         }

@@ -41,6 +41,13 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
+    /// <summary>The <paramref name="index"/>-th recorded point, oldest first, as <see cref="Points"/> gives it, without an iterator.</summary>
+    public (Vector3 Position, float Age01) PointAt(int index)
+    {
+        (Vector3 p, float born) = points[index];
+        return (p, Math.Clamp((clock - born) / Math.Max(1e-4f, Lifetime), 0f, 1f));
+    }
+
     public void Clear() => points.Clear();
 
     /// <summary>Advances the trail (the engine calls it once a frame; tests may call it).</summary>

@@ -90,6 +90,9 @@ public class ParticleAndTrailTests
         }
 
         Assert.InRange(t.PointCount, 4, 6);
+        // The drawer reads the points by index; it must see what the enumeration gives, ages included.
+        Assert.Equal(t.Points, Enumerable.Range(0, t.PointCount).Select(t.PointAt));
+        Assert.True(t.PointAt(0).Age01 > t.PointAt(t.PointCount - 1).Age01, "the oldest point comes first");
         t.Emitting = false;
         t.Advance(1.05f, new Vector3(0f, 0f, 100f));
         Assert.Equal(0, t.PointCount);
