@@ -115,8 +115,11 @@ public sealed class UiDrawer : IUiDrawer
 
     private void DrawNodes(ref EngineRect clip)
     {
-        foreach (UiNode node in frame.Nodes)
+        // By index: the nodes come as a read-only list, whose enumerator would be garbage every frame.
+        IReadOnlyList<UiNode> nodes = frame.Nodes;
+        for (int n = 0; n < nodes.Count; n++)
         {
+            UiNode node = nodes[n];
             node.Object.GetComponents(graphics);
             if (graphics.Count == 0 || node.Alpha <= 0f)
             {
