@@ -24,11 +24,11 @@ public sealed record GroundKit(GroundLook Look, WreckEffects Wrecks, GameObject 
         return new GroundKit(GroundLook.Create(), wrecks, shell, bullet, bar, seconds, new Lazy<EnemyAircraft>(() => EnemyAircraft.Create(scene, wrecks)));
     }
 
-    // The countdown of the level's rocket launchers, top centre under the enemy counter and the boss bar; hidden until one counts.
+    // The countdown of the level's rocket launchers, top right under the map and the objective panel, clear of the boss bar; hidden until one counts.
     private static (GameObject, Text) LauncherHud(Scene scene, GameObject canvas)
     {
         var middle = new Vector2(0.5f, 0.5f);
-        GameObject bar = SceneUi.Node(scene, "LauncherTimebar", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 40f), active: false);
+        GameObject bar = SceneUi.Node(scene, "LauncherTimebar", canvas, new Vector2(1f, 0f), new Vector2(-16f, 262f), new Vector2(300f, 40f), active: false);
         SceneUi.Box(scene, "Back", bar, middle, Vector2.Zero, new Vector2(300f, 40f), new Color(0.35f, 0.04f, 0.03f, 0.75f)).RaycastTarget = false;
         SceneUi.Label(scene, "Caption", bar, middle, new Vector2(-40f, 0f), new Vector2(220f, 36f), "ROCKET LAUNCH IN", 18);
         Text seconds = SceneUi.Label(scene, "Timess", bar, middle, new Vector2(105f, 0f), new Vector2(80f, 36f), "120", 24);
