@@ -71,6 +71,9 @@ public sealed class GameManager : Component
     public int dataCollected;
     public int CurrentLevel;
     public GameObject? RewardCarPanel;
+    /// <summary>The level's reward was doubled by a rewarded ad: once per level end.</summary>
+    public bool DoubledRewardPaid { get; set; }
+
     public RewardCars[] CarsOnLevelReward = [];
     public Image? RewardCarRender;
     public Image? SpeedBar;

@@ -50,6 +50,7 @@ public static class MainMenuScene
         CoinShopBuilder.Build(parts);
         SpinWheelPanelBuilder.Build(parts);
         LotteryPanelBuilder.Build(parts);
+        RewardShopPanelBuilder.Build(parts);
     }
 
     /// <summary>The camera, the displayed jet, the canvas with <see cref="MainMenuUI"/> and every panel it names, all empty and hidden.</summary>
