@@ -29,6 +29,9 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
     /// <summary>Wall seconds of stepping those frames.</summary>
     public double StepSeconds { get; init; }
 
+    /// <summary>Wall seconds of those the bot took to choose its controls.</summary>
+    public double BotSeconds { get; init; }
+
     /// <summary>Managed bytes the run's thread allocated while stepping.</summary>
     public long AllocatedBytes { get; init; }
 
@@ -47,6 +50,9 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
     /// <summary>Simulated seconds per wall second of stepping (loading left out).</summary>
     public double TimeScale => StepSeconds > 0 ? SteppedSeconds / StepSeconds : SimSeconds / Math.Max(WallSeconds, 1e-6);
 
+    /// <summary>As <see cref="TimeScale"/> with the bot's own time left out: the speed of the game itself.</summary>
+    public double GameTimeScale => StepSeconds > BotSeconds ? SteppedSeconds / (StepSeconds - BotSeconds) : TimeScale;
+
     public static SoakRun Play(int level, long seed, string bot, float maxSeconds, float dt)
     {
         long start = Stopwatch.GetTimestamp();
@@ -54,7 +60,13 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
         World world = game.World;
         IBot player = BotCatalog.Create(bot) ?? throw new ArgumentException($"unknown bot {bot}", nameof(bot));
         world.Prefs.SetInt("level", level);
-        game.BeforeFrame += g => player.BeforeFrame(g.World);
+        long botTicks = 0;
+        game.BeforeFrame += g =>
+        {
+            long t = Stopwatch.GetTimestamp();
+            player.BeforeFrame(g.World);
+            botTicks += Stopwatch.GetTimestamp() - t;
+        };
         var log = new Queue<string>();
         bool logOpen = true;
         world.Log.LineWritten += entry =>
@@ -113,6 +125,7 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
             LoadSeconds = loadSeconds,
             SteppedSeconds = game.ClockSeconds,
             StepSeconds = stepSeconds,
+            BotSeconds = (double)botTicks / Stopwatch.Frequency,
             AllocatedBytes = allocated,
             PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64,
             Cause = SoakCause.Describe(result, hp, kills, target, left, witness),
@@ -134,6 +147,8 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
             w.WriteNumber("wall_seconds", Math.Round(WallSeconds, 3));
             w.WriteNumber("load_seconds", Math.Round(LoadSeconds, 3));
             w.WriteNumber("time_scale", Math.Round(TimeScale, 1));
+            w.WriteNumber("game_time_scale", Math.Round(GameTimeScale, 1));
+            w.WriteNumber("bot_share", StepSeconds > 0 ? Math.Round(BotSeconds / StepSeconds, 2) : 0);
             w.WriteNumber("kills", Kills);
             w.WriteNumber("kill_target", KillTarget);
             w.WriteNumber("exceptions", Exceptions);

@@ -19,7 +19,20 @@ public sealed class SoakWitness : Component
     public void ApplyDamage(DamagePackage p)
     {
         Hits++;
-        LastHit = (p.Owner?.Name ?? "nothing", p.Owner?.Tag ?? "", p.Damage, World.Time.Time, Transform.Position.Y);
+        LastHit = (p.Owner is null ? "nothing" : Describe(p.Owner), p.Owner?.Tag ?? "", p.Damage, World.Time.Time, Transform.Position.Y);
+    }
+
+    // The owner's name and, for an enemy, what drives it (a gunner, a tank, a pilot), since level content names are plain.
+    private static string Describe(GameObject owner)
+    {
+        string[] kinds = owner.Components
+            .Select(c => c.GetType())
+            .Where(t => t.Namespace == typeof(Game.enemies.AIController).Namespace)
+            .Select(t => t.Name)
+            .Distinct()
+            .Take(3)
+            .ToArray();
+        return kinds.Length == 0 ? owner.Name : $"{owner.Name} ({string.Join(", ", kinds)})";
     }
 
     /// <summary>Finds the player's jet and puts a witness on it, unless one rides there already; null before the jet exists.</summary>

@@ -85,4 +85,22 @@ public sealed class SoakTests
         var left = new SortedDictionary<string, int>(StringComparer.Ordinal) { ["Flak"] = 2, ["Tank"] = 1 };
         Assert.Equal(cause, SoakCause.Describe(result, hp, 5, 11, left, witness: null));
     }
+
+    [Fact]
+    public void A_jet_destroyed_in_a_soak_is_put_down_to_the_last_hit_it_took_and_its_owner()
+    {
+        using var level = play.LevelGame.Start(2);
+        level.Game.Step(2);
+        SoakWitness witness = SoakWitness.Attach(level.World, null) ?? throw new InvalidOperationException("no player's jet");
+        Assert.Same(witness, SoakWitness.Attach(level.World, witness));
+        var gunner = level.World.CreateObject("Flak1");
+        gunner.AddComponent<StrikeWing.Game.enemies.EnemyGunner>();
+        var jet = witness.GetComponent<StrikeWing.Game.damage.DamageManager>()!;
+        witness.SendMessage(StrikeWing.Game.damage.DamageMessages.ApplyDamage, new StrikeWing.Game.damage.DamagePackage(30, null));
+        witness.SendMessage(StrikeWing.Game.damage.DamageMessages.ApplyDamage, new StrikeWing.Game.damage.DamagePackage(jet.HP, gunner));
+
+        Assert.True(jet.IsDead);
+        string cause = SoakCause.Describe("lost", 0, 1, 3, new Dictionary<string, int>(), witness)!;
+        Assert.Matches(@"^jet destroyed at [0-9.]+ s by Flak1 \(EnemyGunner\) \[Untagged] \(70 damage, at height -?[0-9]+, after 2 hits\); 1/3 kills, 2 to go$", cause);
+    }
 }
