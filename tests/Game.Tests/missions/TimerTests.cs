@@ -56,6 +56,30 @@ public sealed class TimerTests
     }
 
     [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.03f)] // a slow window: a second is never a whole number of frames
+    [InlineData(0.07f)]
+    public void The_whole_seconds_keep_pace_with_game_time_and_the_clock_beside_them(float dt)
+    {
+        var level = LevelGame.Start(3, dt: dt);
+        using (level)
+        {
+            level.Confirm();
+            level.Game.RunUntil(() => Timers.instance is not null, 4f, "the level timer");
+            Timers timer = Timers.instance!;
+            timer.timess = 100;
+            Times_2.Instance!.totalTime = 100f;
+            float from = level.World.Time.Time;
+            level.Game.RunFor(60f);
+            float left = 100f - (level.World.Time.Time - from);
+            // Within a second either way, wherever in a second the count began and on whichever frame a second ends;
+            // a count that waited a fresh second after each frame that ended one fell 2 to 3 s behind here.
+            Assert.InRange(timer.timess, left - 1f, left + 1.5f);
+            Assert.InRange(timer.timess - MathF.Round(Times_2.Instance.totalTime), -1f, 1f);
+        }
+    }
+
+    [Theory]
     [InlineData(65f, "01:05")]
     [InlineData(59.5f, "01:00")] // 59.5 rounds to even: 60, carried into the minutes
     [InlineData(58.5f, "00:58")]

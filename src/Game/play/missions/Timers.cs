@@ -61,11 +61,17 @@ public sealed class Timers : Component
         }
     }
 
+    // Each second is due one second after the last was due, not after the frame that saw it end: waiting a fresh
+    // second each time lost a frame a second, so at 30 frames a second the level ran 2 s a minute long and the
+    // whole seconds fell behind the minutes-and-seconds clock beside them.
     private IEnumerator Count()
     {
+        float due = Time.Time + 1f;
+        var dueNow = new WaitUntil(() => Time.Time >= due);
         while (true)
         {
-            yield return new WaitForSeconds(1f);
+            yield return dueNow;
+            due += 1f;
             timess -= 1;
         }
     }
