@@ -56,6 +56,14 @@ public sealed class SharedOptions
         "--reward", "ID@SECONDS", "the ad service completes a showing for reward ID at SECONDS (SECONDS may be end+N) once a button asks for one (repeatable)",
         ScriptedInput.TryParseReward);
 
+    public Option<ScriptedClick[]> Slider { get; } = OptionValues.Many<ScriptedClick>(
+        "--slider", "NAME=V@SECONDS", "set the active slider of that object name to V, as a drag would (repeatable)",
+        (string text, out ScriptedClick set, out string error) => ScriptedInput.TryParseSet(text, ScriptedClickKind.Slider, out set, out error));
+
+    public Option<ScriptedClick[]> Type { get; } = OptionValues.Many<ScriptedClick>(
+        "--type", "NAME=TEXT@SECONDS", "type TEXT into the active text field of that object name and end the edit (repeatable)",
+        (string text, out ScriptedClick set, out string error) => ScriptedInput.TryParseSet(text, ScriptedClickKind.Type, out set, out error));
+
     public Option<string?> Bot { get; } = OptionValues.Text(
         "--bot", "NAME", $"let a bot play: {string.Join(", ", BotCatalog.Names)} (fly flies the gate or goal on show, or circles the battle area; win plays the level to its end)", BotCatalog.TryCheck);
 
@@ -68,7 +76,7 @@ public sealed class SharedOptions
         OptionValues.WholeNumber("--frames", "a number of frames", 1, RunLimits.MaxFrames));
 
     /// <summary>Every shared option, in the order the help lists them.</summary>
-    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Now, ClockJump, Press, Hold, Mouse, Click, Reward, Bot, Seconds, Frames];
+    public IEnumerable<Option> All => [Scene, Level, Jet, Seed, DataDir, Pref, Now, ClockJump, Press, Hold, Mouse, Click, Reward, Slider, Type, Bot, Seconds, Frames];
 
     /// <summary>Adds the options to <paramref name="command"/>, with the rule that a run has one length.</summary>
     public void AddTo(Command command)
@@ -123,7 +131,7 @@ public sealed class SharedOptions
             settings.Script.Add(move);
         }
 
-        foreach (ScriptedClick click in parse.GetValue(Click) ?? [])
+        foreach (ScriptedClick click in (parse.GetValue(Click) ?? []).Concat(parse.GetValue(Slider) ?? []).Concat(parse.GetValue(Type) ?? []))
         {
             settings.Script.Add(click);
         }

@@ -248,6 +248,36 @@ public sealed class ScriptedInput
         return true;
     }
 
+    /// <summary>Reads `NAME=VALUE@SECONDS` for `--slider` (a finite number) or `--type` (any text, even empty).</summary>
+    public static bool TryParseSet(string text, ScriptedClickKind kind, out ScriptedClick set, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        set = default;
+        int equals = text.IndexOf('=', StringComparison.Ordinal);
+        string name = equals > 0 ? text[..equals] : string.Empty;
+        string value = string.Empty, time = string.Empty;
+        float at = 0f;
+        bool atEnd = false;
+        bool ok = equals > 0 && !string.IsNullOrWhiteSpace(name) && TrySplit(text[(equals + 1)..], out value, out time)
+            && ScriptTime.TryParseMark(time, out at, out atEnd);
+        if (ok && kind == ScriptedClickKind.Slider)
+        {
+            ok = float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v) && float.IsFinite(v);
+        }
+
+        if (!ok)
+        {
+            error = kind == ScriptedClickKind.Slider
+                ? $"--slider wants NAME=VALUE@SECONDS (a slider's name, a finite number, {ScriptTime.Expected}), not '{text}'"
+                : $"--type wants NAME=TEXT@SECONDS (a text field's name, {ScriptTime.Expected}), not '{text}'";
+            return false;
+        }
+
+        error = "";
+        set = new ScriptedClick(name, at, atEnd, kind, value);
+        return true;
+    }
+
     /// <summary>Reads `X,Y@SECONDS`: window pixels from the top-left, each from 0 to 100000.</summary>
     public static bool TryParseMouse(string text, out ScriptedMouse move, out string error)
     {
@@ -388,9 +418,38 @@ public sealed class ScriptedInput
 
     private void MakeClick(World world, ScriptedClick click, double seconds)
     {
-        if (!UiQuery.Click(world, click.Name))
+        switch (click.Kind)
         {
-            Miss(world, click, seconds, MissedClick.NotFound, "no active, interactable button of that name or operation");
+            case ScriptedClickKind.Slider:
+                if (UiQuery.Find<Slider>(world, click.Name) is { } slider && slider.IsInteractable())
+                {
+                    slider.Value = float.Parse(click.Value, System.Globalization.CultureInfo.InvariantCulture); // the slider keeps it in its range
+                }
+                else
+                {
+                    Miss(world, click, seconds, MissedClick.NotFound, "no active, interactable slider of that name");
+                }
+
+                break;
+            case ScriptedClickKind.Type:
+                if (UiQuery.Find<InputField>(world, click.Name) is { ReadOnly: false } field && field.IsInteractable())
+                {
+                    field.Text = click.Value;
+                    field.OnEndEdit.Invoke(field.Text);
+                }
+                else
+                {
+                    Miss(world, click, seconds, MissedClick.NotFound, "no active, interactable text field of that name");
+                }
+
+                break;
+            default:
+                if (!UiQuery.Click(world, click.Name))
+                {
+                    Miss(world, click, seconds, MissedClick.NotFound, "no active, interactable button of that name or operation");
+                }
+
+                break;
         }
     }
 
