@@ -30,7 +30,9 @@ public static class DailyRewardPanelBuilder
         GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "dailyReward", "DAILY REWARD", Depth, parts.Menu, null, backdropAlpha: 0.97f);
         DailyRewardNew daily = screen.AddComponent<DailyRewardNew>();
         SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", daily, nameof(DailyRewardNew.closePanel));
-        MenuScreens.AddBack(screen, Depth, daily, nameof(DailyRewardNew.closePanel));
+        PanelBack back = parts.Back(screen);
+        back.target = daily;
+        back.operation = nameof(DailyRewardNew.closePanel);
         parts.Menu.dailyReward = screen;
 
         Sprite coin = UiSprites.Circle;

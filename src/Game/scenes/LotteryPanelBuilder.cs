@@ -5,6 +5,7 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.content.symbols;
+using StrikeWing.Game.frontend;
 using StrikeWing.Game.rewards;
 
 namespace StrikeWing.Game.scenes;
@@ -30,7 +31,9 @@ public static class LotteryPanelBuilder
         GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "lottery", "LOTTERY", Depth, parts.Menu, null, backdropAlpha: 0.97f);
         lottery slots = screen.AddComponent<lottery>();
         slots.backbutton = SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", slots, nameof(lottery.closeLottery)).GameObject;
-        MenuScreens.AddBack(screen, Depth, slots, nameof(lottery.closeLottery));
+        PanelBack back = parts.Back(screen);
+        back.target = slots;
+        back.operation = nameof(lottery.closeLottery);
 
         Sprite[] symbols = LotterySymbols.All;
         slots.imageTypes = [.. symbols];

@@ -3,6 +3,7 @@ using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.frontend;
 using StrikeWing.Game.rewards;
 
 namespace StrikeWing.Game.scenes;
@@ -27,7 +28,9 @@ public static class RewardShopPanelBuilder
         checkENableStatus ladder = screen.AddComponent<checkENableStatus>();
         manager.shop = screen;
         SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", ladder, nameof(checkENableStatus.CloseShop));
-        MenuScreens.AddBack(screen, Depth, ladder, nameof(checkENableStatus.CloseShop));
+        PanelBack back = parts.Back(screen);
+        back.target = ladder;
+        back.operation = nameof(checkENableStatus.CloseShop);
 
         var top = new Vector2(0.5f, 0f);
         SceneUi.Label(scene, "ShopNote", screen, top, new Vector2(0f, 110f), new Vector2(900f, 40f), "Watch an ad for each gift, in order; each is given once.", TextRole.Caption).Color = theme.TextDim;

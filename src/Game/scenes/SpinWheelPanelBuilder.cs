@@ -5,6 +5,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.frontend;
 using StrikeWing.Game.rewards;
 
 namespace StrikeWing.Game.scenes;
@@ -42,7 +43,9 @@ public static class SpinWheelPanelBuilder
         SpinWheelManager wheel = screen.AddComponent<SpinWheelManager>();
         timer.spinWheelManager = wheel;
         timer.backbutton = SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", timer, nameof(spintimer.ClosePanel));
-        MenuScreens.AddBack(screen, Depth, timer, nameof(spintimer.ClosePanel));
+        PanelBack back = parts.Back(screen);
+        back.target = timer;
+        back.operation = nameof(spintimer.ClosePanel);
 
         BuildWheel(scene, theme, screen, wheel);
         Button spin = SceneUi.Button(scene, screen, new Vector2(0.5f, 0f), new Vector2(WheelX, WheelTop + WheelSize + 24f), new Vector2(260f, 64f), "SPIN", wheel, nameof(SpinWheelManager.OnSpinButtonClick));
