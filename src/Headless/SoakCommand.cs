@@ -129,6 +129,8 @@ public static class SoakCommand
             w.WriteNumber("mean_sim_seconds_to_win", won.Count == 0 ? 0 : Math.Round(won.Average(r => r.SimSeconds), 1));
             w.WriteNumber("wall_seconds", Math.Round(wallSeconds, 1));
             w.WriteNumber("min_time_scale", runs.Count == 0 ? 0 : Math.Round(runs.Min(r => r.TimeScale), 1));
+            w.WriteNumber("median_time_scale", Math.Round(Median(runs, r => r.TimeScale), 1));
+            w.WriteNumber("median_game_time_scale", Math.Round(Median(runs, r => r.GameTimeScale), 1));
             w.WriteNumber("runs_below_100x", runs.Count(r => r.TimeScale < SoakRun.WantedTimeScale));
             w.WriteNumber("peak_working_set_mb", Math.Round(peakBytes / (1024.0 * 1024.0), 1));
             w.WriteStartArray("levels_won_under_two_thirds");
@@ -156,8 +158,16 @@ public static class SoakCommand
             $"{runs.Count} runs: {won.Count} won, {runs.Count(r => r.Result == "lost")} lost, {runs.Count(r => r.Result == "timeout")} timeout; "
             + $"{runs.Sum(r => r.Exceptions)} exceptions, {runs.Sum(r => r.LogErrors)} log errors; "
             + $"{(won.Count == 0 ? 0 : won.Average(r => r.SimSeconds)):0.0} s to win on average; {wallSeconds:0.0} s wall; "
-            + $"slowest {(runs.Count == 0 ? 0 : runs.Min(r => r.TimeScale)):0}x real time, {runs.Count(r => r.TimeScale < SoakRun.WantedTimeScale)} runs below {SoakRun.WantedTimeScale:0}x; "
+            + $"slowest {(runs.Count == 0 ? 0 : runs.Min(r => r.TimeScale)):0}x real time, median {Median(runs, r => r.TimeScale):0}x, "
+            + $"{Median(runs, r => r.GameTimeScale):0}x without the bot, {runs.Count(r => r.TimeScale < SoakRun.WantedTimeScale)} runs below {SoakRun.WantedTimeScale:0}x; "
             + $"peak {peakBytes / (1024.0 * 1024.0):0} MB; won in fewer than two thirds: {(notWonEnough.Count == 0 ? "none" : string.Join(", ", notWonEnough))}");
+    }
+
+    // The middle run's value (the mean of the two middle ones); 0 without runs.
+    private static double Median(IReadOnlyList<SoakRun> runs, Func<SoakRun, double> value)
+    {
+        double[] sorted = runs.Select(value).Order().ToArray();
+        return sorted.Length == 0 ? 0 : (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
     }
 
     // Levels the bot won in fewer than two thirds of their runs.

@@ -50,6 +50,7 @@ public sealed class SoakTests
         Assert.Equal(0, s.GetProperty("exceptions").GetInt32());
         Assert.Equal(runs.Count(r => r.GetProperty("time_scale").GetDouble() < 100), s.GetProperty("runs_below_100x").GetInt32());
         Assert.Equal(runs.Min(r => r.GetProperty("time_scale").GetDouble()), s.GetProperty("min_time_scale").GetDouble(), 0.11);
+        Assert.Equal(runs.Average(r => r.GetProperty("time_scale").GetDouble()), s.GetProperty("median_time_scale").GetDouble(), 0.11);
         Assert.Equal(0, exit);
     }
 
