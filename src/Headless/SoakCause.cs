@@ -50,7 +50,7 @@ public static class SoakCause
         {
             return string.Create(
                 CultureInfo.InvariantCulture,
-                $"jet destroyed at {hit.Seconds:0.0} s by {hit.Owner}{(hit.Tag.Length > 0 ? " [" + hit.Tag + "]" : "")} ({hit.Damage} damage, at height {hit.Altitude:0}, after {witness.Hits} hits); {standing}");
+                $"jet destroyed at {hit.Seconds:0.0} s by {hit.Owner}{(hit.Tag.Length > 0 ? " [" + hit.Tag + "]" : "")} ({hit.Damage} damage, at height {hit.Altitude:0}, after {witness.Hits} hits{Most(witness)}); {standing}");
         }
 
         return (result, playerHp) switch
@@ -60,6 +60,12 @@ public static class SoakCause
             _ => $"timed out; {standing}",
         };
     }
+
+    // Names the main source of damage when it is not the last hit's owner.
+    private static string Most(SoakWitness witness) =>
+        witness.MostDamage is { } most && most.Owner != witness.LastHit?.Owner
+            ? string.Create(CultureInfo.InvariantCulture, $"; most damage from {most.Owner}, {most.Damage}")
+            : "";
 
     private static bool Standing(Component c) => !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
 

@@ -15,11 +15,20 @@ public sealed class SoakWitness : Component
     /// <summary>Hits taken, in all.</summary>
     public int Hits { get; private set; }
 
+    /// <summary>Damage taken by owner, so a loss can name what wore the jet down, not only what landed last.</summary>
+    public Dictionary<string, int> DamageBy { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The owner that dealt the most damage and how much, or null before any hit.</summary>
+    public (string Owner, int Damage)? MostDamage =>
+        DamageBy.Count == 0 ? null : DamageBy.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value)).First();
+
     /// <summary>Message "ApplyDamage": the same package the jet's hit points receive.</summary>
     public void ApplyDamage(DamagePackage p)
     {
         Hits++;
-        LastHit = (p.Owner is null ? "nothing" : Describe(p.Owner), p.Owner?.Tag ?? "", p.Damage, World.Time.Time, Transform.Position.Y);
+        string owner = p.Owner is null ? "nothing" : Describe(p.Owner);
+        LastHit = (owner, p.Owner?.Tag ?? "", p.Damage, World.Time.Time, Transform.Position.Y);
+        DamageBy[owner] = DamageBy.GetValueOrDefault(owner) + p.Damage;
     }
 
     // The owner's name and, for an enemy, what drives it (a gunner, a tank, a pilot), since level content names are plain.

@@ -97,11 +97,12 @@ public sealed class SoakTests
         var gunner = level.World.CreateObject("Flak1");
         gunner.AddComponent<StrikeWing.Game.enemies.EnemyGunner>();
         var jet = witness.GetComponent<StrikeWing.Game.damage.DamageManager>()!;
-        witness.SendMessage(StrikeWing.Game.damage.DamageMessages.ApplyDamage, new StrikeWing.Game.damage.DamagePackage(30, null));
+        witness.SendMessage(StrikeWing.Game.damage.DamageMessages.ApplyDamage, new StrikeWing.Game.damage.DamagePackage(70, null));
         witness.SendMessage(StrikeWing.Game.damage.DamageMessages.ApplyDamage, new StrikeWing.Game.damage.DamagePackage(jet.HP, gunner));
 
         Assert.True(jet.IsDead);
+        Assert.Equal(("nothing", 70), witness.MostDamage);
         string cause = SoakCause.Describe("lost", 0, 1, 3, new Dictionary<string, int>(), witness)!;
-        Assert.Matches(@"^jet destroyed at [0-9.]+ s by Flak1 \(EnemyGunner\) \[Untagged] \(70 damage, at height -?[0-9]+, after 2 hits\); 1/3 kills, 2 to go$", cause);
+        Assert.Matches(@"^jet destroyed at [0-9.]+ s by Flak1 \(EnemyGunner\) \[Untagged] \(30 damage, at height -?[0-9]+, after 2 hits; most damage from nothing, 70\); 1/3 kills, 2 to go$", cause);
     }
 }
