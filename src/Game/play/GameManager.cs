@@ -71,9 +71,6 @@ public sealed class GameManager : Component
     public int dataCollected;
     public int CurrentLevel;
     public GameObject? RewardCarPanel;
-    /// <summary>The level's reward was doubled by a rewarded ad: once per level end.</summary>
-    public bool DoubledRewardPaid { get; set; }
-
     public RewardCars[] CarsOnLevelReward = [];
     public Image? RewardCarRender;
     public Image? SpeedBar;
@@ -84,6 +81,8 @@ public sealed class GameManager : Component
     // The level-complete panel's buttons each leave the level; the first press wins, so a second
     // press of Next cannot pay the reward twice.
     private bool levelCompleteButtonUsed;
+    private bool heldForRewardedAd;
+    private bool doubledRewardTaken;
 
     // The cooldown fills, kept here so they run the same whether or not the fill images are set.
     private float flipFill = 1f;
@@ -445,6 +444,53 @@ public sealed class GameManager : Component
     public void btn_moreFun()
     {
     }
+
+    /// <summary>The reward of the level being played, from its own record (0 without one).</summary>
+    public int PlayedLevelReward => RecordOf(SavedKeys.Level.Read(Store))?.LevelReward ?? 0;
+
+    /// <summary>
+    /// The doubled reward's ad is asked for: the level-complete panel's buttons go inert while it plays. False when the
+    /// panel is not up or one of its actions was already taken.
+    /// </summary>
+    public bool HoldForRewardedAd()
+    {
+        if (pnLevelComplete is not { ActiveInHierarchy: true } || !UseLevelCompleteButton())
+        {
+            return false;
+        }
+
+        heldForRewardedAd = true;
+        return true;
+    }
+
+    /// <summary>The doubled reward's ad was skipped or failed: the panel's buttons work again.</summary>
+    public void ReleaseRewardedAdHold()
+    {
+        if (heldForRewardedAd && !doubledRewardTaken)
+        {
+            heldForRewardedAd = false;
+            SetLevelCompleteButtons(true);
+        }
+    }
+
+    /// <summary>
+    /// Takes the doubled reward, the panel's one action: true once per level, while the panel is up and no other of its
+    /// actions was taken (or its ad hold is this one). Next, Replay and Levels are inert from then on.
+    /// </summary>
+    public bool TakeDoubledReward()
+    {
+        if (doubledRewardTaken || pnLevelComplete is not { ActiveInHierarchy: true } || (levelCompleteButtonUsed && !heldForRewardedAd))
+        {
+            return false;
+        }
+
+        doubledRewardTaken = true;
+        SetLevelCompleteButtons(false);
+        return true;
+    }
+
+    /// <summary>The coin flight of the level-complete panel; it pays <paramref name="coins"/> when it lands only with <paramref name="pay"/>.</summary>
+    public void ShowCoinFlight(int coins, bool pay) => StartCoroutine(CoinAttraction(coins, pay));
 
     /// <summary>Flies coins across the screen and then adds them to the balance.</summary>
     public void coinAddWithAnimation(int coins) => StartCoroutine(enaleAtarcction(coins));

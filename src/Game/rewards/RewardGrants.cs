@@ -29,7 +29,7 @@ public static class RewardGrants
                 MainMenuUI.instance?.FreeCoinPanel?.SetActive(false);
                 return Granted(world, id, "500 coins");
             case 1:
-                return DoubleLevelReward(world);
+                return DoubleLevelReward(world, second);
             case 2 when second:
                 SavedProgress.Commit(prefs, s => SavedKeys.Vododoved.Set(s));
                 return Granted(world, id, "\"vododoved\"");
@@ -82,26 +82,37 @@ public static class RewardGrants
         return Granted(world, id, GiftCoins[gift].ToString(CultureInfo.InvariantCulture) + " coins");
     }
 
-    /// <summary>Twice the played level's reward, paid at once and once per level end.</summary>
-    private static bool DoubleLevelReward(World world)
+    /// <summary>
+    /// Twice the played level's reward, once per level end and only as the level-complete panel's one action (Next,
+    /// Replay and Levels go inert). The main dispatcher pays at once and goes on to the next level 3 s later, its coin
+    /// flight only showing; the second pays by the flight, with no load after it.
+    /// </summary>
+    private static bool DoubleLevelReward(World world, bool second)
     {
-        if (GameManager.instance is not { } manager || LevelManager.Instance is not { } levels)
+        if (GameManager.instance is not { } manager)
         {
             world.Log.Info("reward 1: no level has ended here; nothing paid");
             return false;
         }
 
-        if (manager.DoubledRewardPaid)
+        if (!manager.TakeDoubledReward())
         {
-            world.Log.Info("reward 1: this level's reward was doubled already");
+            world.Log.Info("reward 1: the level-complete panel is not up or its one action was taken; nothing paid");
             return false;
         }
 
-        int level = SavedKeys.Level.Read(world.Prefs);
-        int reward = level >= 1 && level <= levels.myLevels.Count ? levels.myLevels[level - 1].LevelReward : 0;
+        int reward = manager.PlayedLevelReward;
         int coins = Engine.Mathematics.SaturatingMath.Add(reward, reward);
-        manager.DoubledRewardPaid = true;
+        if (second)
+        {
+            manager.ShowCoinFlight(coins, pay: true);
+            return Granted(world, 1, coins.ToString(CultureInfo.InvariantCulture) + " coins by the coin flight");
+        }
+
         Wallet.Add(world.Prefs, coins);
+        manager.ShowCoinFlight(coins, pay: false);
+        manager.claim?.Interactable = false;
+        manager.NEXTlVLrEWARD();
         return Granted(world, 1, coins.ToString(CultureInfo.InvariantCulture) + " coins");
     }
 

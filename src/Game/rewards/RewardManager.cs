@@ -1,5 +1,6 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.UI;
+using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.rewards;
 
@@ -21,6 +22,9 @@ public class RewardManager : Component
     /// <summary>Shows "No ad is available" when a showing cannot be had.</summary>
     public Text? noAdText;
 
+    /// <summary>How long the doubled-reward button's "No ad is available" stays up.</summary>
+    public const float NoAdSeconds = 2.5f;
+
     public static RewardManager? Instance => Live.Current;
 
     /// <summary>Grants like the second dispatcher when true.</summary>
@@ -39,6 +43,11 @@ public class RewardManager : Component
     public bool Grant(int id)
     {
         bool granted = RewardGrants.Grant(World, id, levelnumber, Second);
+        if (granted && id == 1 && Xbutton?.GetComponent<Button>() is { } close)
+        {
+            close.Interactable = false;
+        }
+
         if (granted && id == 0 && coinText is not null)
         {
             coinText.SetActive(true);
@@ -57,6 +66,31 @@ public class RewardManager : Component
         noAdText?.Value = RewardedAdRequests.NoAdText;
         return asked;
     }
+
+    /// <summary>
+    /// The level-complete panel's doubled-reward button: the panel's other buttons go inert while the ad plays and
+    /// work again when it is skipped, fails or cannot be had.
+    /// </summary>
+    public void DoubleReward()
+    {
+        if (GameManager.instance is not { } level || !level.HoldForRewardedAd())
+        {
+            Log.Info("the doubled reward cannot be asked for now");
+            return;
+        }
+
+        _ID = 1;
+        bool asked = RewardedAdRequests.Ask(World, 1, granted => Grant(granted), level.ReleaseRewardedAdHold);
+        noAdText?.GameObject.SetActive(!asked);
+        noAdText?.Value = RewardedAdRequests.NoAdText;
+        if (!asked)
+        {
+            level.ReleaseRewardedAdHold();
+            Invoke(nameof(HideNoAdText), NoAdSeconds);
+        }
+    }
+
+    public void HideNoAdText() => noAdText?.GameObject.SetActive(false);
 
     public void HideCoinText() => coinText?.SetActive(false);
 }

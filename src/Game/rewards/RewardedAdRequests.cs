@@ -13,8 +13,11 @@ public static class RewardedAdRequests
 
     private static readonly PerWorld<RewardedAdRequest> Open = new();
 
-    /// <summary>Asks the world's ad service for a showing for <paramref name="rewardId"/>, paid by <paramref name="grant"/>; false when refused.</summary>
-    public static bool Ask(World world, int rewardId, Action<int> grant)
+    /// <summary>
+    /// Asks the world's ad service for a showing for <paramref name="rewardId"/>, paid by <paramref name="grant"/>; false when
+    /// refused. <paramref name="notGranted"/> hears of a showing that was skipped or failed.
+    /// </summary>
+    public static bool Ask(World world, int rewardId, Action<int> grant, Action? notGranted = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(grant);
@@ -31,7 +34,7 @@ public static class RewardedAdRequests
         }
 
         var answered = new HashSet<long>();
-        RewardedAdRequest? request = ads.Request(rewardId, (asked, result) => Answer(world, asked, result, answered, grant));
+        RewardedAdRequest? request = ads.Request(rewardId, (asked, result) => Answer(world, asked, result, answered, grant, notGranted));
         if (request is null)
         {
             world.Log.Info(FormattableString.Invariant($"rewarded ad for {rewardId}: no ad is ready"));
@@ -49,7 +52,7 @@ public static class RewardedAdRequests
 
     public static bool IsOpen(World world) => Open.Get(world) is not null;
 
-    private static void Answer(World world, RewardedAdRequest request, RewardedAdResult result, HashSet<long> answered, Action<int> grant)
+    private static void Answer(World world, RewardedAdRequest request, RewardedAdResult result, HashSet<long> answered, Action<int> grant, Action? notGranted)
     {
         if (!answered.Add(request.Number))
         {
@@ -66,6 +69,10 @@ public static class RewardedAdRequests
         if (result == RewardedAdResult.Completed)
         {
             grant(request.Id);
+        }
+        else
+        {
+            notGranted?.Invoke();
         }
     }
 }

@@ -6,6 +6,7 @@ using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.play;
 using StrikeWing.Game.play.missions;
+using StrikeWing.Game.rewards;
 
 namespace StrikeWing.Game.scenes;
 
@@ -263,7 +264,7 @@ public static class GameplayCanvas
 
     private static void BuildLevelCompletePanel(Scene scene, GameObject root, GameManager gm)
     {
-        GameObject panel = SceneUi.Panel(scene, "LevelCompletePanel", root, new Vector2(640f, 440f), active: false);
+        GameObject panel = SceneUi.Panel(scene, "LevelCompletePanel", root, new Vector2(640f, 600f), active: false);
         gm.pnLevelComplete = panel;
         UiTheme theme = SceneUi.Theme(scene);
         SceneUi.Label(scene, "LevelCompleteTitle", panel, Centre, new Vector2(0f, -160f), new Vector2(600f, 60f), "LEVEL COMPLETE", TextRole.Title);
@@ -276,6 +277,19 @@ public static class GameplayCanvas
         gm.nextButton = SceneUi.Button(scene, panel, Centre, new Vector2(0f, 30f), ButtonSize, "NEXT", gm, nameof(GameManager.btn_Next)).GameObject;
         SceneUi.Button(scene, panel, Centre, new Vector2(-130f, 120f), ButtonSize, "REPLAY", gm, nameof(GameManager.btn_Replay));
         SceneUi.Button(scene, panel, Centre, new Vector2(130f, 120f), ButtonSize, "LEVELS", gm, nameof(GameManager.btn_Levels));
+        BuildDoubledReward(scene, root, panel, gm);
+    }
+
+    // The doubled reward: watched to the end, it pays twice the level's reward and goes on to the next level. While its
+    // ad plays the panel's other buttons are inert; under it, "No ad is available" shows for a moment when refused.
+    private static void BuildDoubledReward(Scene scene, GameObject root, GameObject panel, GameManager gm)
+    {
+        UiTheme theme = SceneUi.Theme(scene);
+        RewardManager rewards = root.AddComponent<RewardManager>();
+        gm.claim = SceneUi.Button(scene, panel, Centre, new Vector2(0f, 200f), new Vector2(480f, 64f), "DOUBLE REWARD: WATCH AD", rewards, nameof(RewardManager.DoubleReward));
+        rewards.noAdText = SceneUi.Label(scene, "noAdText", panel, Centre, new Vector2(0f, 262f), new Vector2(560f, 40f), RewardedAdRequests.NoAdText, TextRole.Body);
+        rewards.noAdText.Color = theme.Highlight;
+        rewards.noAdText.GameObject.SetActive(false);
     }
 
     private static void BuildGameOverPanel(Scene scene, GameObject root, GameManager gm)
