@@ -30,6 +30,10 @@ public sealed class OffScreenIndicators : Component
     private readonly List<Indicator2> arrows = new();
     private readonly List<(Indicator2 Widget, float Distance)> placed = new();
     private readonly List<(Indicator2 Widget, Rect Area, int Others)> leaders = new();
+    private readonly List<(Indicator2 Widget, float Rank, EdgeArrowLayout.Spot Spot)> edgeArrows = new();
+    private readonly List<(Indicator2 Widget, EdgeArrowLayout.Spot Spot, int Others)> edgeLeaders = new();
+    private readonly List<(Indicator2 Widget, Vector2 Point, int Others)> placedArrows = new();
+    private readonly EdgeArrowLayout edgeLayout = new();
     private Action<Target2, bool>? listener;
 
     public int TargetCount => targets.Count;
@@ -64,6 +68,7 @@ public sealed class OffScreenIndicators : Component
         Camera? cam = FlightView.instance?.CurrentCamera is { } c && c.IsActiveAndEnabled ? c : Camera.Main;
         int usedBoxes = 0, usedArrows = 0;
         placed.Clear();
+        edgeArrows.Clear();
         GameObject? locked = FlightSystem.instance?.GetComponent<weapons.WeaponController>()?.GetCurrentWeapon()?.LockedTarget;
         if (cam is not null)
         {
@@ -82,6 +87,7 @@ public sealed class OffScreenIndicators : Component
                 var screen = new Vector2(p.X, h - p.Y);
                 bool visible = p.Z > 0f && screen.X >= 0f && screen.X <= w && screen.Y >= 0f && screen.Y <= h;
                 Indicator2? widget = null;
+                (Vector2 Point, float Angle) edge = default;
                 if (visible && target.NeedBoxIndicator)
                 {
                     widget = Take(boxes, ref usedBoxes, IndicatorType.Box);
@@ -90,8 +96,8 @@ public sealed class OffScreenIndicators : Component
                 else if (!visible && target.NeedArrowIndicator)
                 {
                     widget = Take(arrows, ref usedArrows, IndicatorType.Arrow);
-                    (Vector2 edge, float angle) = EdgePoint(screen, p.Z, w, h, EdgeMargin);
-                    Place(widget, edge, angle);
+                    edge = EdgePoint(screen, p.Z, w, h, EdgeMargin);
+                    Place(widget, edge.Point, edge.Angle);
                 }
 
                 target.indicator = widget;
@@ -102,15 +108,21 @@ public sealed class OffScreenIndicators : Component
                     widget.SetDistanceText(target.NeedDistanceText ? distance : -1f);
                     widget.SetGroupCount(0);
                     widget.SetTextRotation(Quaternion.Identity);
+                    float rank = target.GameObject == locked ? -1f : distance;
                     if (widget.Type == IndicatorType.Box && target.NeedDistanceText)
                     {
-                        placed.Add((widget, target.GameObject == locked ? -1f : distance));
+                        placed.Add((widget, rank));
+                    }
+                    else if (widget.Type == IndicatorType.Arrow)
+                    {
+                        edgeArrows.Add((widget, rank, new EdgeArrowLayout.Spot(edge.Point, edge.Angle, 0f, Vector2.Zero, Vector2.Zero)));
                     }
                 }
             }
         }
 
         Declutter();
+        LayOutArrows();
         HideFrom(boxes, usedBoxes);
         HideFrom(arrows, usedArrows);
     }
@@ -176,6 +188,90 @@ public sealed class OffScreenIndicators : Component
         }
 
         foreach ((Indicator2 widget, _, int others) in leaders)
+        {
+            widget.SetGroupCount(others);
+        }
+    }
+
+    // Locked, then nearest first: an arrow whose spot touches a kept one's merges into it (hidden, counted there);
+    // the kept ones then slide along their edge clear of the HUD and of each other, labels on the inner side.
+    private void LayOutArrows()
+    {
+        if (edgeArrows.Count == 0)
+        {
+            return;
+        }
+
+        float w = World.Screen.Width, h = World.Screen.Height;
+        RectTransform layer = UiObjects.RectOf(GameObject);
+        float scale = Vector2.TransformNormal(Vector2.UnitX, layer.LocalToScreen).Length();
+        Transform canvas = Transform;
+        while (canvas.Parent is { } up)
+        {
+            canvas = up;
+        }
+
+        edgeLayout.CollectObstacles(canvas, Transform, w, h);
+        edgeArrows.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
+        edgeLeaders.Clear();
+        foreach ((Indicator2 widget, _, EdgeArrowLayout.Spot at) in edgeArrows)
+        {
+            Vector2 label = widget.DistanceText is { } d && d.Value.Length > 0 ? d.RectTransform.ScreenRect.Size : Vector2.Zero;
+            // The count line's room is kept under every arrow's label, so a count that comes later covers nothing.
+            Vector2 group = widget.GroupText is { } g ? g.RectTransform.ScreenRect.Size : Vector2.Zero;
+            EdgeArrowLayout.Spot spot = at with { ArrowHalf = ArrowSize.X * scale / 2f, Label = label, Group = group };
+            int joined = -1;
+            for (int i = 0; i < edgeLeaders.Count && joined < 0; i++)
+            {
+                if (EdgeArrowLayout.Touches(edgeLeaders[i].Spot, spot, w, h))
+                {
+                    joined = i;
+                }
+            }
+
+            if (joined < 0)
+            {
+                edgeLeaders.Add((widget, spot, 0));
+                continue;
+            }
+
+            widget.SetDistanceText(-1f);
+            widget.Activate(false);
+            edgeLeaders[joined] = (edgeLeaders[joined].Widget, edgeLeaders[joined].Spot, edgeLeaders[joined].Others + 1);
+        }
+
+        // An arrow that finds no free spot on its edge joins the placed arrow nearest to it instead of covering something.
+        edgeLayout.BeginPlacing();
+        placedArrows.Clear();
+        foreach ((Indicator2 widget, EdgeArrowLayout.Spot spot, int others) in edgeLeaders)
+        {
+            if (edgeLayout.TryPlace(spot, w, h, EdgeMargin, out Vector2 point, out Rect labels))
+            {
+                UiObjects.RectOf(widget.GameObject).Position = point;
+                widget.DistanceText?.RectTransform.Position = new Vector2(labels.Center.X, labels.Y + (spot.Label.Y / 2f));
+                widget.GroupText?.RectTransform.Position = new Vector2(labels.Center.X, labels.Y + spot.Label.Y + (spot.Group.Y / 2f));
+                placedArrows.Add((widget, point, others));
+                continue;
+            }
+
+            widget.SetDistanceText(-1f);
+            widget.Activate(false);
+            int nearest = -1;
+            for (int i = 0; i < placedArrows.Count; i++)
+            {
+                if (nearest < 0 || Vector2.DistanceSquared(placedArrows[i].Point, spot.Point) < Vector2.DistanceSquared(placedArrows[nearest].Point, spot.Point))
+                {
+                    nearest = i;
+                }
+            }
+
+            if (nearest >= 0)
+            {
+                placedArrows[nearest] = (placedArrows[nearest].Widget, placedArrows[nearest].Point, placedArrows[nearest].Others + others + 1);
+            }
+        }
+
+        foreach ((Indicator2 widget, _, int others) in placedArrows)
         {
             widget.SetGroupCount(others);
         }

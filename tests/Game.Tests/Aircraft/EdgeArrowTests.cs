@@ -1,0 +1,136 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
+using StrikeWing.Engine.UI;
+using StrikeWing.Game.aircraft;
+using StrikeWing.Game.Tests.play;
+
+namespace StrikeWing.Game.Tests.Aircraft;
+
+/// <summary>The edge arrows of targets off screen against each other, the HUD's read-outs and the window's sides.</summary>
+public sealed class EdgeArrowTests
+{
+    [Fact]
+    public void Arrows_at_one_bearing_merge_into_one_count_and_keep_clear_of_the_hud_and_the_window_sides()
+    {
+        using var world = new World(new WorldOptions { LogToConsole = false });
+        world.Screen.SetSize(1280, 720);
+        var targets = new List<Target2>();
+        Rect hull, pause;
+        using (world.BeginBatch())
+        {
+            Canvas hud = UiFactory.CreateCanvas(world, "hud");
+            // Read-outs where the left edge's arrows would go: a caption level with the centre and a button.
+            Text caption = UiFactory.CreateText(hud.Transform, "HealthCaption", "HULL", 20, TextAnchor.MiddleLeft, new Vector2(230f, 24f));
+            caption.RectTransform.Position = new Vector2(139f, 360f);
+            Button button = UiFactory.CreateButton(hud.Transform, "PauseButton", "II", new Vector2(110f, 56f));
+            button.RectTransform.Position = new Vector2(71f, 300f);
+            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
+            layer.Stretch();
+            layer.GameObject.AddComponent<OffScreenIndicators>();
+            world.CreateObject("cam").AddComponent<Camera>().GameObject.Tag = Camera.MainCameraTag;
+            // Four far to the left at one bearing, one up and to the left near the corner.
+            foreach (Vector3 at in new[] { new Vector3(-3000f, 0f, 600f), new Vector3(-3300f, 0f, 660f), new Vector3(-3600f, 0f, 720f), new Vector3(-2400f, 0f, 480f), new Vector3(-3000f, 1500f, 600f) })
+            {
+                Target2 t = world.CreateObject("target").AddComponent<Target2>();
+                t.Transform.Position = at;
+                targets.Add(t);
+            }
+        }
+
+        world.Step(1f / 60f);
+        hull = UiQuery.Find<Text>(world, "HealthCaption")!.RectTransform.ScreenRect;
+        pause = UiQuery.Find<Button>(world, "PauseButton")!.RectTransform.ScreenRect;
+        Assert.Empty(Crossings(world));
+
+        // The nearest of the four at one bearing keeps its arrow and label and counts the other three.
+        Indicator2 nearest = targets[3].indicator!;
+        Assert.True(nearest.Active);
+        Assert.Equal(("2.4 km", "+3 more"), (nearest.DistanceText!.Value, nearest.GroupText!.Value));
+        Assert.Equal(2, world.Components<Indicator2>().Count(i => i.Active && i.Type == IndicatorType.Arrow));
+        Assert.False(UiPanels.Overlap(hull, UiObjects.RectOf(nearest.GameObject).ScreenRect, 0f));
+        Assert.False(UiPanels.Overlap(pause, UiObjects.RectOf(nearest.GameObject).ScreenRect, 0f));
+
+        // Spread along the edge, each has its own arrow and label again, still clear of each other.
+        targets[0].Transform.Position = new Vector3(-3000f, -1200f, 600f);
+        targets[1].Transform.Position = new Vector3(-3300f, 1200f, 660f);
+        world.Step(1f / 60f);
+        Assert.Empty(Crossings(world));
+        Assert.Equal("3.2 km", targets[0].indicator!.DistanceText!.Value);
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(39)]
+    public void In_a_level_the_arrows_keep_off_the_hud_and_each_other_as_the_jet_flies(int level)
+    {
+        using LevelGame game = LevelGame.Start(level);
+        game.Confirm();
+        // The bot turns towards its targets, so others swing round to the edges on the way.
+        var bot = new StrikeWing.Hosting.Bots.WinBot();
+        game.Game.BeforeFrame += g => bot.BeforeFrame(g.World);
+        int arrows = 0;
+        for (int i = 0; i < 16; i++)
+        {
+            game.Game.RunFor(0.5f);
+            List<string> crossings = Crossings(game.World);
+            Assert.True(crossings.Count == 0, $"at {i / 2f + 0.5f} s: " + string.Join("; ", crossings));
+            arrows += game.World.Components<Indicator2>().Count(a => a.Active && a.Type == IndicatorType.Arrow);
+        }
+
+        Assert.True(arrows > 0, "no target was ever off screen");
+    }
+
+    /// <summary>Every pair of shown edge arrow parts of two arrows, or of an arrow and the HUD, that overlap, and every label not whole on screen.</summary>
+    private static List<string> Crossings(World world)
+    {
+        var found = new List<string>();
+        var parts = new List<(Indicator2 Owner, string Name, Rect Box)>();
+        foreach (Indicator2 arrow in world.Components<Indicator2>().Where(a => a.Active && a.Type == IndicatorType.Arrow))
+        {
+            parts.Add((arrow, "arrow", UiObjects.RectOf(arrow.GameObject).ScreenRect));
+            foreach (Text? label in new[] { arrow.DistanceText, arrow.GroupText })
+            {
+                if (label is { Value.Length: > 0 })
+                {
+                    Rect r = label.RectTransform.ScreenRect;
+                    parts.Add((arrow, label.Value, r));
+                    if (r.X < 0f || r.Y < 0f || r.XMax > world.Screen.Width || r.YMax > world.Screen.Height)
+                    {
+                        found.Add($"'{label.Value}' at {r} leaves the window");
+                    }
+                }
+            }
+        }
+
+        for (int i = 0; i < parts.Count; i++)
+        {
+            for (int j = i + 1; j < parts.Count; j++)
+            {
+                if (!ReferenceEquals(parts[i].Owner, parts[j].Owner) && UiPanels.Overlap(parts[i].Box, parts[j].Box, 0.5f))
+                {
+                    found.Add($"{parts[i].Name} at {parts[i].Box} / {parts[j].Name} at {parts[j].Box}");
+                }
+            }
+        }
+
+        foreach (GameObject hud in HudParts(world))
+        {
+            Rect r = UiObjects.RectOf(hud).ScreenRect;
+            foreach ((_, string name, Rect box) in parts.Where(p => UiPanels.Overlap(p.Box, r, 0.5f)))
+            {
+                found.Add($"{name} at {box} / {hud.Name} at {r}");
+            }
+        }
+
+        return found;
+    }
+
+    // The texts and controls shown on the canvases, but the indicators' own.
+    private static IEnumerable<GameObject> HudParts(World world) =>
+        world.Components<Text>().Where(t => t.Value.Length > 0 && t.DrawColor.A > 0f).Select(t => t.GameObject)
+            .Concat(world.Components<Selectable>().Where(s => s.Enabled).Select(s => s.GameObject))
+            .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<OffScreenIndicators>() is null)
+            .Where(o => UiObjects.RectOf(o).ScreenRect is var r && r.Width * r.Height < world.Screen.Width * world.Screen.Height / 4f);
+}
