@@ -24,6 +24,9 @@ public sealed class Minimap : Component
     /// <summary>The north letter on the rim, which turns with the jet; none without a style.</summary>
     public GuiStyle? NorthStyle;
 
+    /// <summary>The disc behind the north letter.</summary>
+    public Color NorthBacking = new(0.05f, 0.07f, 0.1f, 0.85f);
+
     private readonly List<GameObject> found = new();
 
     // Objects taken off the map before they are gone (a destroyed enemy lingers to the end of its frame).
@@ -123,6 +126,11 @@ public sealed class Minimap : Component
         float a = -heading * Mathf.Deg2Rad;
         var at = new Vector2(centre.X + (MathF.Sin(a) * radius), centre.Y - (MathF.Cos(a) * radius));
         float size = style.FontSize * 1.4f * scale;
+
+        // Drawn after the marks, on its own dark disc, so a target on the rim never hides the letter.
+        Gui.Color = NorthBacking;
+        Gui.DrawTexture(new Rect(at.X - (size / 2f), at.Y - (size / 2f), size, size), UiSprites.Circle);
+        Gui.Color = Color.White;
         Gui.Label(new Rect(at.X - (size / 2f), at.Y - (size / 2f), size, size), "N", style with { FontSize = (int)MathF.Round(style.FontSize * scale) });
     }
 }

@@ -130,12 +130,16 @@ public static class FlightRig
         raceManager speed = hud.AddComponent<raceManager>();
         speed.speedText = speedText;
         GameObject lines = SceneUi.Stretch(scene, "SpeedLines", hud, active: false);
-        foreach ((float x, float y) in new[] { (0.08f, 0.3f), (0.92f, 0.35f), (0.12f, 0.7f), (0.88f, 0.68f) })
+        float[] lanes = [0.37f, 0.43f, 0.58f, 0.64f];
+        var streaks = new Image[lanes.Length];
+        for (int i = 0; i < lanes.Length; i++)
         {
-            Image streak = SceneUi.Box(scene, "Streak", lines, new Vector2(x, y), Vector2.Zero, new Vector2(160f, 3f), new Color(1f, 1f, 1f, 0.35f));
-            streak.RaycastTarget = false;
+            var at = new Vector2(i % 2 == 1 ? 1f - aircraft.SpeedStreaks.Inner : aircraft.SpeedStreaks.Inner, lanes[i]);
+            streaks[i] = SceneUi.Box(scene, "Streak", lines, at, Vector2.Zero, new Vector2(70f, 2f), new Color(1f, 1f, 1f, 0f));
+            streaks[i].RaycastTarget = false;
         }
 
+        lines.AddComponent<aircraft.SpeedStreaks>().streaks = streaks;
         speed.speedLines = lines;
 
         // Altitude and heading at the left, level with the crosshair.

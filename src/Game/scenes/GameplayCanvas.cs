@@ -156,13 +156,18 @@ public static class GameplayCanvas
         ControlButtonPress press = button.GameObject.AddComponent<ControlButtonPress>();
         press.button = control;
         button.OnClick.AddPersistentCall(press, nameof(ControlButtonPress.Press));
-        Image fake = SceneUi.RoundBox(scene, "Fake" + name, group, Centre, Vector2.Zero, size, SceneUi.Theme(scene).ButtonStates.DisabledColor with { A = 0.9f }, active: false);
+        // The reload shade and its sweep sit on the button under its caption, so the caption stays readable.
+        Image fake = SceneUi.RoundBox(scene, "Fake" + name, button.GameObject, Centre, Vector2.Zero, size, SceneUi.Theme(scene).ButtonStates.DisabledColor with { A = 0.45f }, active: false);
         fake.RaycastTarget = false;
-        Image fill = SceneUi.Box(scene, "Unfill" + name, group, Centre, Vector2.Zero, size, new Color(0f, 0f, 0f, 0.55f), active: false);
+        fake.Transform.SetSiblingIndex(0);
+        float across = MathF.Min(size.X, size.Y) - 16f;
+        Image fill = SceneUi.Box(scene, "Unfill" + name, button.GameObject, Centre, Vector2.Zero, new Vector2(across, across), new Color(0f, 0f, 0f, 0.4f), active: false);
+        fill.Sprite = UiSprites.Circle;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
+        fill.Transform.SetSiblingIndex(1);
         return (button, fake, fill);
     }
 

@@ -120,6 +120,14 @@ public class PlayerControlsTests
         Assert.Equal(expected, raceManager.NextSpeed(speed, up, down, Frame), 4);
 
     [Theory]
+    [InlineData(40f, 0f)]
+    [InlineData(45f, 0f)] // just shown: still invisible, so cruise never draws lines
+    [InlineData(65f, SpeedStreaks.MaxAlpha / 2f)]
+    [InlineData(95f, SpeedStreaks.MaxAlpha)]
+    public void Speed_streaks_grow_with_speed_and_stay_faint(float speed, float alpha) =>
+        Assert.Equal(alpha, SpeedStreaks.Strength(speed), 4);
+
+    [Theory]
     [InlineData(45f, true, "Speed : 45")]
     [InlineData(44.99f, false, "Speed : 45")]
     [InlineData(95.4f, true, "Speed : 95")]

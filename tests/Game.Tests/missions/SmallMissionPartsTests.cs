@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.play;
@@ -30,7 +31,22 @@ public sealed class SmallMissionPartsTests
         Assert.True(level.Active("WaypointMarker"));
         Transform goal = MissionWayPoint.NextGoal(level.World)!;
         int metres = (int)Vector3.Distance(FlightSystem.instance!.Transform.Position, goal.Position);
-        Assert.InRange(int.Parse(level.World.Find("WaypointDistance")!.GetComponent<Text>()!.Value.TrimEnd('m'), System.Globalization.CultureInfo.InvariantCulture), metres - 2, metres + 2);
+        string shown = level.World.Find("WaypointDistance")!.GetComponent<Text>()!.Value;
+        Assert.Contains(shown, new[] { Indicator2.FormatDistance(metres - 1), Indicator2.FormatDistance(metres), Indicator2.FormatDistance(metres + 1) });
+        Rect marker = UiObjects.RectOf(level.World.Find("WaypointMarker")!).ScreenRect;
+        Rect pause = UiObjects.RectOf(LevelManager.Instance!.pauseButton!.GameObject).ScreenRect;
+        Assert.False(marker.X < pause.XMax && pause.X < marker.XMax && marker.Y < pause.YMax && pause.Y < marker.YMax, "the marker sits on the pause button");
+    }
+
+    [Theory]
+    [InlineData(10f, 10f, 20f, 40f)] // in the corner over a button: pushed below it
+    [InlineData(1275f, 700f, 1260f, 690f)] // past the bottom-right corner: held inside with its label
+    [InlineData(300f, 300f, 300f, 300f)] // clear already: left alone
+    public void The_marker_keeps_to_the_screen_and_off_the_hud_buttons(float x, float y, float wantX, float wantY)
+    {
+        var extent = new Rect(-20f, -20f, 40f, 50f); // a 40 px mark with its distance line under it
+        Rect[] buttons = [new Rect(0f, 0f, 110f, 20f)];
+        Assert.Equal(new Vector2(wantX, wantY), HudClearance.Clear(new Vector2(x, y), extent, buttons, 1280f, 720f));
     }
 
     [Fact]

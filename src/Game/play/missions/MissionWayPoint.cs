@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
@@ -20,6 +20,7 @@ public sealed class MissionWayPoint : Component
     public Text? Distance;
     public GameObject? Player;
 
+    private readonly List<Rect> blockers = [];
     private int shownDistance = int.MinValue;
 
     /// <summary>The next place the level sends the player: the first data position not yet flown, else a mission goal.</summary>
@@ -84,19 +85,20 @@ public sealed class MissionWayPoint : Component
         Vector3 p = cam!.WorldToScreenPoint(goal);
         bool behind = Vector3.Dot(goal - cam.Transform.Position, cam.Transform.Forward) < 0f;
         RectTransform rect = UiObjects.RectOf(img.GameObject);
-        Vector2 half = rect.ScreenRect.Size / 2f;
+        Rect mark = rect.ScreenRect;
+        Rect extent = Extent(mark, Distance is { } label && label.GameObject.ActiveInHierarchy ? UiObjects.RectOf(label.GameObject).ScreenRect : mark);
         float w = World.Screen.Width, h = World.Screen.Height;
-        Vector2 at = Place(p.X, p.Y, behind, w, h, half.X, half.Y);
-        rect.Position = new Vector2(at.X, h - at.Y);
+        Vector2 at = Place(p.X, p.Y, behind, w, h, mark.Width / 2f, mark.Height / 2f);
+        rect.Position = HudClearance.Clear(new Vector2(at.X, h - at.Y), extent, HudClearance.Blockers(World, GameObject, blockers), w, h);
 
         GameObject? player = FlightSystem.instance?.GameObject ?? Player ?? LevelManager.Instance?.Player;
         if (player is not null && Distance is not null)
         {
-            int metres = (int)Vector3.Distance(player.Transform.Position, goal);
-            if (metres != shownDistance)
+            float metres = Vector3.Distance(player.Transform.Position, goal);
+            if ((int)metres != shownDistance)
             {
-                shownDistance = metres;
-                Distance.Value = metres.ToString(CultureInfo.InvariantCulture) + "m";
+                shownDistance = (int)metres;
+                Distance.Value = Indicator2.FormatDistance(metres);
             }
         }
     }
@@ -113,6 +115,13 @@ public sealed class MissionWayPoint : Component
         }
 
         return null;
+    }
+
+    // The marker and its distance line together, as offsets from the marker's centre.
+    private static Rect Extent(Rect mark, Rect label)
+    {
+        Vector2 min = Vector2.Min(mark.Min, label.Min) - mark.Center, max = Vector2.Max(mark.Max, label.Max) - mark.Center;
+        return Rect.FromMinMax(min, max);
     }
 
     private static bool IsDone(Transform t) =>

@@ -1,0 +1,111 @@
+using System.Numerics;
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.UI;
+using StrikeWing.Game.aircraft;
+
+namespace StrikeWing.Game.play.missions;
+
+/// <summary>
+/// Keeps a floating HUD mark (the waypoint) on screen and off the HUD's own buttons and read-out boxes: it is
+/// pushed the shortest way out of whatever it lands on.
+/// </summary>
+public static class HudClearance
+{
+    /// <summary>
+    /// Where a mark spanning <paramref name="extent"/> around its centre (min and max offsets, pixels, y down) ends
+    /// up when wanted at <paramref name="at"/>: inside the screen and clear of every rectangle in
+    /// <paramref name="blockers"/> where that can be done.
+    /// </summary>
+    public static Vector2 Clear(Vector2 at, Rect extent, IReadOnlyList<Rect> blockers, float screenWidth, float screenHeight)
+    {
+        at = Inside(at, extent, screenWidth, screenHeight);
+
+        // A push can land the mark on a neighbour, so a few rounds settle it.
+        for (int round = 0; round < 4; round++)
+        {
+            bool moved = false;
+            foreach (Rect b in blockers)
+            {
+                Rect mark = new(at.X + extent.X, at.Y + extent.Y, extent.Width, extent.Height);
+                if (!Overlaps(mark, b))
+                {
+                    continue;
+                }
+
+                Vector2 best = at;
+                float bestCost = float.MaxValue;
+                foreach (Vector2 push in new[]
+                {
+                    new Vector2(b.X - mark.XMax, 0f), new Vector2(b.XMax - mark.X, 0f),
+                    new Vector2(0f, b.Y - mark.YMax), new Vector2(0f, b.YMax - mark.Y),
+                })
+                {
+                    Vector2 to = at + push;
+                    if (Inside(to, extent, screenWidth, screenHeight) != to || push.Length() >= bestCost)
+                    {
+                        continue;
+                    }
+
+                    best = to;
+                    bestCost = push.Length();
+                }
+
+                moved |= best != at;
+                at = best;
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return at;
+    }
+
+    /// <summary>The screen rectangles of the HUD's active buttons, read-out boxes, map and stick.</summary>
+    public static List<Rect> Blockers(World world, GameObject self, List<Rect> into)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        into.Clear();
+        foreach (Button button in world.Components<Button>())
+        {
+            Add(button.GameObject, self, into);
+        }
+
+        foreach (Image image in world.Components<Image>())
+        {
+            if (image.Sprite == UiSprites.RoundedBox && image.GameObject.GetComponent<Button>() is null)
+            {
+                Add(image.GameObject, self, into);
+            }
+        }
+
+        foreach (Minimap map in world.Components<Minimap>())
+        {
+            Add(map.GameObject, self, into);
+        }
+
+        foreach (TouchStick stick in world.Components<TouchStick>())
+        {
+            Add(stick.GameObject, self, into);
+        }
+
+        return into;
+    }
+
+    private static void Add(GameObject obj, GameObject self, List<Rect> into)
+    {
+        if (obj.ActiveInHierarchy && !obj.Transform.IsChildOf(self.Transform) && obj.GetComponent<RectTransform>() is { } rect)
+        {
+            into.Add(rect.ScreenRect);
+        }
+    }
+
+    private static Vector2 Inside(Vector2 at, Rect extent, float w, float h) => new(
+        Math.Clamp(at.X, -extent.X, MathF.Max(-extent.X, w - extent.XMax)),
+        Math.Clamp(at.Y, -extent.Y, MathF.Max(-extent.Y, h - extent.YMax)));
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
