@@ -153,9 +153,11 @@ public sealed class EdgeArrowLayout
             }
         }
 
-        foreach (Transform child in t.Children)
+        // By index: this walks the whole HUD every frame an arrow shows, and an enumerator per node would be garbage.
+        IReadOnlyList<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Collect(child, except, tooBig);
+            Collect(children[i], except, tooBig);
         }
     }
 

@@ -95,7 +95,8 @@ public sealed class OffScreenIndicators : Component
                 }
                 else if (!visible && target.NeedArrowIndicator)
                 {
-                    widget = Take(arrows, ref usedArrows, IndicatorType.Arrow);
+                    // Shown or hidden once laid out, so one merged into another does not flicker on and off each frame.
+                    widget = Take(arrows, ref usedArrows, IndicatorType.Arrow, show: false);
                     edge = EdgePoint(screen, p.Z, w, h, EdgeMargin);
                     Place(widget, edge.Point, edge.Angle);
                 }
@@ -235,8 +236,8 @@ public sealed class OffScreenIndicators : Component
                 continue;
             }
 
-            widget.SetDistanceText(-1f);
-            widget.Activate(false);
+            // Hidden, its text kept: clearing and rebuilding it every frame it stays merged would be garbage.
+            Show(widget, false);
             edgeLeaders[joined] = (edgeLeaders[joined].Widget, edgeLeaders[joined].Spot, edgeLeaders[joined].Others + 1);
         }
 
@@ -251,11 +252,11 @@ public sealed class OffScreenIndicators : Component
                 widget.DistanceText?.RectTransform.Position = new Vector2(labels.Center.X, labels.Y + (spot.Label.Y / 2f));
                 widget.GroupText?.RectTransform.Position = new Vector2(labels.Center.X, labels.Y + spot.Label.Y + (spot.Group.Y / 2f));
                 placedArrows.Add((widget, point, others));
+                Show(widget, true);
                 continue;
             }
 
-            widget.SetDistanceText(-1f);
-            widget.Activate(false);
+            Show(widget, false);
             int nearest = -1;
             for (int i = 0; i < placedArrows.Count; i++)
             {
@@ -304,7 +305,7 @@ public sealed class OffScreenIndicators : Component
         }
     }
 
-    private Indicator2 Take(List<Indicator2> pool, ref int used, IndicatorType type)
+    private Indicator2 Take(List<Indicator2> pool, ref int used, IndicatorType type, bool show = true)
     {
         if (used == pool.Count)
         {
@@ -312,12 +313,20 @@ public sealed class OffScreenIndicators : Component
         }
 
         Indicator2 widget = pool[used++];
-        if (!widget.Active)
+        if (show)
         {
-            widget.Activate(true);
+            Show(widget, true);
         }
 
         return widget;
+    }
+
+    private static void Show(Indicator2 widget, bool on)
+    {
+        if (widget.Active != on)
+        {
+            widget.Activate(on);
+        }
     }
 
     private Indicator2 Create(IndicatorType type)
