@@ -269,19 +269,19 @@ public static class GameplayCanvas
 
     private static void BuildLevelCompletePanel(Scene scene, GameObject root, GameManager gm)
     {
-        GameObject panel = SceneUi.Panel(scene, "LevelCompletePanel", root, new Vector2(640f, 600f), active: false);
+        GameObject panel = SceneUi.Panel(scene, "LevelCompletePanel", root, new Vector2(640f, 520f), active: false);
         gm.pnLevelComplete = panel;
         UiTheme theme = SceneUi.Theme(scene);
-        SceneUi.Label(scene, "LevelCompleteTitle", panel, Centre, new Vector2(0f, -160f), new Vector2(600f, 60f), "LEVEL COMPLETE", TextRole.Title);
+        SceneUi.Label(scene, "LevelCompleteTitle", panel, Centre, new Vector2(0f, -196f), new Vector2(600f, 60f), "LEVEL COMPLETE", TextRole.Title);
 
         // The reward line: the caption ends at the middle, the amount starts a gap after it, each in its own half.
-        GameObject reward = SceneUi.Node(scene, "RewardLine", panel, Centre, new Vector2(0f, -80f), new Vector2(560f, 52f));
+        GameObject reward = SceneUi.Node(scene, "RewardLine", panel, Centre, new Vector2(0f, -118f), new Vector2(560f, 52f));
         SceneUi.Label(scene, "RewardCaption", reward, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(272f, 52f), "REWARD", TextRole.Body, TextAnchor.MiddleRight);
         gm.ShowScore = SceneUi.Label(scene, "ShowScore", reward, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(272f, 52f), "0", TextRole.Title, TextAnchor.MiddleLeft);
         gm.ShowScore.Color = theme.Highlight;
-        gm.nextButton = SceneUi.Button(scene, panel, Centre, new Vector2(0f, 30f), ButtonSize, "NEXT", gm, nameof(GameManager.btn_Next)).GameObject;
-        SceneUi.Button(scene, panel, Centre, new Vector2(-130f, 120f), ButtonSize, "REPLAY", gm, nameof(GameManager.btn_Replay));
-        SceneUi.Button(scene, panel, Centre, new Vector2(130f, 120f), ButtonSize, "LEVELS", gm, nameof(GameManager.btn_Levels));
+        gm.nextButton = SceneUi.Button(scene, panel, Centre, new Vector2(0f, -10f), ButtonSize, "NEXT", gm, nameof(GameManager.btn_Next)).GameObject;
+        SceneUi.Button(scene, panel, Centre, new Vector2(-130f, 80f), ButtonSize, "REPLAY", gm, nameof(GameManager.btn_Replay));
+        SceneUi.Button(scene, panel, Centre, new Vector2(130f, 80f), ButtonSize, "LEVELS", gm, nameof(GameManager.btn_Levels));
         BuildDoubledReward(scene, root, panel, gm);
     }
 
@@ -291,8 +291,8 @@ public static class GameplayCanvas
     {
         UiTheme theme = SceneUi.Theme(scene);
         RewardManager rewards = root.AddComponent<RewardManager>();
-        gm.claim = SceneUi.Button(scene, panel, Centre, new Vector2(0f, 200f), new Vector2(480f, 64f), "DOUBLE REWARD: WATCH AD", rewards, nameof(RewardManager.DoubleReward));
-        rewards.noAdText = SceneUi.Label(scene, "noAdText", panel, Centre, new Vector2(0f, 262f), new Vector2(560f, 40f), RewardedAdRequests.NoAdText, TextRole.Body);
+        gm.claim = SceneUi.Button(scene, panel, Centre, new Vector2(0f, 162f), new Vector2(480f, 64f), "DOUBLE REWARD: WATCH AD", rewards, nameof(RewardManager.DoubleReward));
+        rewards.noAdText = SceneUi.Label(scene, "noAdText", panel, Centre, new Vector2(0f, 220f), new Vector2(560f, 40f), RewardedAdRequests.NoAdText, TextRole.Body);
         rewards.noAdText.Color = theme.Highlight;
         rewards.noAdText.GameObject.SetActive(false);
     }
