@@ -45,6 +45,8 @@ public sealed class EdgeArrowLayout
         Collect(canvas, except, w * h / 4f);
     }
 
+    public void AddObstacle(in Rect r) => obstacles.Add(r);
+
     public void BeginPlacing() => taken.Clear();
 
     /// <summary>The arrow's box and its label block at a point (the labels on the inner side, pushed back on screen).</summary>

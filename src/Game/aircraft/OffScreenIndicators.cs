@@ -123,8 +123,8 @@ public sealed class OffScreenIndicators : Component
         }
 
         Declutter();
-        LayOutArrows();
         HideFrom(boxes, usedBoxes);
+        LayOutArrows();
         HideFrom(arrows, usedArrows);
     }
 
@@ -177,15 +177,14 @@ public sealed class OffScreenIndicators : Component
 
             if (joined < 0)
             {
-                leaders.Add((widget, area, 0));
+                // The count line's room is kept from the start: a count that came later could cover a box kept meanwhile.
+                leaders.Add((widget, widget.GroupText is { } count ? Union(area, count.RectTransform.ScreenRect) : area, 0));
                 continue;
             }
 
             widget.SetDistanceText(-1f);
-            // The kept one's count line takes room too, once it has something to count.
             (Indicator2 w, Rect a, int others) = leaders[joined];
-            Rect grown = Union(a, area);
-            leaders[joined] = (w, others == 0 && w.GroupText is { } count ? Union(grown, count.RectTransform.ScreenRect) : grown, others + 1);
+            leaders[joined] = (w, Union(a, area), others + 1);
         }
 
         foreach ((Indicator2 widget, _, int others) in leaders)
@@ -213,6 +212,23 @@ public sealed class OffScreenIndicators : Component
         }
 
         edgeLayout.CollectObstacles(canvas, Transform, w, h);
+        // The boxes on screen and their labels are in the way too.
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            if (!boxes[i].Active)
+            {
+                continue;
+            }
+
+            edgeLayout.AddObstacle(UiObjects.RectOf(boxes[i].GameObject).ScreenRect);
+            foreach (Text? label in (ReadOnlySpan<Text?>)[boxes[i].DistanceText, boxes[i].GroupText])
+            {
+                if (label is { Value.Length: > 0 })
+                {
+                    edgeLayout.AddObstacle(label.RectTransform.ScreenRect);
+                }
+            }
+        }
         edgeArrows.Sort(static (a, b) => a.Rank.CompareTo(b.Rank));
         edgeLeaders.Clear();
         foreach ((Indicator2 widget, _, EdgeArrowLayout.Spot at) in edgeArrows)

@@ -115,6 +115,26 @@ public sealed class EdgeArrowTests
             }
         }
 
+        // On-screen boxes may overlap where their targets do, but no label of theirs another's or an arrow's.
+        var boxLabels = world.Components<Indicator2>().Where(b => b.Active && b.Type == IndicatorType.Box)
+            .SelectMany(b => new[] { b.DistanceText, b.GroupText }).OfType<Text>().Where(t => t.Value.Length > 0)
+            .Select(t => (t.Value, Box: t.RectTransform.ScreenRect)).ToList();
+        for (int i = 0; i < boxLabels.Count; i++)
+        {
+            for (int j = i + 1; j < boxLabels.Count; j++)
+            {
+                if (UiPanels.Overlap(boxLabels[i].Box, boxLabels[j].Box, 0.5f))
+                {
+                    found.Add($"box label {boxLabels[i].Value} at {boxLabels[i].Box} / box label {boxLabels[j].Value} at {boxLabels[j].Box}");
+                }
+            }
+
+            foreach ((_, string name, Rect box) in parts.Where(p => UiPanels.Overlap(p.Box, boxLabels[i].Box, 0.5f)))
+            {
+                found.Add($"{name} at {box} / box label {boxLabels[i].Value} at {boxLabels[i].Box}");
+            }
+        }
+
         foreach (GameObject hud in HudParts(world))
         {
             Rect r = UiObjects.RectOf(hud).ScreenRect;
