@@ -30,12 +30,14 @@ internal sealed class DesktopRun : IDisposable
     }
 
     /// <summary>
-    /// Runs the game with a script of X input beside it (xdotool lines, run once the window is up), as a
-    /// player would click and type.
+    /// Runs the game with a script of X input beside it (xdotool lines, run once the window is up and the first
+    /// frame drawn), as a player would click and type. The lines may wait for the game with the script's helpers
+    /// (`await 'what' logged 'line'`, `await 'what' gone`): a key held until the game shows it saw it is
+    /// seen however slowly the frames come.
     /// </summary>
     public (int ExitCode, string Output) RunWithInput(TimeSpan timeout, string[] xdotoolSteps, params string[] args) => RunScript(timeout, "", xdotoolSteps, args);
 
-    /// <summary>Runs the game until its window is up, then sends it <paramref name="signal"/> ("TERM") as a shell or a logout would.</summary>
+    /// <summary>Runs the game until its window is up and its first frame drawn, then sends it <paramref name="signal"/> ("TERM") as a shell or a logout would.</summary>
     public (int ExitCode, string Output) RunAndSignal(TimeSpan timeout, string signal, params string[] args) =>
 
         // A background job (and a test run started as one) begins with SIGINT ignored, which the game rightly
@@ -67,6 +69,25 @@ internal sealed class DesktopRun : IDisposable
         return Finish(info, timeout);
     }
 
+    /// <summary>
+    /// Shell helpers for the steps: each waits for a sign from the game, up to a generous deadline, and ends the
+    /// run with a clear line when the sign never comes.
+    /// </summary>
+    private static string[] ScriptHelpers(string logFile, string dataFile) =>
+    [
+        $"log='{logFile}'",
+        $"data='{dataFile}'",
+        "wait_limit=60",
+        "await() { local what=$1; shift; local end=$((SECONDS + wait_limit)); until \"$@\"; do",
+        "  if ! kill -0 $game 2>/dev/null; then wait $game; echo \"play.sh: the game exited (code $?) before $what\" >&2; exit 90; fi",
+        "  if [ $SECONDS -ge $end ]; then echo \"play.sh: no sign of $what within $wait_limit s\" >&2; kill -KILL $game; exit 91; fi",
+        "  sleep 0.2; done; }",
+        "find_window() { wid=$(xdotool search --name 'Strike Wing' 2>/dev/null | head -1); [ -n \"$wid\" ]; }",
+        "logged() { grep -qF -- \"$1\" \"$log\"; }",
+        "gone() { ! kill -0 $game 2>/dev/null; }",
+        "pngs_in() { compgen -G \"$1/*.png\" >/dev/null; }",
+    ];
+
     private (int ExitCode, string Output) RunScript(TimeSpan timeout, string launcher, string[] steps, string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "StrikeWing.Desktop.dll");
@@ -76,8 +97,13 @@ internal sealed class DesktopRun : IDisposable
         [
             $"{launcher}dotnet '{exe}' --data-dir '{DataDir}' {string.Join(' ', args.Select(static a => $"'{a}'"))} &",
             "game=$!",
-            "for i in $(seq 1 100); do wid=$(xdotool search --name 'Strike Wing' 2>/dev/null | head -1); [ -n \"$wid\" ] && break; sleep 0.1; done",
-            "sleep 1",
+        ]);
+        lines.AddRange(ScriptHelpers(LogFile, Path.Combine(DataDir, "data")));
+        lines.AddRange(
+        [
+            // Input goes in only once the game draws: a loaded machine can take many seconds to get there.
+            "await 'its first frame drawn' grep -q 'first frame drawn' \"$log\"",
+            "await 'its window' find_window",
         ]);
         lines.AddRange(steps);
         lines.Add("wait $game");
@@ -87,27 +113,17 @@ internal sealed class DesktopRun : IDisposable
 
     private (int ExitCode, string Output) Start(TimeSpan timeout, List<string> command)
     {
-        ProcessStartInfo info;
-        if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")))
+        var info = new ProcessStartInfo(command[0]);
+        foreach (string a in command.Skip(1))
         {
-            info = new ProcessStartInfo("xvfb-run");
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
-            {
-                info.ArgumentList.Add(a);
-            }
-
-            foreach (string a in command)
-            {
-                info.ArgumentList.Add(a);
-            }
+            info.ArgumentList.Add(a);
         }
-        else
+
+        using VirtualDisplay? display = string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) ? new VirtualDisplay("1280x720x24") : null;
+        if (display is not null)
         {
-            info = new ProcessStartInfo(command[0]);
-            foreach (string a in command.Skip(1))
-            {
-                info.ArgumentList.Add(a);
-            }
+            info.Environment["DISPLAY"] = display.Name;
+            info.Environment.Remove("XAUTHORITY");
         }
 
         foreach ((string key, string value) in Environment)

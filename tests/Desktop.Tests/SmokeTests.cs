@@ -105,7 +105,8 @@ public class SmokeTests
         [
             "xdotool windowactivate --sync $wid >/dev/null 2>&1; xdotool windowfocus $wid",
             "sleep 0.3",
-            "xdotool keydown --window $wid Escape; sleep 0.3; xdotool keyup --window $wid Escape",
+            // Held until the game closes: a slow frame cannot fall between the press and the release.
+            "xdotool keydown --window $wid Escape; await 'the window closing after Escape' gone; xdotool keyup --window $wid Escape 2>/dev/null",
         ];
         var started = System.Diagnostics.Stopwatch.StartNew();
         (int code, string output) = run.RunWithInput(Timeout, steps, "--scene", "Demo", "--seconds", "60");
@@ -123,15 +124,16 @@ public class SmokeTests
         [
             "xdotool windowactivate --sync $wid >/dev/null 2>&1; xdotool windowfocus $wid",
             "sleep 0.3",
-            "xdotool key --window $wid F3",
-            "sleep 0.5",
+            // Each key is held until the game shows it saw it, however slowly the frames come.
+            "xdotool keydown --window $wid F3; await 'the overlay after F3' logged 'debug overlay on'; xdotool keyup --window $wid F3",
             // The Freeze button sits 30 px in from the bottom-right corner of the 1280x720 window.
             "xdotool mousemove --window $wid 1150 660 click 1",
-            "sleep 0.5",
-            // Held for a few frames, as a person presses it, so raylib's own F12 handling sees it too.
-            "xdotool keydown --window $wid F12; sleep 0.2; xdotool keyup --window $wid F12",
+            "await 'the world freezing after the click' logged 'demo: world frozen'",
+            // Held as a person presses it, so raylib's own F12 handling sees it too.
+            "xdotool keydown --window $wid F12; await 'a screenshot after F12' pngs_in \"$data/screenshots\"; sleep 0.3; xdotool keyup --window $wid F12",
+            "kill -TERM $game",
         ];
-        (int code, string output) = run.RunWithInput(Timeout, steps, "--scene", "Demo", "--quit-after", "6");
+        (int code, string output) = run.RunWithInput(Timeout, steps, "--scene", "Demo", "--quit-after", "90");
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         string log = File.ReadAllText(run.LogFile);
         Assert.Contains("debug overlay on", log, StringComparison.Ordinal);
