@@ -83,7 +83,7 @@ internal sealed class DesktopRun : IDisposable
         "  if [ $SECONDS -ge $end ]; then echo \"play.sh: no sign of $what within $wait_limit s\" >&2; kill -KILL $game; exit 91; fi",
         "  sleep 0.2; done; }",
         "find_window() { wid=$(xdotool search --name 'Strike Wing' 2>/dev/null | head -1); [ -n \"$wid\" ]; }",
-        "logged() { grep -qF -- \"$1\" \"$log\"; }",
+        "logged() { grep -qsF -- \"$1\" \"$log\"; }",
         "gone() { ! kill -0 $game 2>/dev/null; }",
         "pngs_in() { compgen -G \"$1/*.png\" >/dev/null; }",
     ];
@@ -102,7 +102,7 @@ internal sealed class DesktopRun : IDisposable
         lines.AddRange(
         [
             // Input goes in only once the game draws: a loaded machine can take many seconds to get there.
-            "await 'its first frame drawn' grep -q 'first frame drawn' \"$log\"",
+            "await 'its first frame drawn' logged 'first frame drawn'",
             "await 'its window' find_window",
         ]);
         lines.AddRange(steps);
