@@ -21,50 +21,51 @@ public static class HudClearance
     {
         at = Inside(at, extent, screenWidth, screenHeight);
 
-        // A push can land the mark on a neighbour, so a few rounds settle it.
-        for (int round = 0; round < 4; round++)
+        // Pushing out of one box can land on its neighbour, so look a few pushes deep for the nearest clear spot.
+        List<Vector2> frontier = [at];
+        Vector2? best = null;
+        for (int depth = 0; depth < 4 && frontier.Count > 0; depth++)
         {
-            bool moved = false;
-            foreach (Rect b in blockers)
+            var next = new List<Vector2>();
+            foreach (Vector2 p in frontier)
             {
-                Rect mark = new(at.X + extent.X, at.Y + extent.Y, extent.Width, extent.Height);
-                if (!Overlaps(mark, b))
+                Rect mark = new(p.X + extent.X, p.Y + extent.Y, extent.Width, extent.Height);
+                bool clear = true;
+                foreach (Rect b in blockers)
                 {
-                    continue;
-                }
-
-                Vector2 best = at;
-                float bestCost = float.MaxValue;
-                foreach (Vector2 push in new[]
-                {
-                    new Vector2(b.X - mark.XMax, 0f), new Vector2(b.XMax - mark.X, 0f),
-                    new Vector2(0f, b.Y - mark.YMax), new Vector2(0f, b.YMax - mark.Y),
-                })
-                {
-                    Vector2 to = at + push;
-                    if (Inside(to, extent, screenWidth, screenHeight) != to || push.Length() >= bestCost)
+                    if (!Overlaps(mark, b))
                     {
                         continue;
                     }
 
-                    best = to;
-                    bestCost = push.Length();
+                    clear = false;
+                    foreach (Vector2 push in new[]
+                    {
+                        new Vector2(b.X - mark.XMax, 0f), new Vector2(b.XMax - mark.X, 0f),
+                        new Vector2(0f, b.Y - mark.YMax), new Vector2(0f, b.YMax - mark.Y),
+                    })
+                    {
+                        Vector2 to = p + push;
+                        if (Inside(to, extent, screenWidth, screenHeight) == to && next.Count < 4096 && !next.Contains(to))
+                        {
+                            next.Add(to);
+                        }
+                    }
                 }
 
-                moved |= best != at;
-                at = best;
+                if (clear && (best is null || Vector2.Distance(p, at) < Vector2.Distance(best.Value, at)))
+                {
+                    best = p;
+                }
             }
 
-            if (!moved)
-            {
-                break;
-            }
+            frontier = next;
         }
 
-        return at;
+        return best ?? at;
     }
 
-    /// <summary>The screen rectangles of the HUD's active buttons, read-out boxes, map and stick.</summary>
+    /// <summary>The screen rectangles of the HUD's active buttons, read-outs and their boxes, map and stick.</summary>
     public static List<Rect> Blockers(World world, GameObject self, List<Rect> into)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -76,9 +77,19 @@ public static class HudClearance
 
         foreach (Image image in world.Components<Image>())
         {
-            if (image.Sprite == UiSprites.RoundedBox && image.GameObject.GetComponent<Button>() is null)
+            bool bar = image.Type == ImageType.Filled && image.FillMethod == FillMethod.Horizontal;
+            if ((bar || image.Sprite == UiSprites.RoundedBox) && image.GameObject.GetComponent<Button>() is null)
             {
                 Add(image.GameObject, self, into);
+            }
+        }
+
+        // The read-outs: standing HUD texts, not the target labels that move about nor the passing banners.
+        foreach (Text text in world.Components<Text>())
+        {
+            if (!text.Value.AsSpan().Trim().IsEmpty && IsReadout(text.Transform))
+            {
+                Add(text.GameObject, self, into);
             }
         }
 
@@ -93,6 +104,21 @@ public static class HudClearance
         }
 
         return into;
+    }
+
+    private static bool IsReadout(Transform t)
+    {
+        for (Transform? at = t; at is not null; at = at.Parent)
+        {
+            GameObject obj = at.GameObject;
+            if (obj.GetComponent<Button>() is not null || obj.GetComponent<OffScreenIndicators>() is not null
+                || obj.GetComponent<UiPanelMark>() is { Kind: not UiPanelKind.Base })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void Add(GameObject obj, GameObject self, List<Rect> into)
