@@ -1,3 +1,5 @@
+using StrikeWing.Engine.Core;
+using StrikeWing.Engine.UI;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
 using StrikeWing.Game.play;
@@ -162,6 +164,16 @@ public sealed class LevelControllerTests
         Assert.True(level.Click("MissileButton"));
         level.Game.Step();
         Assert.True(gm.Isflipon && gm.IsMissileOn);
+
+        // The reload shade and sweep sit on the button under its caption, the sweep inside the button.
+        Transform missile = gm.missilebutton!.Transform;
+        Transform caption = missile.Find("Caption")!;
+        Assert.True(gm.fakebtnimgMissile!.GameObject.ActiveInHierarchy && gm.unfillerMissile!.GameObject.ActiveInHierarchy);
+        Assert.Equal(missile, gm.unfillerMissile.Transform.Parent);
+        Assert.True(gm.fakebtnimgMissile.Transform.GetSiblingIndex() < caption.GetSiblingIndex());
+        Assert.True(gm.unfillerMissile.Transform.GetSiblingIndex() < caption.GetSiblingIndex());
+        Assert.True(gm.fakebtnimgMissile.Color.A <= 0.5f);
+        Assert.Equal(UiSprites.Circle, gm.unfillerMissile.Sprite);
         level.Game.RunUntil(() => !gm.Isflipon, 30f, "the flip cooldown to end");
 
         Assert.Equal(991, probe.flipDisabledSteps);
