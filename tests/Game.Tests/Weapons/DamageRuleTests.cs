@@ -112,6 +112,30 @@ public class DamageRuleTests
         Assert.Equal(0, range.Pool.Live - LiveEffects(range)); // the missile went off on the wall
     }
 
+    [Fact]
+    public void A_blast_spares_the_shooter_in_its_radius_and_hurts_the_rest()
+    {
+        using var range = new WeaponRange();
+        GameObject template = range.Templates.Missile;
+        template.GetComponent<Damage>()!.Effect = null;
+        Vector3 at = new(0f, 300f, 0f);
+        GameObject shooter = range.Shooter(at + new Vector3(0f, 0f, -4f));
+        HitLog own = shooter.AddComponent<HitLog>();
+        HitLog other = range.Block("other", at + new Vector3(0f, 0f, 4f), new Vector3(2f, 2f, 2f), body: true);
+        range.Run(2);
+
+        GameObject missile = range.Pool.Take(template, at, Quaternion.Identity);
+        Damage blast = missile.GetComponent<Damage>()!;
+        blast.Owner = shooter;
+        range.Pool.Begin(missile);
+        blast.Active();
+        range.Run(2);
+
+        Assert.Empty(own.Hits);
+        Assert.Single(other.Hits);
+        Assert.Same(shooter, other.Hits[0].Owner);
+    }
+
     private static int LiveEffects(WeaponRange range) =>
         range.World.AllObjects.Count(o => o.ActiveInHierarchy && o.GetComponent<PooledObject>() is { InUse: true } && o.GetComponent<Damage>() is null);
 }

@@ -206,6 +206,11 @@ public sealed class Damage : DamageBase, IPooledLife
             }
 
             GameObject hit = c.GameObject;
+            if (IsOwnersOwn(hit))
+            {
+                continue;
+            }
+
             hit.SendMessage(DamageMessages.ApplyDamage, message);
             if (!bossHit && hit.GetComponent<BossTag>() is not null)
             {
@@ -216,6 +221,11 @@ public sealed class Damage : DamageBase, IPooledLife
             hit.GetComponent<Rigidbody>()?.AddExplosionForce(ExplosionForce, at, ExplosionRadius, 3f);
         }
     }
+
+    // The shooter's own blast spares it, as its own shots do: a missile bursting close to the jet that fired it
+    // must not cost that jet hit points.
+    private bool IsOwnersOwn(GameObject hit) =>
+        Owner is { IsDestroyed: false } owner && (hit == owner || hit.Transform.IsChildOf(owner.Transform));
 
     // One box per copy, refilled in place when the values change: the receivers take the package by value, so a hit
     // makes no garbage even when the copy flies for another shooter.
