@@ -256,6 +256,7 @@ public static class GameplayCanvas
     private static void BuildPausePanel(Scene scene, GameObject root, GameManager gm)
     {
         GameObject panel = SceneUi.Panel(scene, "PausePanel", root, new Vector2(520f, 480f), active: false);
+        panel.AddComponent<PanelKeys>();
         gm.pnPause = panel;
         SceneUi.Label(scene, "PauseTitle", panel, Centre, new Vector2(0f, -180f), new Vector2(480f, 60f), "PAUSED", TextRole.Title);
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, -90f), ButtonSize, "RESUME", gm, nameof(GameManager.btn_resume));
@@ -270,6 +271,7 @@ public static class GameplayCanvas
     private static void BuildLevelCompletePanel(Scene scene, GameObject root, GameManager gm)
     {
         GameObject panel = SceneUi.Panel(scene, "LevelCompletePanel", root, new Vector2(640f, 520f), active: false);
+        panel.AddComponent<PanelKeys>();
         gm.pnLevelComplete = panel;
         UiTheme theme = SceneUi.Theme(scene);
         SceneUi.Label(scene, "LevelCompleteTitle", panel, Centre, new Vector2(0f, -196f), new Vector2(600f, 60f), "LEVEL COMPLETE", TextRole.Title);
@@ -300,6 +302,7 @@ public static class GameplayCanvas
     private static void BuildGameOverPanel(Scene scene, GameObject root, GameManager gm)
     {
         GameObject panel = SceneUi.Panel(scene, "GameOverPanel", root, new Vector2(560f, 360f), active: false);
+        panel.AddComponent<PanelKeys>();
         gm.pnGameOver = panel;
         SceneUi.Label(scene, "GameOverTitle", panel, Centre, new Vector2(0f, -110f), new Vector2(520f, 60f), "MISSION FAILED", TextRole.Title);
         SceneUi.Button(scene, panel, Centre, new Vector2(0f, 0f), ButtonSize, "REPLAY", gm, nameof(GameManager.btn_Replay_Fail));
