@@ -109,7 +109,8 @@ public sealed class GameplayLayoutTests
         Color Shown() => resume.TargetGraphic!.DrawColor;
         game.World.Input.Next.MousePosition = new System.Numerics.Vector2(5f, 5f);
         game.Step();
-        Assert.Equal(states.NormalColor, Shown());
+        Assert.Equal(states.SelectedColor, Shown()); // the panel opens with the selection on its first button
+        Assert.Equal(states.NormalColor, UiQuery.Find<Button>(game.World, nameof(GameManager.pause_reply))!.TargetGraphic!.DrawColor);
 
         game.World.Input.Next.MousePosition = resume.RectTransform.ScreenRect.Center;
         game.Step();
