@@ -31,11 +31,26 @@ internal sealed class ComponentIndex
     {
         if (!matching.TryGetValue(query, out List<Component>[]? lists))
         {
-            lists = byType.Where(kv => query.IsAssignableFrom(kv.Key)).Select(kv => kv.Value).ToArray();
+            lists = Matching(query);
             matching[query] = lists;
         }
 
         return lists;
+    }
+
+    // Kept apart from ListsFor: a lambda capturing the parameter there would cost a closure on every call, hits too.
+    private List<Component>[] Matching(Type query)
+    {
+        var found = new List<List<Component>>();
+        foreach (KeyValuePair<Type, List<Component>> kv in byType)
+        {
+            if (query.IsAssignableFrom(kv.Key))
+            {
+                found.Add(kv.Value);
+            }
+        }
+
+        return found.ToArray();
     }
 
     public void Sweep()

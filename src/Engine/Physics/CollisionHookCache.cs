@@ -16,7 +16,12 @@ internal sealed class CollisionHookCache
         IReadOnlyList<Component> components = obj.Components;
         if (!Matches(components))
         {
-            seen = new Component[components.Count];
+            // A pooled copy changes components but rarely their number, so the old array is refilled in place.
+            if (seen.Length != components.Count)
+            {
+                seen = new Component[components.Count];
+            }
+
             for (int i = 0; i < seen.Length; i++)
             {
                 seen[i] = components[i];
