@@ -92,10 +92,11 @@ public static class CombatBench
         pool.Prewarm(t.Sparks, bullets);
         pool.Prewarm(t.Muzzle, aircraft * 2);
         pool.Prewarm(t.Missile, missiles * 2);
-        pool.Prewarm(t.Fireball, missiles * 2);
+        // A fireball outlives its missile, so more of them burn at once than missiles fly.
+        pool.Prewarm(t.Fireball, missiles * 3);
         if (t.Fireball.GetComponent<ExplosionObject>() is { Prefab: { } debris } pieces)
         {
-            pool.Prewarm(debris, missiles * 2 * pieces.Num);
+            pool.Prewarm(debris, missiles * 3 * pieces.Num);
         }
     }
 
