@@ -16,7 +16,7 @@ public sealed class lottery : Component
 {
     public const string WonLine = "Congratulations! You won the lottery!";
     public const string LostLine = "Better luck next time!";
-    public const int CountUpFrames = 201;
+    public const int CountUpFrames = CoinCountUp.Frames;
 
     private static readonly Singleton<lottery> Live = new();
 
@@ -249,19 +249,7 @@ public sealed class lottery : Component
         SetButtons(true);
     }
 
-    private IEnumerator CoinsIncrement()
-    {
-        yield return new WaitForSeconds(1f);
-        int value = Wallet.Balance(World.Prefs) - coinsToAdd;
-        for (int i = 0; i < CountUpFrames; i++)
-        {
-            value++;
-            CoinsText?.Value = value.ToString(CultureInfo.InvariantCulture);
-            yield return null;
-        }
-
-        CoinsText?.Value = Wallet.Shown(World.Prefs);
-    }
+    private IEnumerator CoinsIncrement() => CoinCountUp.Run(World, CoinsText, coinsToAdd);
 
     private void ShowSymbol(int reel, int symbol)
     {

@@ -16,7 +16,7 @@ public sealed class spintimer : Component
 {
     public const string DeadlineKey = "SpinSavedDate";
     public const string CollectText = "Collect Reward!!";
-    public const int CountUpFrames = 201;
+    public const int CountUpFrames = CoinCountUp.Frames;
 
     private static readonly Singleton<spintimer> Live = new();
     private static readonly PerWorld<int> LastCoins = new();
@@ -303,16 +303,7 @@ public sealed class spintimer : Component
 
     private IEnumerator CountUp(int coins)
     {
-        yield return new WaitForSeconds(1f);
-        int shown = Wallet.Balance(World.Prefs) - coins;
-        for (int i = 0; i < CountUpFrames; i++)
-        {
-            shown++;
-            CoinsDisplayText?.Value = shown.ToString(CultureInfo.InvariantCulture);
-            yield return null;
-        }
-
-        ShowBalance();
+        yield return CoinCountUp.Run(World, CoinsDisplayText, coins);
         CoinsAttractor?.SetActive(false);
     }
 
