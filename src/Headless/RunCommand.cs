@@ -21,6 +21,8 @@ public static class RunCommand
         var jsonOption = new Option<bool>("--json") { Description = "print one JSON summary" };
         Option<string[]> watchOption = OptionValues.Many<string>(
             "--watch", "NAME", "report the named object's active and interactable state and text at the end (repeatable)", WatchedObjects.TryParseName);
+        Option<string[]> probeOption = OptionValues.Many<string>(
+            "--probe", "NAME", "report every object of that name at the end: active, interactable, text, value and parents (repeatable)", ProbedObjects.TryParseName);
         var logOption = new Option<bool>("--log") { Description = "list the run's log lines, with their level and time, in the summary" };
 
         var command = new Command("run", "run a scene headless and report");
@@ -28,6 +30,7 @@ public static class RunCommand
         command.Options.Add(dtOption);
         command.Options.Add(jsonOption);
         command.Options.Add(watchOption);
+        command.Options.Add(probeOption);
         command.Options.Add(logOption);
         command.Validators.Add(result =>
         {
@@ -51,6 +54,7 @@ public static class RunCommand
                 Log = parse.GetValue(logOption),
             };
             settings.Watch.AddRange(parse.GetValue(watchOption) ?? []);
+            settings.Probe.AddRange(parse.GetValue(probeOption) ?? []);
             shared.ReadInto(parse, settings);
             return Run(settings);
         });
@@ -106,7 +110,7 @@ public static class RunCommand
 
         // With a data folder a signal ends the run at the next frame and the store is saved, as at the end.
         using ShutdownSignals? signals = settings.DataDir is null ? null : new ShutdownSignals();
-        var summary = new RunSummary { Watch = settings.Watch, Menu = new MenuReport(game) };
+        var summary = new RunSummary { Watch = settings.Watch, Probe = settings.Probe, Menu = new MenuReport(game) };
         if (settings.Log)
         {
             summary.LogLines = new RunLog(world);

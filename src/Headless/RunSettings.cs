@@ -13,6 +13,9 @@ public sealed class RunSettings : StartSettings
     /// <summary>Objects whose state the summary reports under "watched" (--watch NAME).</summary>
     public List<string> Watch { get; } = new();
 
+    /// <summary>Objects whose every copy the summary reports under "probed" (--probe NAME).</summary>
+    public List<string> Probe { get; } = new();
+
     /// <summary>Whether the summary lists the run's log lines under "log" (--log).</summary>
     public bool Log { get; set; }
 

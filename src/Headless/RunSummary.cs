@@ -25,6 +25,9 @@ public sealed class RunSummary
     /// <summary>The objects to report under "watched".</summary>
     public IReadOnlyList<string> Watch { get; set; } = [];
 
+    /// <summary>The objects to report under "probed".</summary>
+    public IReadOnlyList<string> Probe { get; set; } = [];
+
     /// <summary>The run's log lines, when --log asked for them; "log" is null without.</summary>
     public RunLog? LogLines { get; set; }
 
@@ -112,6 +115,7 @@ public sealed class RunSummary
             }
 
             WatchedObjects.Write(w, world, Watch);
+            ProbedObjects.Write(w, world, Probe);
             if (LogLines is null)
             {
                 w.WriteNull("log");
