@@ -100,6 +100,7 @@ public static class RunCommand
             return HostCommandLine.UsageError;
         }
 
+        RunConsent.AcceptOnFreshStore(world);
         settings.WriteTo(world.Prefs, game.WallClock.UtcNow);
         world.Prefs.Save();
         game.Script = settings.Script;
