@@ -1,8 +1,8 @@
 namespace StrikeWing.Game.frontend;
 
 /// <summary>
-/// The ad start-up scene: would ask the ad service for an app-open ad (there is none on the desktop yet, so
-/// the step is skipped) and opens the splash after 7 s.
+/// The ad start-up scene: asks the ad service to load an app-open ad, for the splash to show, and opens the
+/// splash after 7 s.
 /// </summary>
 public sealed class Adsinitilizing : TimedHop
 {
@@ -12,4 +12,10 @@ public sealed class Adsinitilizing : TimedHop
     protected override string NextScene => Next;
 
     protected override float WaitSeconds => Seconds;
+
+    protected override void Start()
+    {
+        base.Start();
+        DisplayAdCalls.LoadAppOpen(World);
+    }
 }

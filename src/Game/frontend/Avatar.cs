@@ -123,6 +123,7 @@ public sealed class Avatar : Component
     /// <summary>CONTINUE: the profile is saved at once and the menu's card shows it.</summary>
     public void ContinueAvatar()
     {
+        DisplayAdCalls.ShowInterstitial(World);
         SavedProgress.Commit(Store, s =>
         {
             SavedKeys.Open.Write(s, 1);

@@ -69,6 +69,7 @@ public sealed class MainMenuUI : Component
         Live.Claim(this);
         mainMenuCamera();
         ResetForcedJet();
+        DisplayAdCalls.ShowTopBanner(World);
         Time.TimeScale = 1f;
         if (fromgamePlay)
         {
@@ -123,6 +124,7 @@ public sealed class MainMenuUI : Component
     {
         playclickSound();
         Show(modeselection);
+        DisplayAdCalls.ShowInterstitial(World);
         Analytics.LogEvent("jet_selection");
     }
 
@@ -165,10 +167,7 @@ public sealed class MainMenuUI : Component
         Hide(settingPanel);
     }
 
-    public void SettingsBackAd()
-    {
-        // An interstitial: no ad service on the desktop yet.
-    }
+    public void SettingsBackAd() => DisplayAdCalls.ShowInterstitial(World);
 
     public void ExitPanelOn()
     {
@@ -177,6 +176,7 @@ public sealed class MainMenuUI : Component
         if (Switches.GetBool("exit_inter_heli"))
         {
             Log.Error("RC ad check");
+            DisplayAdCalls.ShowInterstitial(World);
         }
     }
 
@@ -205,7 +205,11 @@ public sealed class MainMenuUI : Component
 
     public void freecoinBtn() => Show(FreeCoinPanel);
 
-    public void freecoinCancelBtn() => Hide(FreeCoinPanel);
+    public void freecoinCancelBtn()
+    {
+        Hide(FreeCoinPanel);
+        DisplayAdCalls.ShowInterstitial(World);
+    }
 
     public void closeSpin()
     {
@@ -214,10 +218,7 @@ public sealed class MainMenuUI : Component
         Show(shopBtn);
     }
 
-    public void interForTut()
-    {
-        // The ad service's tutorial interstitial: no ad service on the desktop yet.
-    }
+    public void interForTut() => DisplayAdCalls.ShowInterstitial(World);
 
     public void firebase_event_Lottery() => Analytics.LogEvent("lottery_btn_pressed");
 
@@ -333,8 +334,13 @@ public sealed class MainMenuUI : Component
         }
     }
 
-    // The app-open ad a remote switch asks for: no ad service on the desktop yet, so only the switch is read.
-    private void AppOpenAdIf(string remoteSwitch) => _ = Switches.GetBool(remoteSwitch);
+    private void AppOpenAdIf(string remoteSwitch)
+    {
+        if (Switches.GetBool(remoteSwitch))
+        {
+            DisplayAdCalls.ShowAppOpenIfAvailable(World);
+        }
+    }
 
     private static void Show(GameObject? panel) => panel?.SetActive(true);
 

@@ -41,7 +41,7 @@ public sealed class SplashScene : Component
     {
         SavedKeys.SoundFirst.Write(World.Prefs, 0);
         SavedKeys.Banner.Write(World.Prefs, 0);
-        // The remote configuration's fetch and the app-open ad have no service on the desktop yet: both are skipped.
+        // The remote configuration's fetch has no service on the desktop yet: it is skipped.
         if (SavedKeys.Privacy.Read(World.Prefs) == 0)
         {
             privacyPanel?.SetActive(true);
@@ -54,6 +54,8 @@ public sealed class SplashScene : Component
             StartCoroutine(startVideo());
         }
 
+        // Before acceptance too: the app-open ad never holds the gate or the timers up.
+        DisplayAdCalls.ShowAppOpenIfAvailable(World);
         World.Services.Get<IAnalyticsClient>().LogEvent("game_start");
         World.Prefs.Save();
     }

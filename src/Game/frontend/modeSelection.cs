@@ -76,6 +76,7 @@ public sealed class modeSelection : Component
         if (World.Services.Get<IRemoteSwitches>().GetBool("mode_selection_heli"))
         {
             Log.Error("RC ad check");
+            DisplayAdCalls.ShowInterstitial(World);
         }
 
         MainMenuUI.instance?.ShowLoadingwithBigBanner();

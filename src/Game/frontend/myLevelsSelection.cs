@@ -170,6 +170,7 @@ public sealed class myLevelsSelection : Component
         if (World.Services.Get<IRemoteSwitches>().GetBool("level_inter_heli"))
         {
             Log.Error("RC ad check");
+            DisplayAdCalls.ShowInterstitial(World);
         }
 
         World.Services.Get<IAnalyticsClient>().LogEvent("level_selection");

@@ -809,10 +809,7 @@ public sealed class GameManager : Component
         return lm is not null && level >= 1 && level <= lm.myLevels.Count ? lm.myLevels[level - 1] : null;
     }
 
-    // No ad service is built yet; every interstitial step is skipped.
-    private static void Interstitial()
-    {
-    }
+    private void Interstitial() => frontend.DisplayAdCalls.ShowInterstitial(World);
 
     private IAnalyticsClient Analytics => World.Services.Get<IAnalyticsClient>();
 

@@ -93,6 +93,7 @@ public static class MainMenuScene
     {
         GameObject overlay = SceneUi.Stretch(scene, "LoadingwithBanner", root, active: false);
         overlay.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.06f, 0.97f);
+        overlay.AddComponent<AdmobBigBannerAd>(); // the overlay carries the big banner while it shows
         SceneUi.Label(scene, "LoadingCaption", overlay, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(600f, 60f), "LOADING", TextRole.Title);
         SceneUi.Mark(overlay, UiPanelKind.Modal);
         return overlay;
