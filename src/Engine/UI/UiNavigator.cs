@@ -30,13 +30,21 @@ internal sealed class UiNavigator
 
     public void Update(InputState input, UiFrame frame, bool textEntryActive, float now)
     {
-        if (textEntryActive)
-        {
-            return; // the focused field owns the keys this frame
-        }
-
         Vector2 direction = Direction(input, out bool tab, out bool back);
         Vector2 held = HeldDirection(input);
+        if (textEntryActive)
+        {
+            // The focused field owns the keys it edits with (Enter, Escape, Left, Right); Tab, Up and Down
+            // still leave it, so a keyboard or pad never gets stuck in a text box.
+            if (!tab && direction.Y == 0f)
+            {
+                return;
+            }
+
+            direction = direction with { X = 0f };
+            held = Vector2.Zero;
+        }
+
         if (direction != Vector2.Zero)
         {
             repeatAt = now + RepeatDelay;
@@ -49,7 +57,7 @@ internal sealed class UiNavigator
         }
 
         lastHeld = held;
-        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || AnyPad(input, GamepadButton.South);
+        bool submit = !textEntryActive && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || AnyPad(input, GamepadButton.South));
         if (direction == Vector2.Zero && !tab && !submit)
         {
             return;

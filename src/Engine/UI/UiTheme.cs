@@ -38,7 +38,7 @@ public sealed class UiTheme
 
     // Colours.
     public Color Backdrop { get; init; } = new(0f, 0f, 0f, 0.5f);
-    public Color Panel { get; init; } = new(0.05f, 0.08f, 0.12f, 0.94f);
+    public Color Panel { get; init; } = new(0.05f, 0.08f, 0.12f, 1f);
     public Color HudPanel { get; init; } = new(0.03f, 0.06f, 0.09f, 0.72f);
     public Color Accent { get; init; } = new(0.16f, 0.46f, 0.85f, 1f);
     public Color Highlight { get; init; } = new(1f, 0.84f, 0.25f, 1f);

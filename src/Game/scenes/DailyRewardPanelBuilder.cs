@@ -27,7 +27,7 @@ public static class DailyRewardPanelBuilder
     {
         Scene scene = parts.Scene;
         UiTheme theme = SceneUi.Theme(scene);
-        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "dailyReward", "DAILY REWARD", Depth, parts.Menu, null, backdropAlpha: 0.97f);
+        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "dailyReward", "DAILY REWARD", Depth, parts.Menu, null);
         DailyRewardNew daily = screen.AddComponent<DailyRewardNew>();
         SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", daily, nameof(DailyRewardNew.closePanel));
         PanelBack back = parts.Back(screen);

@@ -28,7 +28,7 @@ public static class LotteryPanelBuilder
     {
         Scene scene = parts.Scene;
         UiTheme theme = SceneUi.Theme(scene);
-        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "lottery", "LOTTERY", Depth, parts.Menu, null, backdropAlpha: 0.97f);
+        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "lottery", "LOTTERY", Depth, parts.Menu, null);
         lottery slots = screen.AddComponent<lottery>();
         slots.backbutton = SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", slots, nameof(lottery.closeLottery)).GameObject;
         PanelBack back = parts.Back(screen);

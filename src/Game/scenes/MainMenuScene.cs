@@ -92,7 +92,7 @@ public static class MainMenuScene
     private static GameObject BuildLoadingOverlay(Scene scene, GameObject root)
     {
         GameObject overlay = SceneUi.Stretch(scene, "LoadingwithBanner", root, active: false);
-        overlay.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.06f, 0.97f);
+        overlay.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.06f, 1f);
         overlay.AddComponent<AdmobBigBannerAd>(); // the overlay carries the big banner while it shows
         SceneUi.Label(scene, "LoadingCaption", overlay, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(600f, 60f), "LOADING", TextRole.Title);
         SceneUi.Mark(overlay, UiPanelKind.Modal);

@@ -24,7 +24,7 @@ public static class RewardShopPanelBuilder
         Scene scene = parts.Scene;
         UiTheme theme = SceneUi.Theme(scene);
         RewardManager manager = parts.Canvas.AddComponent<RewardManager>();
-        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "rewardShop", "REWARD SHOP", Depth, parts.Menu, null, backdropAlpha: 0.97f);
+        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "rewardShop", "REWARD SHOP", Depth, parts.Menu, null);
         checkENableStatus ladder = screen.AddComponent<checkENableStatus>();
         manager.shop = screen;
         SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", ladder, nameof(checkENableStatus.CloseShop));

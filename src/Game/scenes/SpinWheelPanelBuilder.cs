@@ -38,7 +38,7 @@ public static class SpinWheelPanelBuilder
     {
         Scene scene = parts.Scene;
         UiTheme theme = SceneUi.Theme(scene);
-        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "SpinWheel", "SPIN WHEEL", Depth, parts.Menu, null, backdropAlpha: 0.97f);
+        GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "SpinWheel", "SPIN WHEEL", Depth, parts.Menu, null);
         spintimer timer = screen.AddComponent<spintimer>();
         SpinWheelManager wheel = screen.AddComponent<SpinWheelManager>();
         timer.spinWheelManager = wheel;

@@ -86,6 +86,33 @@ public class NavigationTests
         Assert.InRange(list.VerticalNormalizedPosition, 0f, 0.05f); // scrolled just far enough: near the bottom
     }
 
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Down)]
+    public void Tab_or_down_leaves_a_text_field_being_edited_and_keeps_its_text(Key leave)
+    {
+        using var ui = new UiWorld();
+        Canvas menu = ui.Canvas("Profile");
+        menu.Navigation = true;
+        InputField field = UiFactory.CreateInputField(menu.Transform, "Name");
+        field.RectTransform.AnchorAt(Vector2.Zero, new Vector2(300, 40), new Vector2(100, 100));
+        var pressed = new List<string>();
+        Button next = Button(menu, "Next", 300, pressed);
+
+        Press(ui, Key.Tab);
+        Assert.True(field.IsFocused); // selecting the field edits it
+        ui.World.Input.Next.TypedText = "Ace";
+        ui.World.Step(1f / 60f);
+        Press(ui, Key.Left); // the field's own key: the caret moves, the selection stays
+        Assert.Same(field.GameObject, Selected(ui));
+
+        Press(ui, leave);
+        Assert.Same(next.GameObject, Selected(ui));
+        Assert.False(field.IsFocused);
+        Assert.Equal("Ace", field.Text);
+        Assert.Empty(pressed);
+    }
+
     private static Button Button(Canvas canvas, string name, float y, List<string> pressed)
     {
         Button button = UiFactory.CreateButton(canvas.Transform, name, name, new Vector2(200, 60));
