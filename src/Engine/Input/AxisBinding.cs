@@ -9,6 +9,9 @@ public sealed record AxisBinding(string Name)
     public IReadOnlyList<Key> PositiveKeys { get; init; } = [];
     public IReadOnlyList<Key> NegativeKeys { get; init; } = [];
     public GamepadAxis? PadAxis { get; init; }
+
+    /// <summary>The pad axis drives this axis the other way round (the player's choice; invert pitch comes on top).</summary>
+    public bool PadInverted { get; init; }
     public float DeadZone { get; init; } = 0.15f;
 
     /// <summary>Seconds a held key takes to reach full deflection.</summary>

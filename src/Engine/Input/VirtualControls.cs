@@ -141,7 +141,7 @@ public sealed class VirtualControls
 
         if (pad is not null && binding.PadAxis is GamepadAxis padAxis)
         {
-            float stick = ApplyDeadZone(pad[padAxis], binding.DeadZone);
+            float stick = ApplyDeadZone(binding.PadInverted ? -pad[padAxis] : pad[padAxis], binding.DeadZone);
             if (MathF.Abs(stick) > MathF.Abs(value))
             {
                 value = stick;

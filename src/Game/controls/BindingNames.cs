@@ -16,7 +16,7 @@ public static class BindingNames
         if (pad)
         {
             lines.Add(Join(
-                (Pad(bindings, ControlNames.MouseX), "fly"), (Pad(bindings, ControlNames.Fire1), "fire"),
+                (Stick(bindings), "fly"), (Pad(bindings, ControlNames.Fire1), "fire"),
                 (Pad(bindings, ControlNames.Fire4), "gun"), (Pad(bindings, ControlNames.SwitchWeapon), "next weapon"),
                 (Pad(bindings, ControlNames.Roll), "dodge roll")));
             lines.Add(Join(
@@ -55,6 +55,13 @@ public static class BindingNames
 
     /// <summary>The pad glyph of a control: its stick, button or trigger.</summary>
     public static string Pad(InputBindings bindings, string control) => BindingLabels.For(bindings, control, InputDevice.Gamepad);
+
+    // Bank and pitch may follow different sticks once rebound: then both are named.
+    private static string Stick(InputBindings bindings)
+    {
+        string bank = Pad(bindings, ControlNames.MouseX), pitch = Pad(bindings, ControlNames.MouseY);
+        return bank == pitch || pitch.Length == 0 ? bank : bank.Length == 0 ? pitch : $"{bank} / {pitch}";
+    }
 
     private static string Join(params (string Keys, string What)[] items) =>
         string.Join("      ", items.Where(static i => i.Keys.Length > 0).Select(static i => $"{i.Keys}  {i.What}"));

@@ -102,19 +102,20 @@ public static class SettingsScreenBuilder
         back.target = panel;
         back.operation = nameof(ControlsPanel.CloseControls);
         var top = new Vector2(0.5f, 0f);
-        int rows = Rebinding.Rows.Length;
+        // The button controls, then (a little apart) each direction of the flight keys, whose pad column is a stick.
+        int rows = Rebinding.AllRows.Length;
         panel.keyCaptions = new Text?[rows];
         panel.padCaptions = new Text?[rows];
         SceneUi.Label(scene, "KeyHeader", screen, top, new Vector2(20f, 96f), new Vector2(300f, 36f), "KEYS", TextRole.Caption).Color = theme.TextDim;
         SceneUi.Label(scene, "PadHeader", screen, top, new Vector2(340f, 96f), new Vector2(300f, 36f), "PAD", TextRole.Caption).Color = theme.TextDim;
         for (int i = 0; i < rows; i++)
         {
-            float y = 136f + (i * 56f);
-            SceneUi.Label(scene, "ControlLabel", screen, top, new Vector2(-330f, y), new Vector2(300f, 46f), Rebinding.Rows[i].Label, TextRole.Caption, TextAnchor.MiddleRight);
-            Button key = SceneUi.ButtonNamed(scene, $"RebindKey({i})", screen, top, new Vector2(20f, y), new Vector2(300f, 46f), "…");
+            float y = 132f + (i * 46f) + (Rebinding.IsAxisRow(i) ? 10f : 0f);
+            SceneUi.Label(scene, "ControlLabel", screen, top, new Vector2(-330f, y), new Vector2(300f, 40f), Rebinding.AllRows[i].Label, TextRole.Caption, TextAnchor.MiddleRight);
+            Button key = SceneUi.ButtonNamed(scene, $"RebindKey({i})", screen, top, new Vector2(20f, y), new Vector2(300f, 40f), "…");
             key.OnClick.AddPersistentCall(panel, nameof(ControlsPanel.RebindKey), i);
             panel.keyCaptions[i] = key.GetComponentInChildren<Text>(true);
-            Button pad = SceneUi.ButtonNamed(scene, $"RebindPad({i})", screen, top, new Vector2(340f, y), new Vector2(300f, 46f), "…");
+            Button pad = SceneUi.ButtonNamed(scene, $"RebindPad({i})", screen, top, new Vector2(340f, y), new Vector2(300f, 40f), "…");
             pad.OnClick.AddPersistentCall(panel, nameof(ControlsPanel.RebindPad), i);
             panel.padCaptions[i] = pad.GetComponentInChildren<Text>(true);
         }

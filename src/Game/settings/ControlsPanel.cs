@@ -5,8 +5,9 @@ using StrikeWing.Engine.UI;
 namespace StrikeWing.Game.settings;
 
 /// <summary>
-/// Key and pad rebinding: a row's KEY or PAD button waits for the next key or pad button (Escape gives up); one
-/// another control already uses shows the conflict, to swap the two or cancel.
+/// Key and pad rebinding: a row's KEY or PAD button waits for the next key or pad button (Escape gives up); on a
+/// flight direction's row PAD waits for a stick pushed that way, which picks the stick axis and which way round it
+/// flies. One another control already uses shows the conflict, to swap the two or cancel.
 /// </summary>
 [UpdateOrder(10)] // after the menu's Escape handler, which leaves Escape to a row that waits for its key
 public sealed class ControlsPanel : Component
@@ -22,10 +23,14 @@ public sealed class ControlsPanel : Component
     private int waitingRow = -1;
     private bool waitingPad;
     private string? pendingName;
+    private (GamepadAxis Axis, bool Positive)? pendingStick;
     private bool startedThisFrame;
 
     /// <summary>True while a row waits for its key or the conflict question is up: Escape and B belong to this panel then.</summary>
     public bool Capturing => waitingRow >= 0;
+
+    /// <summary>How far a stick must be pushed to count as the new binding.</summary>
+    public const float StickPushed = 0.6f;
 
     protected override void OnEnable()
     {
@@ -51,13 +56,14 @@ public sealed class ControlsPanel : Component
     {
         waitingRow = -1;
         pendingName = null;
+        pendingStick = null;
         conflictPanel?.SetActive(false);
         Refresh();
     }
 
     protected override void Update()
     {
-        if (waitingRow < 0 || pendingName is not null)
+        if (waitingRow < 0 || pendingName is not null || pendingStick is not null)
         {
             return;
         }
@@ -74,6 +80,13 @@ public sealed class ControlsPanel : Component
             return;
         }
 
+        string slot = Rebinding.AllRows[waitingRow].Slot;
+        if (waitingPad && Rebinding.IsAxisRow(waitingRow))
+        {
+            WaitForStick(slot);
+            return;
+        }
+
         string? name = waitingPad ? PadDown() : KeyDown();
         if (name is null)
         {
@@ -87,24 +100,52 @@ public sealed class ControlsPanel : Component
 
         pendingName = name;
         GameSettings settings = SettingsService.Of(World).Saved;
-        string control = Rebinding.Rows[waitingRow].Control;
-        if (Rebinding.ConflictWith(settings, control, name, waitingPad) is { } other)
+        if (Rebinding.ConflictWith(settings, slot, name, waitingPad) is { } other)
         {
-            if (conflictText is not null)
-            {
-                conflictText.Value = $"{name} is already used for {Label(other)}. Swap the two?";
-            }
-
-            conflictPanel?.SetActive(true);
+            AskToSwap(name, other);
             return;
         }
 
         Finish(swap: false);
     }
 
+    private void WaitForStick(string slot)
+    {
+        if (PadPressed(GamepadButton.East))
+        {
+            CancelBinding(); // B gives up, as Escape does: a stick row takes no button
+            return;
+        }
+
+        if (StickPush() is not { } push)
+        {
+            return;
+        }
+
+        pendingStick = push;
+        (string Slot, string Label, string KeyAxis, bool Positive, string StickAxis) row = Rebinding.AxisKeyRows.First(r => r.Slot == slot);
+        if (Rebinding.PadAxisConflictWith(SettingsService.Of(World).Saved, row.StickAxis, push.Axis) is { } other)
+        {
+            AskToSwap(Capitalised(BindingLabels.PadAxis(push.Axis)), other);
+            return;
+        }
+
+        Finish(swap: false);
+    }
+
+    private void AskToSwap(string what, string other)
+    {
+        if (conflictText is not null)
+        {
+            conflictText.Value = $"{what} is already used for {Rebinding.Label(other)}. Swap the two?";
+        }
+
+        conflictPanel?.SetActive(true);
+    }
+
     private void Wait(int row, bool pad)
     {
-        if (row < 0 || row >= Rebinding.Rows.Length)
+        if (row < 0 || row >= Rebinding.AllRows.Length)
         {
             return;
         }
@@ -112,21 +153,29 @@ public sealed class ControlsPanel : Component
         waitingRow = row;
         waitingPad = pad;
         pendingName = null;
+        pendingStick = null;
         startedThisFrame = true;
         Text? caption = At(pad ? padCaptions : keyCaptions, row);
         if (caption is not null)
         {
-            caption.Value = pad ? "press a pad button…" : "press a key…";
+            caption.Value = !pad ? "press a key…" : Rebinding.IsAxisRow(row) ? "push a stick…" : "press a pad button…";
         }
     }
 
     private void Finish(bool swap)
     {
-        if (waitingRow >= 0 && pendingName is { } name)
+        if (waitingRow >= 0)
         {
-            string control = Rebinding.Rows[waitingRow].Control;
+            string slot = Rebinding.AllRows[waitingRow].Slot;
             bool pad = waitingPad;
-            SettingsService.Of(World).Change(s => Rebinding.Bind(s, control, name, pad, swap));
+            if (pendingStick is { } push)
+            {
+                SettingsService.Of(World).Change(s => Rebinding.BindPadAxis(s, slot, push.Axis, push.Positive, swap));
+            }
+            else if (pendingName is { } name)
+            {
+                SettingsService.Of(World).Change(s => Rebinding.Bind(s, slot, name, pad, swap));
+            }
         }
 
         CancelBinding();
@@ -135,16 +184,19 @@ public sealed class ControlsPanel : Component
     private void Refresh()
     {
         GameSettings settings = SettingsService.Of(World).Effective;
-        for (int i = 0; i < Rebinding.Rows.Length; i++)
+        for (int i = 0; i < Rebinding.AllRows.Length; i++)
         {
+            string slot = Rebinding.AllRows[i].Slot;
             if (At(keyCaptions, i) is { } keys)
             {
-                keys.Value = Shown(Rebinding.Current(settings, Rebinding.Rows[i].Control, pad: false));
+                keys.Value = Shown(Rebinding.Current(settings, slot, pad: false));
             }
 
             if (At(padCaptions, i) is { } pads)
             {
-                pads.Value = Shown([.. Rebinding.Current(settings, Rebinding.Rows[i].Control, pad: true).Select(n => BindingLabels.PadButton(Enum.Parse<GamepadButton>(n)))]);
+                pads.Value = Rebinding.IsAxisRow(i)
+                    ? Rebinding.StickPush(settings, slot)
+                    : Shown([.. Rebinding.Current(settings, slot, pad: true).Select(n => BindingLabels.PadButton(Enum.Parse<GamepadButton>(n)))]);
             }
         }
     }
@@ -160,6 +212,40 @@ public sealed class ControlsPanel : Component
         }
 
         return null;
+    }
+
+    private (GamepadAxis Axis, bool Positive)? StickPush()
+    {
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (Input.Gamepad(pad) is not { Connected: true } state)
+            {
+                continue;
+            }
+
+            foreach (GamepadAxis axis in Rebinding.PadStickAxes)
+            {
+                if (MathF.Abs(state[axis]) >= StickPushed)
+                {
+                    return (axis, state[axis] > 0f);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private bool PadPressed(GamepadButton button)
+    {
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            if (Input.GetGamepadButtonDown(pad, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private string? PadDown()
@@ -180,7 +266,7 @@ public sealed class ControlsPanel : Component
 
     private static string Shown(List<string> names) => names.Count == 0 ? "—" : string.Join(", ", names);
 
-    private static string Label(string control) => Rebinding.Rows.First(r => r.Control == control).Label;
+    private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 
     private static Text? At(Text?[] texts, int i) => i >= 0 && i < texts.Length ? texts[i] : null;
 }

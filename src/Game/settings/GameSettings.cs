@@ -32,11 +32,17 @@ public sealed class GameSettings
     public float Sensitivity { get; set; } = 0.5f;
     public bool PauseOnFocusLoss { get; set; } = true;
 
-    /// <summary>Keys the player chose per button control, by the game's key names; a control not listed keeps its defaults.</summary>
+    /// <summary>
+    /// Keys the player chose per button control and per direction of the flight keys (<see cref="Rebinding.AxisKeyRows"/>),
+    /// by the game's key names; a control not listed keeps its defaults.
+    /// </summary>
     public Dictionary<string, List<string>> Keys { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Pad buttons the player chose per button control.</summary>
     public Dictionary<string, List<string>> PadButtons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The pad stick axis the player chose per flight stick axis ("Mouse X", "Mouse Y"); one not listed keeps its default.</summary>
+    public Dictionary<string, PadAxisChoice> PadAxes { get; } = new(StringComparer.Ordinal);
 
     public GameSettings Clone()
     {
@@ -54,6 +60,11 @@ public sealed class GameSettings
         foreach ((string control, List<string> buttons) in copy.PadButtons)
         {
             fresh.PadButtons[control] = [.. buttons];
+        }
+
+        foreach ((string axis, PadAxisChoice choice) in copy.PadAxes)
+        {
+            fresh.PadAxes[axis] = choice;
         }
 
         return fresh;

@@ -30,6 +30,16 @@ public static class SettingsJson
             json.WriteBoolean("pause_on_focus_loss", settings.PauseOnFocusLoss);
             WriteMap(json, "keys", settings.Keys);
             WriteMap(json, "pad_buttons", settings.PadButtons);
+            json.WriteStartObject("pad_axes");
+            foreach ((string axis, PadAxisChoice choice) in settings.PadAxes.OrderBy(e => e.Key, StringComparer.Ordinal))
+            {
+                json.WriteStartObject(axis);
+                json.WriteString("axis", choice.Axis.ToString());
+                json.WriteBoolean("invert", choice.Invert);
+                json.WriteEndObject();
+            }
+
+            json.WriteEndObject();
             json.WriteEndObject();
         }
 
@@ -84,9 +94,11 @@ public static class SettingsJson
             case "pause_on_focus_loss":
                 return Bool(v, x => s.PauseOnFocusLoss = x);
             case "keys":
-                return Map(v, s.Keys, Rebinding.IsKeyName);
+                return Map(v, s.Keys, Rebinding.KeySlots, Rebinding.IsKeyName);
             case "pad_buttons":
-                return Map(v, s.PadButtons, Rebinding.IsPadName);
+                return Map(v, s.PadButtons, Rebinding.Controls, Rebinding.IsPadName);
+            case "pad_axes":
+                return PadAxes(v, s.PadAxes);
             default:
                 return false;
         }
@@ -137,7 +149,7 @@ public static class SettingsJson
         return false;
     }
 
-    private static bool Map(JsonElement v, Dictionary<string, List<string>> into, Func<string, bool> known)
+    private static bool Map(JsonElement v, Dictionary<string, List<string>> into, HashSet<string> slots, Func<string, bool> known)
     {
         if (v.ValueKind != JsonValueKind.Object)
         {
@@ -147,7 +159,7 @@ public static class SettingsJson
         bool all = true;
         foreach (JsonProperty control in v.EnumerateObject())
         {
-            if (!Rebinding.Controls.Contains(control.Name) || control.Value.ValueKind != JsonValueKind.Array)
+            if (!slots.Contains(control.Name) || control.Value.ValueKind != JsonValueKind.Array)
             {
                 all = false;
                 continue;
@@ -167,6 +179,35 @@ public static class SettingsJson
             }
 
             into[control.Name] = names;
+        }
+
+        return all;
+    }
+
+    // {"Mouse X": {"axis": "LeftX", "invert": false}, ...}: a stick axis and which way round, per flight stick axis.
+    private static bool PadAxes(JsonElement v, Dictionary<string, PadAxisChoice> into)
+    {
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            return false;
+        }
+
+        bool all = true;
+        foreach (JsonProperty entry in v.EnumerateObject())
+        {
+            JsonElement e = entry.Value;
+            if (Rebinding.StickAxes.Any(a => a.Axis == entry.Name)
+                && e.ValueKind == JsonValueKind.Object
+                && e.TryGetProperty("axis", out JsonElement axis) && axis.ValueKind == JsonValueKind.String
+                && Enum.TryParse(axis.GetString(), ignoreCase: false, out Engine.Input.GamepadAxis padAxis) && Rebinding.PadStickAxes.Contains(padAxis)
+                && e.TryGetProperty("invert", out JsonElement invert) && invert.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                into[entry.Name] = new PadAxisChoice(padAxis, invert.GetBoolean());
+            }
+            else
+            {
+                all = false;
+            }
         }
 
         return all;

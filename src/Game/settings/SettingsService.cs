@@ -78,6 +78,7 @@ public sealed class SettingsService
         (s.Quality, s.InvertPitch, s.Sensitivity, s.PauseOnFocusLoss) = (fresh.Quality, fresh.InvertPitch, fresh.Sensitivity, fresh.PauseOnFocusLoss);
         s.Keys.Clear();
         s.PadButtons.Clear();
+        s.PadAxes.Clear();
     });
 
     /// <summary>Puts the settings in effect into the world: UI size, invert pitch, bindings; then tells the listeners.</summary>

@@ -116,6 +116,63 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_flight_keys_and_the_pad_s_stick_axes_rebind_with_the_same_swap_and_stay_after_a_restart()
+    {
+        const int bankLeft = 8, bankRight = 9, noseDown = 10, noseUp = 11;
+        using (MenuGame menu = MenuGame.Open(dataDir: dir))
+        {
+            menu.Show(menu.Menu.settingPanel);
+            menu.World.Find("OpenControls")!.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+            menu.Game.Step();
+
+            // A free key takes the direction's first key; a key FIRE uses asks first, and the swap gives FIRE the old one.
+            Assert.True(menu.Click($"RebindKey({bankRight})"));
+            menu.Game.PressKey(Key.L);
+            Assert.True(menu.Click($"RebindKey({noseDown})"));
+            menu.Game.PressKey(Key.Space);
+            Assert.True(menu.Active("conflictPanel"));
+            Assert.True(menu.Click(nameof(ControlsPanel.SwapBinding)));
+
+            // NOSE UP on the right stick pushed up: pitch follows the right stick, turned round.
+            Assert.True(menu.Click($"RebindPad({noseUp})"));
+            Push(menu, GamepadAxis.RightY, 1f);
+            Assert.False(menu.Active("conflictPanel"));
+
+            // BANK LEFT on that same stick: pitch has it, so the swap gives pitch the left stick's X.
+            Assert.True(menu.Click($"RebindPad({bankLeft})"));
+            Push(menu, GamepadAxis.RightY, 1f);
+            Assert.Equal("Right stick is already used for PITCH. Swap the two?", menu.World.Find("ConflictText")!.GetComponent<Engine.UI.Text>()!.Value);
+            Assert.True(menu.Click(nameof(ControlsPanel.SwapBinding)));
+            Assert.Equal("right stick up", menu.World.Find($"RebindPad({bankLeft})")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
+
+            // In effect at once: the right stick up banks left.
+            menu.World.Input.Next.Gamepads[0].Connected = true;
+            menu.World.Input.Next.Gamepads[0][GamepadAxis.RightY] = 1f;
+            menu.Game.Step();
+            Assert.Equal(-1f, menu.World.Input.GetAxis(ControlNames.MouseX), 3);
+        }
+
+        using MenuGame again = MenuGame.Open(dataDir: dir);
+        GameSettings s = SettingsService.Of(again.World).Saved;
+        Assert.Equal(["L", "Right"], Rebinding.Current(s, "BankRight", pad: false));
+        Assert.Equal(["Space", "Up"], Rebinding.Current(s, "NoseDown", pad: false));
+        Assert.Equal(["W"], Rebinding.Current(s, ControlNames.Fire1, pad: false));
+        Assert.Equal(new PadAxisChoice(GamepadAxis.RightY, true), Rebinding.CurrentPadAxis(s, ControlNames.MouseX));
+        Assert.Equal(new PadAxisChoice(GamepadAxis.LeftX, true), Rebinding.CurrentPadAxis(s, ControlNames.MouseY));
+        AxisBinding bank = again.World.Input.Controls.Bindings.Axes.First(a => a.Name == ControlNames.Bank);
+        Assert.Equal([Key.L, Key.Right], bank.PositiveKeys);
+    }
+
+    private static void Push(MenuGame menu, GamepadAxis axis, float value)
+    {
+        menu.World.Input.Next.Gamepads[0].Connected = true;
+        menu.World.Input.Next.Gamepads[0][axis] = value;
+        menu.Game.Step();
+        menu.World.Input.Next.Gamepads[0][axis] = 0f;
+        menu.Game.Step();
+    }
+
+    [Fact]
     public void Invert_pitch_moves_from_the_saved_game_once_and_an_option_overrides_for_one_run()
     {
         using (var game = new HeadlessGame(dir))
