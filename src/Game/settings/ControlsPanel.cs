@@ -196,7 +196,7 @@ public sealed class ControlsPanel : Component
             {
                 pads.Value = Rebinding.IsAxisRow(i)
                     ? Rebinding.StickPush(settings, slot)
-                    : Shown([.. Rebinding.Current(settings, slot, pad: true).Select(n => BindingLabels.PadButton(Enum.Parse<GamepadButton>(n)))]);
+                    : Shown([.. Rebinding.Current(settings, slot, pad: true).Select(n => BindingLabels.PadButton(Enum.Parse<GamepadButton>(n))), .. Trigger(slot)]);
             }
         }
     }
@@ -263,6 +263,10 @@ public sealed class ControlsPanel : Component
 
         return null;
     }
+
+    // A trigger keeps working the control it came with (RT fires, LT speeds up): the row says so.
+    private IEnumerable<string> Trigger(string control) =>
+        Input.Controls.Bindings.Buttons.FirstOrDefault(b => b.Name == control)?.PadTrigger is GamepadAxis trigger ? [BindingLabels.PadAxis(trigger)] : [];
 
     private static string Shown(List<string> names) => names.Count == 0 ? "—" : string.Join(", ", names);
 
