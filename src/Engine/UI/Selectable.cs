@@ -15,6 +15,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Where the keys' and pad's selection starts on the screen this widget shows on (its main action).</summary>
+    public bool StartsSelection { get; set; }
+
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>The graphic tinted by state; by default the first graphic on this object.</summary>

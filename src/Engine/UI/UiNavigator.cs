@@ -60,6 +60,7 @@ internal sealed class UiNavigator
         bool submit = !textEntryActive && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || AnyPad(input, GamepadButton.South));
         if (direction == Vector2.Zero && !tab && !submit)
         {
+            KeepSelectionShown(frame);
             return;
         }
 
@@ -75,7 +76,7 @@ internal sealed class UiNavigator
         if (at < 0)
         {
             // The first key only shows where the selection starts.
-            Select(candidates[0].Widget);
+            Select(Start());
             return;
         }
 
@@ -92,6 +93,62 @@ internal sealed class UiNavigator
         {
             Select(target);
         }
+    }
+
+    // While the keys or a pad work the menus, a selection that went away with its panel (or went under a new
+    // one) moves at once to where the screen on top starts, so the outline never disappears between screens.
+    private void KeepSelectionShown(UiFrame frame)
+    {
+        if (!ShowSelection)
+        {
+            return;
+        }
+
+        GameObject? current = events.CurrentSelectedGameObject;
+        if (current is not null && current.ActiveInHierarchy && current.GetComponent<Selectable>() is { } widget && widget.IsInteractable()
+            && Reaches(frame, Vector2.Transform(widget.RectTransform.Rect.Center, widget.RectTransform.LocalToScreen), current))
+        {
+            return;
+        }
+
+        Collect(frame);
+        if (candidates.Count == 0)
+        {
+            ShowSelection = false; // no menu is up (a level is being flown): nothing to outline
+            return;
+        }
+
+        if (current is null || !ContainsCandidate(current))
+        {
+            Select(Start());
+        }
+    }
+
+    private bool ContainsCandidate(GameObject target)
+    {
+        foreach ((Selectable widget, _) in candidates)
+        {
+            if (ReferenceEquals(widget.GameObject, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The screen's main control when it names one, else the first in reading order.
+    private Selectable Start()
+    {
+        foreach ((Selectable widget, _) in candidates)
+        {
+            if (widget.StartsSelection)
+            {
+                return widget;
+            }
+        }
+
+        return candidates[0].Widget;
     }
 
     private static Vector2 Direction(InputState input, out bool tab, out bool back)

@@ -51,6 +51,7 @@ public static class DailyRewardPanelBuilder
         daily.TargetSprite = SceneUi.Box(scene, "TargetSprite", area, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(64f, 64f), theme.Highlight);
         daily.TargetSprite.Sprite = coin;
         daily.claim = SceneUi.Button(scene, area, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(300f, 68f), "CLAIM", daily, nameof(DailyRewardNew.onCalim)).GameObject;
+        daily.claim.GetComponent<Button>()!.StartsSelection = true;
 
         daily.timeDues = SceneUi.Label(scene, "timeDues", screen, new Vector2(0.5f, 0f), new Vector2(0f, TileTop + Tile.Y + 124f), new Vector2(640f, 96f), DailyRewardNew.ReadyText, TextRole.Body);
 

@@ -57,6 +57,7 @@ public static class LotteryPanelBuilder
 
         float row = ReelTop + Reel + 20f;
         slots.spinbuttontwo = SceneUi.Button(scene, screen, top, new Vector2(-90f, row), new Vector2(360f, 64f), "PLAY  1,000 COINS", slots, nameof(lottery.StartLottery)).GameObject;
+        slots.spinbuttontwo.GetComponent<Button>()!.StartsSelection = true;
         slots.CoinsText = SceneUi.Label(scene, "CoinsText", screen, top, new Vector2(210f, row), new Vector2(200f, 64f), "0", TextRole.Body);
         slots.CoinsText.Color = theme.Highlight;
         slots.nextPlayText = SceneUi.Label(scene, "nextPlayText", screen, top, new Vector2(0f, row + 76f), new Vector2(720f, 36f), lottery.NextSureWin, TextRole.Caption);

@@ -19,7 +19,7 @@ public static class MainMenuPanelBuilder
         GameObject panel = menu.MainMenuPanel!;
         var centre = new Vector2(0.5f, 0.5f);
         SceneUi.Label(scene, "GameTitle", panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(640f, 80f), "STRIKE WING", TextRole.Title).FontSize = 56;
-        SceneUi.Button(scene, panel, centre, new Vector2(0f, -40f), MainButton, "PLAY", menu, nameof(MainMenuUI.PLayMode));
+        SceneUi.Button(scene, panel, centre, new Vector2(0f, -40f), MainButton, "PLAY", menu, nameof(MainMenuUI.PLayMode)).StartsSelection = true;
         SceneUi.Button(scene, panel, centre, new Vector2(0f, 48f), MainButton, "SETTINGS", menu, nameof(MainMenuUI.SettingOn));
         SceneUi.Button(scene, panel, centre, new Vector2(0f, 136f), MainButton, "QUIT", menu, nameof(MainMenuUI.ExitPanelOn));
 

@@ -50,6 +50,7 @@ public static class SpinWheelPanelBuilder
         BuildWheel(scene, theme, screen, wheel);
         Button spin = SceneUi.Button(scene, screen, new Vector2(0.5f, 0f), new Vector2(WheelX, WheelTop + WheelSize + 24f), new Vector2(260f, 64f), "SPIN", wheel, nameof(SpinWheelManager.OnSpinButtonClick));
         wheel.startButton = spin;
+        spin.StartsSelection = true;
         timer.spinButton = spin.GameObject;
         timer.arrow = SceneUi.Label(scene, "arrow", screen, new Vector2(0.5f, 0f), new Vector2(WheelX + 190f, WheelTop + WheelSize + 24f), new Vector2(100f, 64f), "◀", TextRole.Title).GameObject;
         timer.arrow.GetComponent<Text>()!.Color = theme.Highlight;

@@ -32,7 +32,7 @@ public static class SplashSceneBuilder
         policy.HorizontalOverflow = HorizontalWrapMode.Wrap;
         PolicyLink link = box.AddComponent<PolicyLink>();
         SceneUi.Button(scene, box, new Vector2(0.5f, 1f), new Vector2(-150f, -28f), new Vector2(260f, 60f), "PRIVACY POLICY", link, nameof(PolicyLink.privacy_button));
-        SceneUi.Button(scene, box, new Vector2(0.5f, 1f), new Vector2(150f, -28f), new Vector2(260f, 60f), "ACCEPT", splash, nameof(SplashScene.privacyOk));
+        SceneUi.Button(scene, box, new Vector2(0.5f, 1f), new Vector2(150f, -28f), new Vector2(260f, 60f), "ACCEPT", splash, nameof(SplashScene.privacyOk)).StartsSelection = true;
         splash.privacyPanel = privacy;
 
         splash.loading = SceneUi.Label(scene, "loading", root, centre, new Vector2(0f, 60f), new Vector2(600f, 44f), "loading…", TextRole.Body).GameObject;

@@ -86,6 +86,51 @@ public class NavigationTests
         Assert.InRange(list.VerticalNormalizedPosition, 0f, 0.05f); // scrolled just far enough: near the bottom
     }
 
+    [Fact]
+    public void The_selection_starts_on_the_main_control_and_follows_the_keys_onto_a_panel_that_opens()
+    {
+        using var ui = new UiWorld();
+        Canvas menu = ui.Canvas("Menu");
+        menu.Navigation = true;
+        var pressed = new List<string>();
+        Button(menu, "Shop", 100, pressed);
+        Button play = Button(menu, "Play", 200, pressed);
+        play.StartsSelection = true;
+
+        Press(ui, Key.Down);
+        Assert.Same(play.GameObject, Selected(ui));
+
+        // PLAY opens a panel over the menu: the outline goes straight to the panel's control, no key needed.
+        Image panel = ui.Box(menu.Transform, "Panel", 0, 0, 1280, 720);
+        panel.GameObject.SetActive(false);
+        Button back = Button(menu, "Back", 600, pressed);
+        back.GameObject.SetActive(false);
+        play.OnClick.AddListener(() =>
+        {
+            panel.GameObject.SetActive(true);
+            back.GameObject.SetActive(true);
+        });
+        Press(ui, Key.Enter);
+        Assert.Same(back.GameObject, Selected(ui));
+
+        // Closing it brings the selection back to the menu's main control.
+        back.OnClick.AddListener(() =>
+        {
+            panel.GameObject.SetActive(false);
+            back.GameObject.SetActive(false);
+        });
+        Press(ui, Key.Enter);
+        Assert.Same(play.GameObject, Selected(ui));
+
+        // Once the mouse is used the keys' outline is not forced back.
+        ui.World.Input.Next.MousePosition = new Vector2(5, 5);
+        ui.World.Step(1f / 60f);
+        play.GameObject.SetActive(false);
+        ui.World.Step(1f / 60f);
+        Assert.Null(Selected(ui));
+        Assert.Equal(["Play", "Back"], pressed);
+    }
+
     [Theory]
     [InlineData(Key.Tab)]
     [InlineData(Key.Down)]
