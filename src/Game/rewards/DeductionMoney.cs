@@ -50,12 +50,12 @@ public sealed class DeductionMoney : Component
 
         if (isBullets)
         {
-            Wallet.TryPay(Store, value, PayRule.AtLeastPrice, s => Bullets = SavedKeys.Bullets.Add(s, offer.Bullets));
+            Wallet.TryPay(Store, value, PayRule.AtLeastPrice, s => Bullets = ReserveStock.Add(s, SavedKeys.Bullets, offer.Bullets));
         }
 
         if (isMissiles)
         {
-            Wallet.TryPay(Store, value, PayRule.AtLeastPrice, s => SavedKeys.Missiles.Add(s, offer.Missiles));
+            Wallet.TryPay(Store, value, PayRule.AtLeastPrice, s => ReserveStock.Add(s, SavedKeys.Missiles, offer.Missiles));
         }
 
         coin = Wallet.Balance(Store);
@@ -63,9 +63,9 @@ public sealed class DeductionMoney : Component
 
     public void GiveDiamond(int n) => SavedProgress.Commit(Store, s => diamond = SavedKeys.Diamond.Add(s, n));
 
-    public void GiveBullets(int n) => SavedProgress.Commit(Store, s => Bullets = SavedKeys.Bullets.Add(s, n));
+    public void GiveBullets(int n) => SavedProgress.Commit(Store, s => Bullets = ReserveStock.Add(s, SavedKeys.Bullets, n));
 
-    public void TransferMissiles(int n) => SavedProgress.Commit(Store, s => SavedKeys.Missiles.Add(s, n));
+    public void TransferMissiles(int n) => SavedProgress.Commit(Store, s => ReserveStock.Add(s, SavedKeys.Missiles, n));
 
     public void GiveCoin() => Wallet.Add(Store, 1000);
 

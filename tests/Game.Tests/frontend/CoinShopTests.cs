@@ -33,4 +33,28 @@ public sealed class CoinShopTests
         Assert.False(menu.Active("CoinShop"));
         Assert.True(menu.Active("MainMenuPanel"));
     }
+
+    [Fact]
+    public void A_fresh_save_shows_the_rounds_the_next_level_gives_and_a_purchase_adds_to_them()
+    {
+        using MenuGame menu = MenuGame.Open(p => p.SetInt("score", 1000));
+        Assert.True(menu.Click("OpenCoinShop"));
+        menu.Game.Step();
+        string Held(string stock) => UiQuery.Find<Text>(menu.World, stock + "Held")!.Value;
+        int bullets = int.Parse(Held("Bullets"), System.Globalization.CultureInfo.InvariantCulture);
+        int missiles = int.Parse(Held("Missiles"), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(bullets > 0 && missiles > 0, $"{bullets} bullets, {missiles} missiles");
+        Assert.Equal(0, menu.Prefs.GetInt("Missiles", 0)); // shown, not written: a saved 0 still refills at the next level
+
+        Assert.True(menu.Click("BuyBullets1000"));
+        menu.Game.Step();
+        Assert.Equal((bullets + 500).ToString(System.Globalization.CultureInfo.InvariantCulture), Held("Bullets"));
+        Assert.Equal(bullets + 500, menu.Prefs.GetInt("Bullets", 0));
+
+        // The level flies the same jet and starts from what the shop showed.
+        menu.Prefs.SetInt("level", 2);
+        menu.Game.LoadScene("AirjetGamePlay");
+        menu.Game.RunFor(3f);
+        Assert.Equal((bullets + 500, missiles), (menu.Prefs.GetInt("Bullets", 0), menu.Prefs.GetInt("Missiles", 0)));
+    }
 }

@@ -51,7 +51,8 @@ public sealed class WalletTests
         shop.Add(diamond: true, bullets: true).DeductCoin(2000);
         Assert.Equal(left, shop["score"]);
         Assert.Equal(2 * diamonds, shop["diamond"]);
-        Assert.Equal(1000 * bulletBuys, shop["Bullets"]);
+        // Bought rounds go on top of the reserve the flown jet brings to a fresh save.
+        Assert.Equal(bulletBuys == 0 ? 0 : ReserveStock.JetReserve(shop.World.Prefs, "Bullets") + 1000, shop["Bullets"]);
     }
 
     [Fact]
@@ -63,8 +64,8 @@ public sealed class WalletTests
         seller.DeductCoin(1000);
         seller.DeductCoin(2000);
         Assert.Equal(1000, shop["score"]);
-        Assert.Equal(500 + 1000, shop["Bullets"]);
-        Assert.Equal(1 + 2, shop["Missiles"]);
+        Assert.Equal(ReserveStock.JetReserve(shop.World.Prefs, "Bullets") + 500 + 1000, shop["Bullets"]);
+        Assert.Equal(ReserveStock.JetReserve(shop.World.Prefs, "Missiles") + 1 + 2, shop["Missiles"]);
     }
 
     [Fact]
