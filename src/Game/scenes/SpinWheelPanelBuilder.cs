@@ -99,7 +99,7 @@ public static class SpinWheelPanelBuilder
             float radius = WheelSize * 0.34f;
             var at = new Vector2(-MathF.Sin(middle) * radius, -MathF.Cos(middle) * radius);
             Text label = SceneUi.Label(scene, "Label", slice, new Vector2(0.5f, 0.5f), at, new Vector2(92f, 30f), Slices[i].Label, TextRole.Caption);
-            label.Transform.LocalRotation = Rotation.Euler(0f, 0f, (0.5f * degree) + 90f);
+            label.GameObject.AddComponent<KeepUpright>();
         }
 
         SceneUi.Box(scene, "Hub", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), theme.Highlight).Sprite = UiSprites.Circle;

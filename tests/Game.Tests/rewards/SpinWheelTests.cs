@@ -92,7 +92,11 @@ public class SpinWheelTests
         game.Step();
         Assert.True(wheel.IsWheelSpinning());
         Assert.Equal(0, SavedKeys.MyFreeSpins.Read(game.World.Prefs));
-        game.RunUntil(() => !wheel.IsWheelSpinning(), 40f, "the wheel to stop");
+        // Every prize reads the right way up in every frame of the turn, as drawn after the wheel moved.
+        Transform[] labels = [.. wheel.wheel!.GetComponentsInChildren<Engine.UI.Text>(true).Select(t => t.Transform)];
+        Assert.Equal(wheel.items.Count, labels.Length);
+        float Tilt(Transform t) => MathF.Abs(Engine.Mathematics.Mathf.DeltaAngle(0f, t.EulerAngles.Z));
+        game.RunUntil(() => labels.Max(Tilt) < 0.5f ? !wheel.IsWheelSpinning() : throw new Xunit.Sdk.XunitException($"a label is tilted {labels.Max(Tilt)} degrees"), 40f, "the wheel to stop");
 
         int chosen = wheel.selectedItem;
         Assert.Equal(chosen, wheel.SliceAt(wheel.rotationSpin));
