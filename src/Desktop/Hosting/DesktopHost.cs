@@ -6,6 +6,7 @@ using StrikeWing.Desktop.Input;
 using StrikeWing.Desktop.Rendering;
 using StrikeWing.Desktop.Tools;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.Storage;
@@ -201,8 +202,14 @@ public sealed class DesktopHost
                 (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()),
                 (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
             input.Poll(world.Input, scale, Raylib.IsWindowFocused());
-            HandleHostKeys(world, input, overlay, paths, ref pendingShot);
+            HandleHostKeys(world, input, overlay);
             options.Script.Apply(world, run);
+            // Read after the script: a scripted F12 saves a picture as the key does, so a run can take several.
+            if (world.Input.GetKeyDown(Key.F12))
+            {
+                pendingShot = ScreenshotName(world, paths);
+            }
+
             bot?.BeforeFrame(world);
 
             Raylib.BeginDrawing();
@@ -270,17 +277,12 @@ public sealed class DesktopHost
         world.Screen.SetMinimized(Raylib.IsWindowMinimized());
     }
 
-    private static void HandleHostKeys(World world, DeviceInput input, DebugOverlay overlay, DataPaths paths, ref string? pendingShot)
+    private static void HandleHostKeys(World world, DeviceInput input, DebugOverlay overlay)
     {
         if (input.WasPressed(KeyboardKey.F3))
         {
             overlay.Visible = !overlay.Visible;
             world.Log.Info(overlay.Visible ? "debug overlay on" : "debug overlay off");
-        }
-
-        if (input.WasPressed(KeyboardKey.F12))
-        {
-            pendingShot = ScreenshotName(world, paths);
         }
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -6,7 +6,8 @@ namespace StrikeWing.Game.enemies;
 /// <summary>
 /// Keeps a tagged population topped up: while fewer than <see cref="enemyCount"/> active objects carry
 /// <see cref="Tag"/>, one of <see cref="Objectman"/> is made every <see cref="timeSpawn"/> seconds, scattered round the
-/// spawner and given the tag.
+/// spawner and given the tag. A depot among other enemies of the same tag counts only what it made itself
+/// (<see cref="countOwn"/>), so killing the level's other units never makes it send out more.
 /// </summary>
 public sealed class EnemySpawner : Component
 {
@@ -25,7 +26,11 @@ public sealed class EnemySpawner : Component
     /// <summary>Where spawned objects are put (the level's content object, so they go with it); none = the scene root.</summary>
     public Transform? spawnParent;
 
+    /// <summary>Count only the active objects this spawner made (and that still carry <see cref="Tag"/>); off, every active object carrying it counts.</summary>
+    public bool countOwn;
+
     private readonly List<GameObject> tagged = new();
+    private readonly List<GameObject> made = new();
     private float timetemp;
     private int indexSpawn;
 
@@ -45,9 +50,7 @@ public sealed class EnemySpawner : Component
             return;
         }
 
-        // Only active objects count, so other levels' content kept inactive in the scene is not counted.
-        World.FindGameObjectsWithTag(Tag, tagged);
-        if (tagged.Count >= enemyCount || Time.Time <= timetemp + timeSpawn)
+        if (Out() >= enemyCount || Time.Time <= timetemp + timeSpawn)
         {
             return;
         }
@@ -57,12 +60,35 @@ public sealed class EnemySpawner : Component
         {
             int i = World.Random.Range(-radius, radius);
             int k = World.Random.Range(-radius, radius);
-            GameObject made = Instantiate(template, Transform.Position + new Vector3(i, 0f, k), Quaternion.Identity, spawnParent);
-            made.Tag = Tag;
-            made.SetActive(true);
+            GameObject copy = Instantiate(template, Transform.Position + new Vector3(i, 0f, k), Quaternion.Identity, spawnParent);
+            copy.Tag = Tag;
+            copy.SetActive(true);
+            made.Add(copy);
             Spawned++;
         }
 
         indexSpawn = World.Random.Range(0, Objectman.Length);
+    }
+
+    // Only active objects count, so other levels' content kept inactive in the scene is not counted.
+    private int Out()
+    {
+        if (!countOwn)
+        {
+            World.FindGameObjectsWithTag(Tag, tagged);
+            return tagged.Count;
+        }
+
+        made.RemoveAll(o => o.IsDestroyed);
+        int count = 0;
+        foreach (GameObject o in made)
+        {
+            if (o.ActiveInHierarchy && o.CompareTag(Tag))
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 }

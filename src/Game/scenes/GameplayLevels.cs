@@ -97,7 +97,6 @@ public static class GameplayLevels
     private static void PlaceEntries(Scene scene, GameObject parent, int environment, IReadOnlyList<ContentEntry> entries, TargetLook look, WreckEffects wrecks, GroundKit ground, AreaRings rings, string prefix)
     {
         int n = 0;
-        int units = entries.Where(e => e.Kind != ContentKinds.TankSpawner && ContentKinds.CountsAsKill(e.Kind)).Sum(e => e.Count);
         foreach (ContentEntry entry in entries)
         {
             for (int i = 0; i < entry.Count; i++)
@@ -110,7 +109,7 @@ public static class GameplayLevels
                 }
                 else if (GroundUnits.Places(entry.Kind))
                 {
-                    GroundUnits.Place(scene, parent, environment, entry, slot, i, name, ground, units);
+                    GroundUnits.Place(scene, parent, environment, entry, slot, i, name, ground);
                 }
                 else
                 {

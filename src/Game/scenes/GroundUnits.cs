@@ -37,8 +37,7 @@ public static class GroundUnits
         or ContentKinds.RocketLauncher or ContentKinds.Flak or ContentKinds.Satellite or ContentKinds.TankSpawner;
 
     /// <summary>The <paramref name="index"/>-th unit of <paramref name="entry"/> under <paramref name="parent"/>, at its place <paramref name="slot"/> of the area.</summary>
-    /// <remarks><paramref name="othersOut"/>: how many enemies the level puts out besides this entry's (a depot tops up to that plus its cap).</remarks>
-    public static GameObject Place(Scene scene, GameObject parent, int environment, ContentEntry entry, Vector3 slot, int index, string name, GroundKit kit, int othersOut = 0)
+    public static GameObject Place(Scene scene, GameObject parent, int environment, ContentEntry entry, Vector3 slot, int index, string name, GroundKit kit)
     {
         Vector3 at = OnGround(environment, entry.Area, slot);
         Quaternion facing = GameplayLevels.Heading(index * 137f);
@@ -50,7 +49,7 @@ public static class GroundUnits
             ContentKinds.RocketLauncher => Launcher(scene, parent, name, at, facing, entry, kit),
             ContentKinds.Flak => Flak(scene, parent, name, at, entry, kit),
             ContentKinds.Satellite => SatelliteDish(scene, parent, name, at, facing, entry, kit),
-            ContentKinds.TankSpawner => Depot(scene, parent, name, at, environment, entry, kit, othersOut),
+            ContentKinds.TankSpawner => Depot(scene, parent, name, at, environment, entry, kit),
             _ => throw new ArgumentException($"not a ground unit: {entry.Kind}", nameof(entry)),
         };
     }
@@ -270,9 +269,9 @@ public static class GroundUnits
         return unit;
     }
 
-    // A depot that sends out patrol tanks round itself while fewer than its cap are out. The spawner counts every
-    // enemy of the level that is out, so its count is the level's other units plus the cap.
-    private static GameObject Depot(Scene scene, GameObject parent, string name, Vector3 at, int environment, ContentEntry e, GroundKit kit, int othersOut)
+    // A depot that sends out patrol tanks round itself while fewer than its cap of its own are out. It counts only
+    // its own tanks: counting every enemy of the level, it would replace each unit the player destroys with a tank.
+    private static GameObject Depot(Scene scene, GameObject parent, string name, Vector3 at, int environment, ContentEntry e, GroundKit kit)
     {
         GameObject depot = scene.CreateObject(name, parent.Transform);
         depot.Transform.Position = at;
@@ -283,7 +282,8 @@ public static class GroundUnits
         PatrolTankOn(scene, template, Vector3.Zero, environment, e, kit, route);
         EnemySpawner spawner = depot.AddComponent<EnemySpawner>();
         spawner.Objectman = [template];
-        spawner.enemyCount = othersOut + (e.Cap ?? 3);
+        spawner.enemyCount = e.Cap ?? 3;
+        spawner.countOwn = true;
         spawner.timeSpawn = e.Interval ?? 8f;
         spawner.radius = 25;
         spawner.Tag = FlightRig.EnemyTag;

@@ -73,6 +73,41 @@ public sealed class SpawnerAndGunnerTests
     }
 
     [Fact]
+    public void A_spawner_that_counts_its_own_keeps_its_cap_out_whatever_else_carries_the_tag()
+    {
+        using var w = new GroundWorld(new Vector3(0f, 500f, 0f));
+        var others = new List<GameObject>();
+        for (int i = 0; i < 5; i++)
+        {
+            GameObject other = w.World.CreateObject($"Other{i}");
+            other.Tag = "Armour";
+            others.Add(other);
+        }
+
+        EnemySpawner spawner = w.Unit<EnemySpawner>(Vector3.Zero, s =>
+        {
+            s.Objectman = [w.World.CreateTemplate("DepotTank")];
+            s.enemyCount = 2;
+            s.timeSpawn = 1f;
+            s.Tag = "Armour";
+            s.countOwn = true;
+        });
+
+        w.RunFor(10f);
+        Assert.Equal(2, spawner.Spawned); // five others out do not stop it, and it stops at its own two
+
+        // The others going never makes it send out more; one of its own going is replaced once.
+        others.ForEach(o => w.World.Destroy(o));
+        w.RunFor(5f);
+        Assert.Equal(2, spawner.Spawned);
+        GameObject mine = w.World.FindGameObjectsWithTag("Armour")[0];
+        w.World.Destroy(mine);
+        w.RunFor(5f);
+        Assert.Equal(3, spawner.Spawned);
+        Assert.Equal(2, Live(w.World, "Armour"));
+    }
+
+    [Fact]
     public void The_pool_finds_nothing_on_a_tags_first_look_up_and_the_tagged_objects_from_the_next_frame()
     {
         using var w = new GroundWorld(Vector3.Zero);
