@@ -10,6 +10,12 @@ namespace StrikeWing.Engine.Rendering;
 public static class Graphics
 {
     /// <summary>
+    /// Whether a renderer draws this world's frames (the desktop's sets the backend; headless runs have none), so
+    /// work that only feeds the picture, such as refilling a moving mesh, can be left out when nothing looks.
+    /// </summary>
+    public static bool IsDrawn(World world) => world.Services.TryGet(out IGraphicsBackend? _);
+
+    /// <summary>
     /// Draws the source over the whole destination with the material's pass (−1 means every pass in turn,
     /// which for our shaders is the first); no material copies the image.
     /// </summary>

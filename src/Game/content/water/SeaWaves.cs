@@ -8,6 +8,7 @@ namespace StrikeWing.Game.content.water;
 /// <summary>
 /// The moving sea near the camera: every frame it lays the wave grid under the main camera and fills its
 /// mesh, in game time (so the sea holds still while the game is paused). Needs a MeshRenderer on its object.
+/// The waves only show, they never touch play, so without a renderer (headless) the grid is not refilled.
 /// </summary>
 [UpdateOrder(FrameOrder.CameraReaders)]
 public sealed class SeaWaves : Component
@@ -41,7 +42,7 @@ public sealed class SeaWaves : Component
 
     protected override void LateUpdate()
     {
-        if (patch is null || Mesh is null)
+        if (patch is null || Mesh is null || !Graphics.IsDrawn(World))
         {
             return;
         }
