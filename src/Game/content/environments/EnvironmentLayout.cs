@@ -21,6 +21,8 @@ public sealed class EnvironmentLayout(TerrainShape terrain, EnvironmentLook look
     /// <summary>The buildings of the city area.</summary>
     public List<Prop> CityProps { get; } = [];
 
+    private RoofIndex? roofIndex;
+
     /// <summary>Where the city's square is and how it is built.</summary>
     public System.Numerics.Vector2 CityCentre { get; set; }
 
@@ -57,15 +59,13 @@ public sealed class EnvironmentLayout(TerrainShape terrain, EnvironmentLook look
             h = MathF.Max(h, peak.SurfaceAt(x, z));
         }
 
-        foreach (Prop building in CityProps)
+        // Layouts are shared between worlds on several threads: a stale or missing index is simply built again.
+        RoofIndex? index = roofIndex;
+        if (index is null || index.Count != CityProps.Count)
         {
-            float reach = PropSizes.Reach(building);
-            if (MathF.Abs(building.Position.X - x) < reach && MathF.Abs(building.Position.Z - z) < reach)
-            {
-                h = MathF.Max(h, building.Position.Y + PropSizes.Height(building));
-            }
+            roofIndex = index = new RoofIndex(CityProps);
         }
 
-        return h;
+        return index.Highest(x, z, h);
     }
 }

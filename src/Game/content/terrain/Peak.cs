@@ -15,6 +15,12 @@ public readonly record struct Peak(Vector2 Centre, float Radius, float Height, f
         float dx = x - Centre.X;
         float dz = z - Centre.Y;
         float d = MathF.Sqrt((dx * dx) + (dz * dz));
+        // The crag noise stays under 2 in size, so the foot never reaches 1.5 radii: far points need no noise.
+        if (d >= Radius * 1.5f)
+        {
+            return float.NegativeInfinity;
+        }
+
         float angle = MathF.Atan2(dz, dx);
         float radius = Radius * (0.8f + (0.35f * HashNoise.Fractal(MathF.Cos(angle) * 3f, MathF.Sin(angle) * 3f, 1.3f, 2, Seed)));
         float k = 1f - (d / radius);
