@@ -122,13 +122,19 @@ public sealed class EnvironmentSceneTests
     }
 
     [Fact]
-    public void The_sea_moves_and_holds_still_while_the_game_is_paused()
+    public void The_sea_moves_while_drawn_and_holds_still_while_the_game_is_paused()
     {
         using var world = new World();
         EnvironmentScenes.Register(world.Scenes.Catalog);
         world.Scenes.LoadScene("sea");
         world.Step(0.02f);
         Mesh waves = world.Find("Sea waves")!.GetComponent<MeshRenderer>()!.Mesh!;
+        world.Step(0.02f);
+        // Without a renderer nobody sees the waves, and they are not refilled.
+        int undrawn = waves.Version;
+        world.Step(0.1f);
+        Assert.Equal(undrawn, waves.Version);
+        world.Services.Set<IGraphicsBackend>(new StandInRenderer());
         world.Step(0.02f);
         float[] before = [.. waves.Vertices.Select(v => v.Y)];
         int version = waves.Version;
