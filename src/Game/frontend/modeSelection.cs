@@ -105,6 +105,10 @@ public sealed class modeSelection : Component
     public void PlayMode()
     {
         modeSelectionPanel?.SetActive(false);
+
+        // The wait before the level screen is covered: else the hangar under the mode screen shows, and takes
+        // keys and clicks, for those seconds.
+        MainMenuUI.instance?.ShowLoadingwithBigBanner();
         Invoke(nameof(TurnLevelSelectionOn), MainMenuUI.LoadingOverlaySeconds);
         Log.Info("Check Level");
         int mode = SavedKeys.Mode.Read(Prefs);

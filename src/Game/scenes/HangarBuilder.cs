@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
@@ -41,6 +42,8 @@ public static class HangarBuilder
         SceneUi.Button(scene, panel, topLeft, new Vector2(x, 184f), ColumnButton, "NEXT >", hangar, nameof(jetsLockingUnlocking.nextJet));
         Button buy = SceneUi.Button(scene, panel, topLeft, new Vector2(x, 280f), ColumnButton, "BUY", hangar, nameof(jetsLockingUnlocking.unlockWithCoin));
         Button fly = SceneUi.Button(scene, panel, topLeft, new Vector2(x, 280f), ColumnButton, "FLY", menu, nameof(MainMenuUI.BackToMENU));
+        buy.StartsSelection = true;
+        fly.StartsSelection = true;
         buy.GameObject.SetActive(false);
         fly.GameObject.SetActive(false);
         hangar.unlockButtons = [buy.GameObject];
@@ -72,8 +75,16 @@ public static class HangarBuilder
         GameObject display = scene.CreateObject("HangarJets");
         display.Transform.LocalRotation = Rotation.Euler(0f, 150f, 0f);
         hangar.Jets = [.. Enumerable.Range(0, jetsLockingUnlocking.JetCount).Select(i => JetModels.Create(scene.World, i, display.Transform, $"HangarJet{i}"))];
+        float trainer = Span(hangar.Jets[0]);
         foreach (GameObject jet in hangar.Jets)
         {
+            // The heavy jets are drawn smaller on the stand, so each one stays whole in the view beside the ratings.
+            float span = Span(jet);
+            if (span > trainer * MostSpanOfTrainer)
+            {
+                jet.Transform.LocalScale = Vector3.One * (trainer * MostSpanOfTrainer / span);
+            }
+
             jet.SetActive(false);
         }
 
@@ -100,6 +111,15 @@ public static class HangarBuilder
         turn.orbit = orbit;
         turn.turntable = display.Transform;
         turn.hangar = menu.JetSelection!.GetComponent<PanelBack>();
+    }
+
+    // How much larger than the trainer a jet may look in the hangar.
+    private const float MostSpanOfTrainer = 1.1f;
+
+    private static float Span(GameObject jet)
+    {
+        Vector3 size = jet.Transform.Find(JetModels.BodyName)?.GameObject.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Size ?? Vector3.One;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
     private static void BuildStats(Scene scene, GameObject panel, UiTheme theme, jetsLockingUnlocking hangar)

@@ -57,6 +57,7 @@ public static class LevelSelectionBuilder
         }
 
         levels.startmission = SceneUi.Button(scene, panel, new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(300f, 68f), "PLAY", levels, nameof(myLevelsSelection.playbutton)).GameObject;
+        levels.startmission.GetComponent<Button>()!.StartsSelection = true;
         levels.startmission.SetActive(false);
 
         Image tut = SceneUi.RoundBox(scene, "levelseltut", panel, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(640f, 44f), theme.HudPanel);

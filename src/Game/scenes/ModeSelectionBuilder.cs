@@ -69,6 +69,7 @@ public static class ModeSelectionBuilder
 
         var bottom = new Vector2(0.5f, 1f);
         modes.startBtn = SceneUi.Button(scene, panel, bottom, new Vector2(0f, -32f), new Vector2(300f, 68f), "PLAY", modes, nameof(modeSelection.PlayMode)).GameObject;
+        modes.startBtn.GetComponent<Button>()!.StartsSelection = true;
         Button locked = SceneUi.ButtonNamed(scene, "unlockWithAdsBtn", panel, bottom, new Vector2(0f, -32f), new Vector2(420f, 68f), "LOCKED: WIN LEVELS TO OPEN");
         locked.Interactable = false;
         modes.unlockWithAdsBtn = locked.GameObject;

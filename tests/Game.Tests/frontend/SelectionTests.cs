@@ -170,6 +170,17 @@ public class SelectionTests
     }
 
     [Fact]
+    public void Play_on_the_mode_screen_covers_the_wait_so_the_hangar_under_it_never_shows()
+    {
+        using MenuGame menu = ModesOpen();
+        Assert.True(menu.Click(nameof(modeSelection.PlayMode)));
+        menu.Game.RunFor(3f);
+        Assert.True(menu.Active("LoadingwithBanner"));
+        menu.Game.RunUntil(() => menu.Active("Levelselection"), 4f, "the level selection");
+        Assert.False(menu.Active("LoadingwithBanner"));
+    }
+
+    [Fact]
     public void The_rewarded_line_is_logged_only_when_it_changes()
     {
         using MenuGame menu = ModesOpen();
