@@ -186,9 +186,8 @@ public sealed class HangarTests
         string Selected() => EventSystem.For(menu.World).CurrentSelectedGameObject?.Name ?? "none";
         Assert.True(menu.Click(nameof(MainMenuUI.PLayMode)));
         Press(Key.Tab);
-        Assert.Equal("Selectionback", Selected());
-        Press(Key.Down);
-        Press(Key.Down);
+        Assert.Equal(nameof(MainMenuUI.BackToMENU), Selected()); // the keys start on FLY
+        Press(Key.Up);
         Assert.Equal(nameof(jetsLockingUnlocking.nextJet), Selected());
         Press(Key.Enter);
         Press(Key.Down);
