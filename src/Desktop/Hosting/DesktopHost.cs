@@ -32,6 +32,7 @@ public sealed class DesktopHost
     private readonly HostOptions options;
     private readonly Action<SceneCatalog> registerScenes;
     private readonly string startScene;
+    private SettingsService? settingsService;
 
     public DesktopHost(HostOptions options, Action<SceneCatalog> registerScenes, string startScene)
     {
@@ -84,6 +85,7 @@ public sealed class DesktopHost
 
         // The saved settings shape the window; what the command line gave wins for this run only.
         SettingsService settings = SettingsService.Of(world);
+        settingsService = settings;
         settings.Override = OverrideFromOptions;
         settings.Apply();
         GameSettings start = settings.Effective;
@@ -124,7 +126,7 @@ public sealed class DesktopHost
         int exit = 0;
         try
         {
-            exit = Loop(world, paths, scene, audioReady, signals);
+            exit = Loop(world, paths, scene, audioReady, signals, window);
         }
         finally
         {
@@ -145,27 +147,38 @@ public sealed class DesktopHost
         return exit;
     }
 
+    // An option holds for this run until the player changes that setting in the settings screen: then the choice
+    // made there is what the window shows (and what is saved, as always).
     private void OverrideFromOptions(GameSettings s)
     {
-        if (options.SizeGiven)
+        bool Holds(RunOverride setting) => settingsService?.ChosenThisRun(setting) != true;
+        if (options.SizeGiven && Holds(RunOverride.Size))
         {
             (s.Width, s.Height) = (options.Width, options.Height);
         }
 
-        s.Fullscreen |= options.Fullscreen;
-        s.VSync &= options.VSync;
-        if (options.FpsCap > 0)
+        if (Holds(RunOverride.Fullscreen))
+        {
+            s.Fullscreen |= options.Fullscreen;
+        }
+
+        if (Holds(RunOverride.VSync))
+        {
+            s.VSync &= options.VSync;
+        }
+
+        if (options.FpsCap > 0 && Holds(RunOverride.FpsCap))
         {
             s.FpsCap = options.FpsCap;
         }
 
-        if (options.Quality is { } quality)
+        if (options.Quality is { } quality && Holds(RunOverride.Quality))
         {
             s.Quality = quality;
         }
     }
 
-    private int Loop(World world, DataPaths paths, string scene, bool audioReady, ShutdownSignals signals)
+    private int Loop(World world, DataPaths paths, string scene, bool audioReady, ShutdownSignals signals, WindowSettings window)
     {
         using var renderer = new RaylibRenderer(world);
         using var audio = new RaylibAudio(world, audioReady);
@@ -198,6 +211,12 @@ public sealed class DesktopHost
             double run = now - start;
 
             UpdateScreen(world);
+            if (BackBufferSize.Sync())
+            {
+                world.Log.Debug($"back buffer now {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+            }
+
+            window.Poll();
             Vector2 scale = new(
                 (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth()),
                 (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));

@@ -64,6 +64,10 @@ public static class SettingsScreenBuilder
             Row(scene, screen, settings, RightRows[i].Label, RightRows[i].Operation, new Vector2(right, 110f + (i * RowStep)));
         }
 
+        settings.notice = SceneUi.Label(scene, "SettingsNotice", screen, top, new Vector2(0f, 110f + (8.6f * RowStep)), new Vector2(1000f, 40f), string.Empty, TextRole.Caption);
+        settings.notice.Color = SceneUi.Theme(scene).Highlight;
+        settings.notice.GameObject.SetActive(false);
+
         // Last, so it is drawn over every row of the settings.
         controls = BuildControls(parts);
         var setMainCamera = screen.AddComponent<setMain>();

@@ -8,7 +8,9 @@ namespace StrikeWing.Game.settings;
 
 /// <summary>
 /// The desktop rows of the settings screen: each button steps its setting to the next choice, which is saved and
-/// applied at once, and shows the value in its caption. The on-screen controls and mouse aim are saved game keys.
+/// applied at once, and shows the value in its caption. The window's rows read what the window really has when a
+/// host reports it (<see cref="WindowInEffect"/>), and a change that came out other than asked shows a notice for a
+/// moment. The on-screen controls and mouse aim are saved game keys.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -23,23 +25,88 @@ public sealed class SettingsPanel : Component
 
     public Slider? sensitivitySlider;
 
-    protected override void OnEnable() => Refresh();
+    /// <summary>The line that tells of a window change that came out other than asked.</summary>
+    public Text? notice;
 
-    public void CycleResolution() => Change(s =>
+    public const float NoticeSeconds = 4f;
+
+    private int seenVersion = -1;
+    private int seenNotice;
+    private float noticeLeft;
+
+    protected override void OnEnable()
     {
-        int at = Array.FindIndex(Resolutions, r => r.Width == s.Width && r.Height == s.Height);
-        (s.Width, s.Height) = Resolutions[(at + 1) % Resolutions.Length];
-    });
+        // A notice from before the screen opened is old news.
+        seenNotice = Window?.NoticeVersion ?? 0;
+        noticeLeft = 0f;
+        notice?.GameObject.SetActive(false);
+        Refresh();
+    }
 
-    public void ToggleFullscreen() => Change(s => s.Fullscreen = !s.Fullscreen);
+    protected override void Update()
+    {
+        if (Window is not { } window)
+        {
+            return;
+        }
 
-    public void ToggleVSync() => Change(s => s.VSync = !s.VSync);
+        if (window.Version != seenVersion)
+        {
+            Refresh();
+        }
 
-    public void CycleFpsCap() => Change(s => s.FpsCap = Next(FpsCaps, s.FpsCap));
+        if (window.NoticeVersion != seenNotice)
+        {
+            seenNotice = window.NoticeVersion;
+            if (notice is not null)
+            {
+                notice.Value = window.Notice ?? string.Empty;
+                notice.GameObject.SetActive(true);
+                noticeLeft = NoticeSeconds;
+            }
+        }
+
+        // Unscaled: the notice goes on time behind a paused game too.
+        if (noticeLeft > 0f && (noticeLeft -= Time.UnscaledDeltaTime) <= 0f)
+        {
+            notice?.GameObject.SetActive(false);
+        }
+    }
+
+    // The window rows step on from what the row shows (an option may hold a setting for the run), and once changed
+    // here the player's choice holds over the option.
+    public void CycleResolution()
+    {
+        GameSettings shown = Effective;
+        int at = Array.FindIndex(Resolutions, r => r.Width == shown.Width && r.Height == shown.Height);
+        Choose(RunOverride.Size, s => (s.Width, s.Height) = Resolutions[(at + 1) % Resolutions.Length]);
+    }
+
+    public void ToggleFullscreen()
+    {
+        bool full = Window?.Fullscreen ?? Effective.Fullscreen;
+        Choose(RunOverride.Fullscreen, s => s.Fullscreen = !full);
+    }
+
+    public void ToggleVSync()
+    {
+        bool on = Window?.VSync ?? Effective.VSync;
+        Choose(RunOverride.VSync, s => s.VSync = !on);
+    }
+
+    public void CycleFpsCap()
+    {
+        int cap = Effective.FpsCap;
+        Choose(RunOverride.FpsCap, s => s.FpsCap = Next(FpsCaps, cap));
+    }
 
     public void CycleUiScale() => Change(s => s.UiScale = Next(UiScales, s.UiScale));
 
-    public void CycleQuality() => Change(s => s.Quality = Next(GameSettings.Qualities, s.Quality));
+    public void CycleQuality()
+    {
+        string quality = Effective.Quality;
+        Choose(RunOverride.Quality, s => s.Quality = Next(GameSettings.Qualities, quality));
+    }
 
     public void ToggleInvertPitch() => Change(s => s.InvertPitch = !s.InvertPitch);
 
@@ -70,17 +137,33 @@ public sealed class SettingsPanel : Component
     public void Refresh()
     {
         GameSettings s = SettingsService.Of(World).Effective;
-        Show(nameof(CycleResolution), $"{s.Width}×{s.Height}");
-        Show(nameof(ToggleFullscreen), s.Fullscreen ? "FULL SCREEN" : "WINDOWED");
-        Show(nameof(ToggleVSync), s.VSync ? "ON" : "OFF");
-        Show(nameof(CycleFpsCap), s.FpsCap == 0 ? "NONE" : s.FpsCap.ToString(CultureInfo.InvariantCulture));
-        Show(nameof(CycleUiScale), s.UiScale.ToString("0.##", CultureInfo.InvariantCulture) + "×");
+        WindowInEffect? window = Window;
+        seenVersion = window?.Version ?? -1;
+        bool full = window?.Fullscreen ?? s.Fullscreen;
+        // Full screen fills the monitor: the size row keeps the size the window has again once it is a window.
+        (int width, int height) = window is null || full ? (s.Width, s.Height) : (window.Width, window.Height);
+        int fps = window?.FpsCap ?? s.FpsCap;
+        Show(nameof(CycleResolution), $"{width}×{height}");
+        Show(nameof(ToggleFullscreen), full ? "FULL SCREEN" : "WINDOWED");
+        Show(nameof(ToggleVSync), window?.VSync ?? s.VSync ? "ON" : "OFF");
+        Show(nameof(CycleFpsCap), fps == 0 ? "NONE" : fps.ToString(CultureInfo.InvariantCulture));
+        Show(nameof(CycleUiScale), World.Services.Get<UiTheme>().UiScale.ToString("0.##", CultureInfo.InvariantCulture) + "×");
         Show(nameof(CycleQuality), s.Quality.ToUpperInvariant());
         Show(nameof(ToggleInvertPitch), s.InvertPitch ? "ON" : "OFF");
         Show(nameof(TogglePauseOnFocusLoss), s.PauseOnFocusLoss ? "ON" : "OFF");
         Show(nameof(CycleTouchControls), SavedKeys.TouchControls.Read(World.Prefs).ToUpperInvariant());
         Show(nameof(CycleMouseAim), SavedKeys.MouseAim.Read(World.Prefs).ToUpperInvariant());
         sensitivitySlider?.SetValueWithoutNotify(s.Sensitivity);
+    }
+
+    private WindowInEffect? Window => World.Services.TryGet(out WindowInEffect? window) ? window : null;
+
+    private GameSettings Effective => SettingsService.Of(World).Effective;
+
+    private void Choose(RunOverride setting, Action<GameSettings> edit)
+    {
+        SettingsService.Of(World).Choose(setting, edit);
+        Refresh();
     }
 
     private void Change(Action<GameSettings> edit)

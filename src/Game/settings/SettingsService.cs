@@ -15,6 +15,7 @@ public sealed class SettingsService
 {
     private readonly World world;
     private readonly SmallFile? file;
+    private readonly HashSet<RunOverride> chosen = new();
 
     private SettingsService(World world, GameSettings saved, SmallFile? file)
     {
@@ -28,6 +29,19 @@ public sealed class SettingsService
 
     /// <summary>Changes for this run only (options on the command line); applied over <see cref="Saved"/>.</summary>
     public Action<GameSettings>? Override { get; set; }
+
+    /// <summary>
+    /// True once the player changed <paramref name="setting"/> in the settings screen this run: an option that held it
+    /// for the run (<see cref="Override"/>) gives way to the player's choice.
+    /// </summary>
+    public bool ChosenThisRun(RunOverride setting) => chosen.Contains(setting);
+
+    /// <summary>Replaces the player's settings as <see cref="Change"/> does, and marks <paramref name="setting"/> as chosen this run.</summary>
+    public bool Choose(RunOverride setting, Action<GameSettings> edit)
+    {
+        chosen.Add(setting);
+        return Change(edit);
+    }
 
     /// <summary>After every change: the settings in effect.</summary>
     public event Action<GameSettings>? Changed;

@@ -173,6 +173,44 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_window_rows_read_what_the_window_has_an_option_gives_way_to_a_choice_and_a_refusal_is_told()
+    {
+        using MenuGame menu = MenuGame.Open();
+        SettingsService service = SettingsService.Of(menu.World);
+        service.Override = s =>
+        {
+            if (!service.ChosenThisRun(RunOverride.Size))
+            {
+                (s.Width, s.Height) = (800, 600); // as --size 800x600 holds it
+            }
+        };
+        menu.Show(menu.Menu.settingPanel);
+        string Row(string operation) => menu.World.Find(operation)?.GetComponentInChildren<Engine.UI.Text>()?.Value
+            ?? menu.World.Components<Engine.UI.Button>().First(b => b.OnClick.Calls(operation)).GetComponentInChildren<Engine.UI.Text>()!.Value;
+        Assert.Equal("800×600", Row(nameof(SettingsPanel.CycleResolution)));
+
+        // The next size after the one shown, saved, and in effect though the option asked for another.
+        Assert.True(menu.Click(nameof(SettingsPanel.CycleResolution)));
+        Assert.Equal((1024, 768), (service.Saved.Width, service.Saved.Height));
+        Assert.Equal((1024, 768), (service.Effective.Width, service.Effective.Height));
+
+        // A window that kept another size: the row says what it has, and the notice comes and goes.
+        var window = new WindowInEffect();
+        menu.World.Services.Set(window);
+        window.Report(1280, 720, fullscreen: false, vsync: false, fpsCap: 60);
+        window.Tell("Window size 1280×720 applied");
+        menu.Game.Step();
+        Assert.Equal(("1280×720", "OFF", "60"), (Row(nameof(SettingsPanel.CycleResolution)), Row(nameof(SettingsPanel.ToggleVSync)), Row(nameof(SettingsPanel.CycleFpsCap))));
+        Assert.Equal("Window size 1280×720 applied", menu.World.Find("SettingsNotice")?.GetComponent<Engine.UI.Text>()?.Value);
+        menu.Game.RunFor(SettingsPanel.NoticeSeconds + 0.2f);
+        Assert.Null(menu.World.Find("SettingsNotice"));
+
+        // VSYNC steps from what the window has (off), not from the saved value (on).
+        Assert.True(menu.Click(nameof(SettingsPanel.ToggleVSync)));
+        Assert.True(service.Saved.VSync);
+    }
+
+    [Fact]
     public void Invert_pitch_moves_from_the_saved_game_once_and_an_option_overrides_for_one_run()
     {
         using (var game = new HeadlessGame(dir))
