@@ -20,6 +20,12 @@ public sealed class WaterPatch
         Normals = new Vector3[n * n];
         Colours = new Vector4[n * n];
         Indices = new int[cells * cells * 6];
+        heights = new float[n * n];
+        slopes = new Vector2[n * n];
+        columnSin = new float[n];
+        columnCos = new float[n];
+        rowSin = new float[n];
+        rowCos = new float[n];
         int k = 0;
         for (int j = 0; j < cells; j++)
         {
@@ -50,6 +56,13 @@ public sealed class WaterPatch
     public Vector4[] Colours { get; }
     public int[] Indices { get; }
 
+    private readonly float[] heights;
+    private readonly Vector2[] slopes;
+    private readonly float[] columnSin;
+    private readonly float[] columnCos;
+    private readonly float[] rowSin;
+    private readonly float[] rowCos;
+
     /// <summary>The grid's corner for a camera at (x, z): centred on it, on whole cells.</summary>
     public Vector2 Origin(float x, float z)
     {
@@ -63,6 +76,7 @@ public sealed class WaterPatch
         Vector2 origin = Origin(x, z);
         int n = Cells + 1;
         float half = Cells * 0.5f;
+        SumWaves(origin, time);
         for (int j = 0; j < n; j++)
         {
             for (int i = 0; i < n; i++)
@@ -72,10 +86,11 @@ public sealed class WaterPatch
                 // 1 in the middle, 0 at the rim.
                 float rim = MathF.Max(MathF.Abs(i - half), MathF.Abs(j - half)) / half;
                 float fade = Math.Clamp((1f - rim) * 4f, 0f, 1f);
-                float wave = WaveField.Height(wx, wz, time);
                 int v = (j * n) + i;
+                float wave = heights[v];
                 Positions[v] = new Vector3(wx, FarLevel + ((wave - FarLevel) * fade), wz);
-                Normals[v] = Vector3.Lerp(Vector3.UnitY, WaveField.Normal(wx, wz, time, 6f), fade);
+                Vector3 normal = Vector3.Normalize(new Vector3(-slopes[v].X * NormalScale, 1f, -slopes[v].Y * NormalScale));
+                Normals[v] = Vector3.Lerp(Vector3.UnitY, normal, fade);
                 // Crests catch the light and break into a little foam.
                 float crest = Math.Clamp((wave / WaveField.MaxAmplitude) + 0.2f, 0f, 1f) * fade;
                 Vector4 colour = Vector4.Lerp(Deep, Shallow, crest);
@@ -86,6 +101,44 @@ public sealed class WaterPatch
 
                 colour.W = 1f;
                 Colours[v] = colour;
+            }
+        }
+    }
+
+    /// <summary>The waves' normals are steepened this much so the swell reads from the air.</summary>
+    public const float NormalScale = 6f;
+
+    /// <summary>
+    /// The height and slope of every vertex, as <see cref="WaveField.Height"/> and <see cref="WaveField.Normal"/> give
+    /// them, summed by angle addition: each wave takes a sine and cosine per column and per row instead of per vertex.
+    /// </summary>
+    private void SumWaves(Vector2 origin, float time)
+    {
+        int n = Cells + 1;
+        Array.Clear(heights);
+        Array.Clear(slopes);
+        foreach ((float dx, float dz, float length, float amplitude, float speed) in WaveField.Waves)
+        {
+            float k = MathF.Tau / length;
+            for (int i = 0; i < n; i++)
+            {
+                (columnSin[i], columnCos[i]) = MathF.SinCos(k * dx * (origin.X + (i * CellSize)));
+                (rowSin[i], rowCos[i]) = MathF.SinCos((k * dz * (origin.Y + (i * CellSize))) - (k * speed * time));
+            }
+
+            var along = new Vector2(dx, dz) * (amplitude * k);
+            for (int j = 0; j < n; j++)
+            {
+                float rs = rowSin[j];
+                float rc = rowCos[j];
+                int row = j * n;
+                for (int i = 0; i < n; i++)
+                {
+                    float sin = (columnSin[i] * rc) + (columnCos[i] * rs);
+                    float cos = (columnCos[i] * rc) - (columnSin[i] * rs);
+                    heights[row + i] += amplitude * sin;
+                    slopes[row + i] += along * cos;
+                }
             }
         }
     }

@@ -6,7 +6,7 @@ namespace StrikeWing.Game.content.water;
 public static class WaveField
 {
     // Direction (x, z), wavelength, amplitude, speed.
-    private static readonly (float Dx, float Dz, float Length, float Amplitude, float Speed)[] Waves =
+    private static readonly (float Dx, float Dz, float Length, float Amplitude, float Speed)[] WaveList =
     [
         (0.8f, 0.6f, 140f, 0.55f, 9f),
         (-0.35f, 0.94f, 85f, 0.35f, 7f),
@@ -15,6 +15,9 @@ public static class WaveField
     ];
 
     public static float MaxAmplitude => 1.24f;
+
+    /// <summary>The waves summed: direction (x, z), wavelength, amplitude and speed of each.</summary>
+    public static ReadOnlySpan<(float Dx, float Dz, float Length, float Amplitude, float Speed)> Waves => WaveList;
 
     public static float Height(float x, float z, float time)
     {
