@@ -5,8 +5,11 @@ using EngineColor = StrikeWing.Engine.Mathematics.Color;
 
 namespace StrikeWing.Desktop.Rendering;
 
-/// <summary>The light, ambient and fog of one frame, in GL axes, as the shaders take them.</summary>
-internal readonly record struct FrameLighting(Vector3 LightDir, Vector3 LightColor, Vector3 Ambient, bool Fog, Vector4 FogColor, Vector4 FogParams)
+/// <summary>
+/// The light, ambient and fog of one frame, in GL axes, as the shaders take them: <see cref="FogParams"/> is
+/// density, start and 1 / (end - start), and <see cref="FogDefine"/> names the fog's kind for the shader.
+/// </summary>
+internal readonly record struct FrameLighting(Vector3 LightDir, Vector3 LightColor, Vector3 Ambient, bool Fog, Vector4 FogColor, Vector4 FogParams, string? FogDefine)
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
 
@@ -32,18 +35,21 @@ internal readonly record struct FrameLighting(Vector3 LightDir, Vector3 LightCol
         float intensity = sun?.Intensity ?? 1f;
         EngineColor a = settings.AmbientLight;
         EngineColor f = settings.FogColor;
-        float mode = settings.FogMode switch
+        string? kind = settings.FogMode switch
         {
-            FogMode.Linear => 0f,
-            FogMode.Exponential => 1f,
-            _ => 2f,
+            FogMode.Linear => null,
+            FogMode.Exponential => "FOG_EXP",
+            _ => "FOG_EXP2",
         };
+        float start = settings.FogStartDistance;
+        float range = MathF.Max(settings.FogEndDistance - start, 0.001f);
         return new FrameLighting(
             Handedness.ToGl(dir),
             new Vector3(c.R, c.G, c.B) * intensity,
             new Vector3(a.R, a.G, a.B),
             settings.Fog,
             new Vector4(f.R, f.G, f.B, 1f),
-            new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance));
+            new Vector4(settings.FogDensity, start, 1f / range, 0f),
+            kind);
     }
 }

@@ -78,13 +78,15 @@ internal sealed class SceneDrawer : IDisposable
         glUp = Handedness.ToGl(up);
         frustum = camera.Frustum;
         viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
-        lodBias = Math.Max(0.05f, world.Services.Get<QualitySettings>().LodBias);
+        QualitySettings quality = world.Services.Get<QualitySettings>();
+        lodBias = Math.Max(0.05f, quality.LodBias);
 
         Raylib.BeginMode3D(new Camera3D(glEye, glEye + Handedness.ToGl(forward), Handedness.ToGl(up), 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         binder.Frame = Frame;
-        binder.BeginCamera(FrameLighting.Of(world), glEye);
+        // Low quality lights per vertex: the software rasteriser pays for every per-pixel instruction.
+        binder.BeginCamera(FrameLighting.Of(world), glEye, quality.Level == GraphicsQuality.Low);
 
         foreach (ScenePass pass in Passes)
         {

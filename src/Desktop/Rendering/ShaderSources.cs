@@ -6,6 +6,10 @@ namespace StrikeWing.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <remarks>
+    /// VERTEX_LIGHT (low quality) lights each vertex and hands the fragment a finished colour (Gouraud), and
+    /// VERTEX_FOG a fog amount: on a software rasteriser every per-pixel instruction is paid on every pixel.
+    /// </remarks>
     public const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -15,36 +19,98 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texST;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec4 fragColorBack;
+        out vec3 fragSpecular;
+        out float fragFog;
+        """ + FogFunction + Lighting + """
+
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * texST.zw + texST.xy;
             fragColor = vertexColor;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+        #ifdef VERTEX_LIGHT
+            vec4 base = colDiffuse * vertexColor;
+        #ifdef UNLIT
+            fragColor = base;
+        #else
+            vec3 n = normalize(fragNormal);
+            fragColor = vec4(base.rgb * diffuseLight(n), base.a);
+        #ifdef DOUBLE_SIDED
+            fragColorBack = vec4(base.rgb * diffuseLight(-n), base.a);
+        #endif
+        #ifdef SPECULAR
+            fragSpecular = specularLight(n, world.xyz);
+        #endif
+        #endif
+        #endif
+        #ifdef VERTEX_FOG
+            fragFog = fogAmount(world.xyz);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>Shared by lit, unlit and particle surfaces: the fog of the scene.</summary>
+    /// <summary>
+    /// Shared by lit, unlit and particle surfaces: how much of the scene's fog lies between the eye and a point.
+    /// The fog's kind is a define (FOG_EXP, FOG_EXP2, else linear), so no shader branches on it.
+    /// </summary>
     private const string FogFunction = """
         uniform vec3 viewPos;
         uniform vec4 fogColor;
-        uniform vec4 fogParams; // mode (0 linear, 1 exp, 2 exp²), density, start, end
-        vec3 applyFog(vec3 color, vec3 worldPos)
+        uniform vec4 fogParams; // density, start, 1 / (end - start)
+        float fogAmount(vec3 worldPos)
         {
-        #ifdef FOG
             float d = length(viewPos - worldPos);
-            float f;
-            if (fogParams.x < 0.5) f = clamp((d - fogParams.z) / max(fogParams.w - fogParams.z, 0.001), 0.0, 1.0);
-            else if (fogParams.x < 1.5) f = 1.0 - exp(-fogParams.y * d);
-            else { float k = fogParams.y * d; f = 1.0 - exp(-k * k); }
-            return mix(color, fogColor.rgb, f);
+        #if defined(FOG_EXP)
+            return 1.0 - exp(-fogParams.x * d);
+        #elif defined(FOG_EXP2)
+            float k = fogParams.x * d;
+            return 1.0 - exp(-k * k);
         #else
+            return clamp((d - fogParams.y) * fogParams.z, 0.0, 1.0);
+        #endif
+        }
+        """;
+
+    /// <summary>The sun's diffuse light with the sky-to-ground ambient, and its highlight, for a unit normal.</summary>
+    private const string Lighting = """
+
+        vec3 diffuseLight(vec3 n)
+        {
+            // Sky-to-ground ambient keeps faces turned from the sun readable.
+            return ambient * (0.75 + 0.25 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
+        }
+
+        vec3 specularLight(vec3 n, vec3 worldPos)
+        {
+            vec3 v = normalize(viewPos - worldPos);
+            vec3 h = normalize(v - lightDir);
+            return lightColor * pow(max(dot(n, h), 0.0), 48.0) * 0.35;
+        }
+        """;
+
+    /// <summary>The fragment's fog: the vertices' amount with VERTEX_FOG, else the pixel's own.</summary>
+    private const string FogMix = """
+
+        vec3 applyFog(vec3 color)
+        {
+        #if !defined(FOG)
             return color;
+        #elif defined(VERTEX_FOG)
+            return mix(color, fogColor.rgb, fragFog);
+        #else
+            return mix(color, fogColor.rgb, fogAmount(fragPosition));
         #endif
         }
         """;
@@ -54,39 +120,48 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec4 fragColorBack;
+        in vec3 fragSpecular;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         out vec4 finalColor;
-        """ + FogFunction + """
+        """ + FogFunction + Lighting + FogMix + """
 
         void main()
         {
+        #if defined(VERTEX_LIGHT) && defined(DOUBLE_SIDED) && !defined(UNLIT)
+            vec4 base = gl_FrontFacing ? fragColor : fragColorBack;
+        #elif defined(VERTEX_LIGHT)
+            vec4 base = fragColor;
+        #else
             vec4 base = colDiffuse * fragColor;
+        #endif
         #ifdef TEXTURE
             base *= texture(texture0, fragTexCoord);
         #endif
         #ifdef ALPHATEST
             if (base.a < 0.5) discard;
         #endif
-        #ifdef UNLIT
+        #if defined(UNLIT) || defined(VERTEX_LIGHT)
             vec3 color = base.rgb;
+        #if defined(SPECULAR) && defined(VERTEX_LIGHT) && !defined(UNLIT)
+            color += fragSpecular;
+        #endif
         #else
             vec3 n = normalize(fragNormal);
+        #ifdef DOUBLE_SIDED
             if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            // Sky-to-ground ambient keeps faces turned from the sun readable.
-            vec3 amb = ambient * (0.75 + 0.25 * n.y);
-            vec3 color = base.rgb * (amb + lightColor * diffuse);
+        #endif
+            vec3 color = base.rgb * diffuseLight(n);
         #ifdef SPECULAR
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 h = normalize(v - lightDir);
-            color += lightColor * pow(max(dot(n, h), 0.0), 48.0) * 0.35;
+            color += specularLight(n, fragPosition);
         #endif
         #endif
-            finalColor = vec4(applyFog(color, fragPosition), base.a);
+            finalColor = vec4(applyFog(color), base.a);
         }
         """;
 
@@ -146,11 +221,11 @@ internal static class ShaderSources
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        """ + FogFunction + """
+        """ + FogFunction + FogMix + """
 
         void main()
         {
@@ -164,7 +239,7 @@ internal static class ShaderSources
         #endif
         #endif
             if (c.a <= 0.003) discard;
-            finalColor = vec4(applyFog(c.rgb, fragPosition), c.a);
+            finalColor = vec4(applyFog(c.rgb), c.a);
         }
         """;
 

@@ -10,7 +10,9 @@ namespace StrikeWing.Desktop.Rendering;
 /// <summary>
 /// Turns an engine material into a raylib material for one draw: picks the shader variant from its keywords
 /// (plus FOG and TEXTURE as the scene and the material need), binds its texture, colour and properties, and
-/// gives each variant the frame's light and fog once per camera.
+/// gives each variant the frame's light and fog once per camera. With vertex lighting (low quality) lit
+/// surfaces are lit and fogged per vertex; particles always take their fog per vertex, as a billboard is
+/// small against the fog's distances.
 /// </summary>
 internal sealed unsafe class SurfaceBinder : IDisposable
 {
@@ -19,7 +21,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
     private readonly RenderTargetCache targets;
     private readonly Dictionary<ShaderVariant, int> stamped = [];
     private readonly List<string> defines = [];
-    private readonly Dictionary<(EngineMaterial?, ShaderKind, string?, bool), (int Version, ShaderVariant Variant)> chosen = [];
+    private readonly Dictionary<(EngineMaterial?, ShaderKind, string?, bool DoubleSided, SurfaceLook), (int Version, ShaderVariant Variant)> chosen = [];
     private RlMaterial material;
     private int cameraStamp;
 
@@ -33,14 +35,18 @@ internal sealed unsafe class SurfaceBinder : IDisposable
 
     public FrameLighting Lighting { get; private set; }
 
+    /// <summary>Lit surfaces are lit and fogged per vertex (Gouraud) rather than per pixel.</summary>
+    public bool VertexLighting { get; private set; }
+
     public Vector3 ViewPosition { get; private set; }
 
     public long Frame { get; set; }
 
     /// <summary>Starts a camera: the next bind of each variant sets its light, fog and eye position.</summary>
-    public void BeginCamera(FrameLighting lighting, Vector3 glViewPosition)
+    public void BeginCamera(FrameLighting lighting, Vector3 glViewPosition, bool vertexLighting)
     {
         Lighting = lighting;
+        VertexLighting = vertexLighting;
         ViewPosition = glViewPosition;
         cameraStamp++;
     }
@@ -48,7 +54,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
     public RlMaterial Bind(ShaderKind kind, EngineMaterial? source, params string[] extra)
     {
         Texture? texture = source?.MainTexture;
-        var cacheKey = (source, kind, extra.Length > 0 ? extra[0] : null, Lighting.Fog);
+        var cacheKey = (source, kind, extra.Length > 0 ? extra[0] : null, source?.DoubleSided ?? false, new SurfaceLook(Lighting.Fog, Lighting.FogDefine, VertexLighting));
         int version = source?.Version ?? 0;
         if (!chosen.TryGetValue(cacheKey, out var known) || known.Version != version)
         {
@@ -123,6 +129,26 @@ internal sealed unsafe class SurfaceBinder : IDisposable
         if (source is not null && source.Shader.Name == ShaderNames.Unlit)
         {
             defines.Add("UNLIT");
+        }
+
+        if (source is { DoubleSided: true })
+        {
+            defines.Add("DOUBLE_SIDED");
+        }
+
+        if (defines.Contains("FOG") && Lighting.FogDefine is { } fogKind)
+        {
+            defines.Add(fogKind);
+        }
+
+        if (kind == ShaderKind.Particle || (kind == ShaderKind.Lit && VertexLighting))
+        {
+            defines.Add("VERTEX_FOG");
+        }
+
+        if (kind == ShaderKind.Lit && VertexLighting)
+        {
+            defines.Add("VERTEX_LIGHT");
         }
 
         defines.Sort(StringComparer.Ordinal);
