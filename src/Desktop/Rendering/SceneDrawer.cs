@@ -39,7 +39,8 @@ internal sealed class SceneDrawer : IDisposable
     private readonly Dictionary<(EngineMaterial Material, bool Ribbons), List<Renderer>> batches = [];
     private readonly EngineMaterial defaultParticles = new(ShaderNames.Particles, "default particles") { Blend = StrikeWing.Engine.Rendering.BlendMode.Transparent };
     private readonly EngineMaterial defaultSurface = new(ShaderNames.Lit, "default surface");
-    private readonly EngineMesh skyDome = Meshes.Sphere(1f, 24, 16);
+    private readonly EngineMesh skyDome = SkyDome.Dome();
+    private readonly EngineMesh sunQuad = SkyDome.SunQuad();
 
     // One trail's points at a time, reused for every trail of every frame.
     private readonly List<Vector3> trailPoints = [];
@@ -97,7 +98,13 @@ internal sealed class SceneDrawer : IDisposable
                     opaque.Clear();
                     CollectTerrains(world, camera);
                     CollectMeshes(world, camera);
+
+                    // Opaque surfaces replace what is behind them: blending would only read the pixel back.
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
                     DrawOpaque();
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
                     break;
                 case ScenePass.Sky when drawSky:
                     DrawSky(world, glEye, far);
@@ -140,27 +147,60 @@ internal sealed class SceneDrawer : IDisposable
         v.Set("skyColor", Vec(sky, "_SkyColor", new Vector4(0.25f, 0.45f, 0.8f, 1f)));
         v.Set("horizonColor", Vec(sky, "_HorizonColor", new Vector4(0.75f, 0.82f, 0.9f, 1f)));
         v.Set("groundColor", Vec(sky, "_GroundColor", new Vector4(0.35f, 0.33f, 0.3f, 1f)));
-        v.Set("sunSize", sky.HasProperty("_SunSize") ? sky.GetFloat("_SunSize") : 0.0015f);
         v.Set("lightDir", binder.Lighting.LightDir);
         v.Set("lightColor", binder.Lighting.LightColor);
-        GpuMesh dome = meshes.Get(skyDome, Frame);
         float radius = far * 0.5f;
         Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(glEye));
+
         // The dome sits at the far plane (depth 1): the depth test keeps only the pixels nothing covered.
+        // It is opaque, so it skips blending as the opaque pass does.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        RlMaterial m = binder.Plain(v);
-        foreach (Raylib_cs.Mesh part in dome.Parts)
+        Rlgl.DisableColorBlend();
+        DrawPlain(meshes.Get(skyDome, Frame), v, model);
+        Rlgl.EnableColorBlend();
+
+        // The sun's disc is added over the dome on its own quad.
+        float sunSize = sky.HasProperty("_SunSize") ? sky.GetFloat("_SunSize") : 0.0015f;
+        ShaderVariant sun = shaders.Get(ShaderKind.Sun, []);
+        sun.Set("sunSize", sunSize);
+        sun.Set("lightDir", binder.Lighting.LightDir);
+        sun.Set("lightColor", binder.Lighting.LightColor);
+        Rlgl.SetBlendMode(RlBlendMode.Additive);
+        DrawPlain(meshes.Get(sunQuad, Frame), sun, SunModel(-binder.Lighting.LightDir, SkyDome.SunHalfAngle(sunSize), radius, glEye));
+        Rlgl.SetBlendMode(RlBlendMode.Alpha);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawPlain(GpuMesh gpu, ShaderVariant variant, Matrix4x4 model)
+    {
+        RlMaterial m = binder.Plain(variant);
+        foreach (Raylib_cs.Mesh part in gpu.Parts)
         {
             Raylib.DrawMesh(part, m, model);
             stats.Draw(part.TriangleCount);
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Turns the unit quad at z = 1 towards the sun, sized to span the half angle, at the dome's radius round the eye.</summary>
+    private static Matrix4x4 SunModel(Vector3 toSun, float halfAngle, float radius, Vector3 glEye)
+    {
+        Vector3 w = Vector3.Normalize(toSun);
+        Vector3 u = Vector3.Normalize(Vector3.Cross(MathF.Abs(w.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, w));
+        Vector3 v = Vector3.Cross(w, u);
+        float half = MathF.Tan(halfAngle) * radius;
+        var m = new Matrix4x4(
+            u.X * half, u.Y * half, u.Z * half, 0f,
+            v.X * half, v.Y * half, v.Z * half, 0f,
+            w.X * radius, w.Y * radius, w.Z * radius, 0f,
+            glEye.X, glEye.Y, glEye.Z, 1f);
+        return Matrix4x4.Transpose(m);
     }
 
     private void CollectTerrains(World world, EngineCamera camera)

@@ -46,6 +46,7 @@ internal sealed class ShaderCache(Logger log) : IDisposable
         (string vs, string fs) = kind switch
         {
             ShaderKind.Sky => (ShaderSources.SkyVertex, ShaderSources.SkyFragment),
+            ShaderKind.Sun => (ShaderSources.SunVertex, ShaderSources.SunFragment),
             ShaderKind.Particle => (ShaderSources.LitVertex, ShaderSources.ParticleFragment),
             ShaderKind.Blit => (ShaderSources.BlitVertex, BlitFragment(blitShader)),
             _ => (ShaderSources.LitVertex, ShaderSources.LitFragment),

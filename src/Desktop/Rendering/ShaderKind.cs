@@ -4,6 +4,7 @@ internal enum ShaderKind
 {
     Lit,
     Sky,
+    Sun,
     Particle,
     Blit,
 }

@@ -7,8 +7,9 @@ namespace StrikeWing.Desktop.Rendering;
 internal static class ShaderSources
 {
     /// <remarks>
-    /// VERTEX_LIGHT (low quality) lights each vertex and hands the fragment a finished colour (Gouraud), and
-    /// VERTEX_FOG a fog amount: on a software rasteriser every per-pixel instruction is paid on every pixel.
+    /// VERTEX_LIGHT (low quality, not for specular surfaces) lights each vertex and hands the fragment a finished
+    /// colour (Gouraud), and VERTEX_FOG a fog amount: on a software rasteriser every per-pixel instruction is paid
+    /// on every pixel.
     /// </remarks>
     public const string LitVertex = """
         in vec3 vertexPosition;
@@ -28,7 +29,6 @@ internal static class ShaderSources
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec4 fragColorBack;
-        out vec3 fragSpecular;
         out float fragFog;
         """ + FogFunction + Lighting + """
 
@@ -48,9 +48,6 @@ internal static class ShaderSources
             fragColor = vec4(base.rgb * diffuseLight(n), base.a);
         #ifdef DOUBLE_SIDED
             fragColorBack = vec4(base.rgb * diffuseLight(-n), base.a);
-        #endif
-        #ifdef SPECULAR
-            fragSpecular = specularLight(n, world.xyz);
         #endif
         #endif
         #endif
@@ -121,7 +118,6 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec4 fragColorBack;
-        in vec3 fragSpecular;
         in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -148,9 +144,6 @@ internal static class ShaderSources
         #endif
         #if defined(UNLIT) || defined(VERTEX_LIGHT)
             vec3 color = base.rgb;
-        #if defined(SPECULAR) && defined(VERTEX_LIGHT) && !defined(UNLIT)
-            color += fragSpecular;
-        #endif
         #else
             vec3 n = normalize(fragNormal);
         #ifdef DOUBLE_SIDED
@@ -165,35 +158,25 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Sky dome: drawn around the camera at the far plane, coloured by direction.</summary>
+    /// <summary>
+    /// Sky dome: drawn around the camera at the far plane, coloured by direction per vertex (the dome's rings
+    /// follow the gradient's bends), so the pixels only take the interpolated colour.
+    /// </summary>
+    /// <remarks>
+    /// No <c>pow</c>: the zenith curve is a square root bent towards h^0.45 and the sun's glow three squarings.
+    /// </remarks>
     public const string SkyVertex = """
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 dir;
-        void main()
-        {
-            dir = vertexPosition;
-            vec4 p = mvp * vec4(vertexPosition, 1.0);
-            gl_Position = p.xyww;
-        }
-        """;
-
-    /// <remarks>
-    /// No <c>pow</c> per pixel: the zenith curve is a square root bent towards h^0.45, the sun's glow three
-    /// squarings, and the disc one exponential (s^k is e^(k(s-1)) this close to the sun), skipped away from it.
-    /// </remarks>
-    public const string SkyFragment = """
-        in vec3 dir;
         uniform vec4 skyColor;
         uniform vec4 horizonColor;
         uniform vec4 groundColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform float sunSize;
-        out vec4 finalColor;
+        out vec3 fragSky;
         void main()
         {
-            vec3 d = normalize(dir);
+            vec3 d = normalize(vertexPosition);
             float h = d.y;
             vec3 c;
             if (h >= 0.0)
@@ -209,10 +192,47 @@ internal static class ShaderSources
             float s = max(dot(d, -lightDir), 0.0);
             float s2 = s * s;
             float s4 = s2 * s2;
-            float glow = s4 * s4 * 0.15;
+            fragSky = c + lightColor * (s4 * s4 * 0.15);
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        in vec3 fragSky;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragSky, 1.0);
+        }
+        """;
+
+    /// <summary>The sun's disc, added over the dome on a small quad round the sun (the model matrix turns it there).</summary>
+    public const string SunVertex = """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 dir;
+        void main()
+        {
+            dir = mat3(matModel) * vertexPosition;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    /// <remarks>The disc is one exponential: s^k is e^(k(s-1)) this close to the sun.</remarks>
+    public const string SunFragment = """
+        in vec3 dir;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform float sunSize;
+        out vec4 finalColor;
+        void main()
+        {
+            float s = dot(normalize(dir), -lightDir);
             float disc = s > 0.95 ? exp((s - 1.0) / max(sunSize, 0.0001)) * 1.5 : 0.0;
-            c += lightColor * (disc + glow);
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(lightColor * disc, 1.0);
         }
         """;
 

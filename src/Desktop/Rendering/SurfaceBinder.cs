@@ -141,12 +141,14 @@ internal sealed unsafe class SurfaceBinder : IDisposable
             defines.Add(fogKind);
         }
 
-        if (kind == ShaderKind.Particle || (kind == ShaderKind.Lit && VertexLighting))
+        // A highlight is narrower than a triangle: specular surfaces stay lit per pixel.
+        bool vertexLit = kind == ShaderKind.Lit && VertexLighting && !defines.Contains("SPECULAR");
+        if (kind == ShaderKind.Particle || vertexLit)
         {
             defines.Add("VERTEX_FOG");
         }
 
-        if (kind == ShaderKind.Lit && VertexLighting)
+        if (vertexLit)
         {
             defines.Add("VERTEX_LIGHT");
         }
