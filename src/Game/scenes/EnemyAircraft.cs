@@ -236,6 +236,7 @@ public sealed class EnemyAircraft
     private void Part(GameObject boss, AirCraftBlast blast, string name, Mesh mesh, Vector3 at, Vector3 size, GameObject falling, int hitPoints)
     {
         GameObject part = scene.CreateObject(name, boss.Transform);
+        part.Tag = DamageTags.Enemy; // each part is a target of its own: missiles lock on it and the HUD marks it
         part.Transform.LocalPosition = at;
         Draw(part, "Model", mesh, paint);
         part.AddComponent<BoxCollider>().Size = size;

@@ -97,6 +97,10 @@ public sealed class WinBot : IBot
         float now = world.Time.Time;
         target = Choose(world, jet.Position, target);
 
+        // While the boss flies the missiles are kept for it (and for a launcher counting down): its turrets make the gun
+        // the costly way to bring its parts down, and the stock does not last the level.
+        bool bossUp = tagged.Exists(static o => o.GetComponent<BossTag>() is not null);
+
         // A data position or mission goal on show is flown through first, unless a launcher is counting down.
         if (MissionWayPoint.NextGoal(world) is { } goal && target?.GetComponent<RocketLauncher>() is null)
         {
@@ -116,8 +120,10 @@ public sealed class WinBot : IBot
             (bank, pitch) = away;
         }
 
-        if (target is not null && jet.GetComponent<WeaponController>()?.GetCurrentWeapon() is { FiresMissiles: true, LockedTarget: { } locked } && locked == target
-            && Vector3.Distance(jet.Position, target.Transform.Position) < 1300f)
+        if (target is not null && jet.GetComponent<WeaponController>()?.GetCurrentWeapon() is { FiresMissiles: true, LockedTarget: { } locked }
+            && (locked == target || SameAircraft(locked, target))
+            && Vector3.Distance(jet.Position, locked.Transform.Position) < 1300f
+            && (!bossUp || target.GetComponent<BossTag>() is not null || target.GetComponent<RocketLauncher>() is not null))
         {
             controls.SetButton(ControlNames.Fire1, true);
         }
@@ -229,10 +235,15 @@ public sealed class WinBot : IBot
         headingRate = Mathf.DeltaAngle(lastHeading, signed) / dt;
         lastHeading = signed;
 
+        float now = world.Time.Time;
+        if (target.GetComponent<BossTag>() is not null && MissilesLeft(jet))
+        {
+            return StandOff(jet, environment, aim, distance, now, controls);
+        }
+
         // Too close to come round onto it (a slow gunship, a hovering helicopter): run out and turn back in.
         // Something that keeps on the jet's tail (a helicopter shadowing it) is not outrun: throttle back and turn in.
         float off = BotSteering.OffNose(jet, enemy);
-        float now = world.Time.Time;
         if (phase == AttackPhase.RunIn && distance < 220f && off > 35f)
         {
             Switch(AttackPhase.Extend, now);
@@ -279,8 +290,54 @@ public sealed class WinBot : IBot
             Fire(jet, aim, distance, controls);
         }
 
+
         return BotSteering.Keys(jet, aim, climb, headingRate);
     }
+
+    /// <summary>Outside the boss's turrets' reach while missiles last.</summary>
+    public const float BossStandOff = 650f;
+
+    /// <summary>
+    /// The boss's turrets cover it all round, so its parts are fought with missiles from outside their reach: run in at
+    /// full throttle with the nose on the part (the missiles lock on the way), turn away before the turrets reach, run
+    /// out and come round again.
+    /// </summary>
+    private (float, float) StandOff(Transform jet, int environment, Vector3 aim, float distance, float now, BotKeys controls)
+    {
+        Vector3 p = jet.Position;
+        if (phase == AttackPhase.RunIn && distance < BossStandOff)
+        {
+            Switch(AttackPhase.Extend, now);
+        }
+        else if (phase == AttackPhase.Extend && (distance > BossStandOff + 550f || now - phaseSince > 14f))
+        {
+            Switch(AttackPhase.RunIn, now);
+        }
+        else if (phase is AttackPhase.Dive or AttackPhase.PullUp)
+        {
+            Switch(AttackPhase.RunIn, now);
+        }
+
+        controls.SetButton(ControlNames.SpeedUp, true);
+
+        float up = p.Y - TerrainClearance.Ground(environment, p) < 150f ? 12f : 0f;
+        if (phase == AttackPhase.Extend)
+        {
+            Vector3 away = p + (new Vector3(p.X - aim.X, 0f, p.Z - aim.Z) * 4f);
+            return BotSteering.Keys(jet, away, up, headingRate);
+        }
+
+        return BotSteering.Keys(jet, aim, MathF.Max(up, Math.Clamp(BotSteering.ClimbTowards(p, aim), -35f, 40f)), headingRate);
+    }
+
+    // The boss locks as one aircraft: a lock on it, or on another of its parts, serves an attack on any part.
+    private static bool SameAircraft(GameObject locked, GameObject target) =>
+        target.GetComponent<BossTag>() is not null
+        && (target.Transform.IsChildOf(locked.Transform) || (locked.GetComponent<BossTag>() is not null && locked.Transform.Parent == target.Transform.Parent));
+
+    // Missiles in the clip, or in the stock to reload from.
+    private static bool MissilesLeft(Transform jet) =>
+        jet.GetComponent<WeaponController>()?.GetCurrentWeapon() is { FiresMissiles: true } m && (m.Ammo > 0 || m.AmmoMax > 0);
 
     /// <summary>
     /// Ground rising ahead faster than the jet can climb over it (a peak, a ridge, a tower): climb as steeply as the
