@@ -114,8 +114,7 @@ internal sealed class UiNavigator
         Collect(frame);
         if (candidates.Count == 0)
         {
-            ShowSelection = false; // no menu is up (a level is being flown): nothing to outline
-            return;
+            return; // a loading overlay or a level in flight: the outline comes back with the next screen
         }
 
         if (current is null || !ContainsCandidate(current))

@@ -368,7 +368,11 @@ public sealed class GameManager : Component
         }
 
         btn_MainMenu();
-        SavedKeys.Sound.Write(Store, SavedKeys.Sound.Read(Store));
+        if (Store.HasKey(SavedKeys.Sound.Name))
+        {
+            // Rewritten as it stands; a "sound" never stored stays absent (full volume), never a mute read as 0.
+            SavedKeys.Sound.Write(Store, SavedKeys.Sound.Read(Store));
+        }
         if (Switches.GetBool("pause_home_inter_heli"))
         {
             Log.Error("RC ad check");

@@ -79,6 +79,7 @@ public static class LevelSelectionBuilder
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = background;
         button.Colors = theme.ButtonStates;
+        button.StartsSelection = true; // the keys start on the first level that can be picked
         button.OnClick.AddPersistentCall(levels, nameof(myLevelsSelection.btnSelectLevel), n);
 
         Image highlight = SceneUi.Box(scene, "Highlight", obj, new Vector2(0.5f, 1f), new Vector2(0f, 8f), new Vector2(ButtonSize.X, 6f), theme.Highlight);

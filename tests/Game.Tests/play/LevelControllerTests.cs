@@ -133,6 +133,7 @@ public sealed class LevelControllerTests
 
         Assert.Equal(GameManager.MenuScene, level.World.Scenes.ActiveScene.Name);
         Assert.Equal(1f, level.World.Time.TimeScale);
+        Assert.False(level.World.Prefs.HasKey("sound")); // a volume never set is not turned into a mute
     }
 
     [Fact]
