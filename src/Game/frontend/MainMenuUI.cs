@@ -203,7 +203,12 @@ public sealed class MainMenuUI : Component
         clicksSound();
     }
 
-    public void freecoinBtn() => Show(FreeCoinPanel);
+    public void freecoinBtn()
+    {
+        // The offer is asked for from over other screens (the coin shop): it lies on top of them.
+        FreeCoinPanel?.Transform.SetSiblingIndex(int.MaxValue);
+        Show(FreeCoinPanel);
+    }
 
     public void freecoinCancelBtn()
     {

@@ -99,6 +99,7 @@ public sealed class jetsLockingUnlocking : Component
     {
         int j = ShownJet;
         bool owned = SavedKeys.JetOwned(j).IsSet(Store);
+        bool hadFocus = owned && IsSelected(unlockButtons);
         foreach (GameObject button in unlockButtons)
         {
             button.SetActive(!owned);
@@ -113,6 +114,12 @@ public sealed class jetsLockingUnlocking : Component
         else if (priceText is not null)
         {
             priceText.Value = PriceOf(j).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (hadFocus && playButton is not null)
+        {
+            // The keyboard stays where the buy or ad button was: on FLY.
+            EventSystem.For(World).SetSelectedGameObject(playButton);
         }
 
         islerp = true;
@@ -141,10 +148,14 @@ public sealed class jetsLockingUnlocking : Component
             return; // owned already: never charged twice
         }
 
-        bool hadFocus = IsSelected(unlockButtons);
         if (!Wallet.TryPay(Store, PriceOf(j), PayRule.MoreThanPrice, s => SavedKeys.JetOwned(j).Set(s)))
         {
             Log.Error("not enough coins");
+            foreach (GameObject button in unlockButtons)
+            {
+                button.GetComponent<IdSetter>()?.HideNoAd();
+            }
+
             notEnoughCoins?.SetActive(true);
             noticeUntil = Time.UnscaledTime + ShortNoticeSeconds;
             return;
@@ -154,11 +165,6 @@ public sealed class jetsLockingUnlocking : Component
         notEnoughCoins?.SetActive(false);
         initializeSelection();
         Store.Save();
-        if (hadFocus && playButton is not null)
-        {
-            // The keyboard stays where the buy button was: on FLY.
-            EventSystem.For(World).SetSelectedGameObject(playButton);
-        }
     }
 
     protected override void Update()

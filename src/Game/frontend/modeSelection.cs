@@ -123,8 +123,15 @@ public sealed class modeSelection : Component
     /// <summary>Rewarded-ad reward 8: the selected card may be played.</summary>
     public void unlockMode()
     {
+        bool hadFocus = IsSelected(unlockWithAdsBtn);
         SavedKeys.ModeUnlocked(selectedModeId).Set(Prefs);
+        Prefs.Save();
         modeBtn(selectedModeId);
+        if (hadFocus && startBtn is not null)
+        {
+            // The keyboard stays where the locked sign was: on PLAY.
+            EventSystem.For(World).SetSelectedGameObject(startBtn);
+        }
     }
 
     /// <summary>Rewarded-ad reward 16: removes the lock overlay of the card named by <see cref="ModeNumberToUnlock"/>.</summary>
@@ -139,7 +146,14 @@ public sealed class modeSelection : Component
         };
         key?.Set(Prefs);
         Prefs.Save();
+        GameObject? overlay = At(modeRewardUnlock, modeNumToUnlock);
+        bool hadFocus = IsSelected(overlay);
         SetModeLockAndPrefs();
+        if (hadFocus && overlay?.Transform.Parent?.GameObject is { } card)
+        {
+            // The keyboard stays on the card the overlay lay over.
+            EventSystem.For(World).SetSelectedGameObject(card);
+        }
     }
 
     public void setLocks()
@@ -199,6 +213,8 @@ public sealed class modeSelection : Component
 
         SetModeLockAndPrefs();
     }
+
+    private bool IsSelected(GameObject? obj) => obj is not null && ReferenceEquals(EventSystem.For(World).CurrentSelectedGameObject, obj);
 
     private static GameObject? At(GameObject?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 

@@ -37,8 +37,10 @@ public static class CoinShopBuilder
         Row(scene, box, theme, "Bullets", SavedKeys.Bullets.Name, 224f, s => s.isBullets = true, o => o.Bullets);
         Row(scene, box, theme, "Missiles", SavedKeys.Missiles.Name, 336f, s => s.isMissiles = true, o => o.Missiles);
 
-        var closeButton = SceneUi.ButtonNamed(scene, "CloseCoinShop", box, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(220f, 64f), "CLOSE");
+        var closeButton = SceneUi.ButtonNamed(scene, "CloseCoinShop", box, new Vector2(0.5f, 1f), new Vector2(125f, -28f), new Vector2(220f, 64f), "CLOSE");
         closeButton.OnClick.AddPersistentCall(opener, nameof(MenuPanel.Close));
+        Button free = SceneUi.ButtonNamed(scene, "CoinShopFreeCoins", box, new Vector2(0.5f, 1f), new Vector2(-125f, -28f), new Vector2(220f, 64f), "FREE COINS");
+        free.OnClick.AddPersistentCall(parts.Menu, nameof(MainMenuUI.freecoinBtn));
 
         // Every screen that leads to spending shows the coins.
         CoinLabel.AddTopRight(scene, parts.Menu.modeselection!);

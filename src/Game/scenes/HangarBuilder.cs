@@ -7,6 +7,7 @@ using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.content.jets;
 using StrikeWing.Game.frontend;
+using StrikeWing.Game.rewards;
 
 namespace StrikeWing.Game.scenes;
 
@@ -17,6 +18,8 @@ namespace StrikeWing.Game.scenes;
 /// </summary>
 public static class HangarBuilder
 {
+    public const int JetReward = 7;
+
     private static readonly Vector2 ColumnButton = MenuScreens.BackButtonSize;
     private static readonly Vector2 StatsBox = new(380f, 372f);
     private const float RowHeight = 62f;
@@ -44,9 +47,12 @@ public static class HangarBuilder
         Button fly = SceneUi.Button(scene, panel, topLeft, new Vector2(x, 280f), ColumnButton, "FLY", menu, nameof(MainMenuUI.BackToMENU));
         buy.StartsSelection = true;
         fly.StartsSelection = true;
+        // A locked jet can also be had for a rewarded ad.
+        Button watch = RewardedButtons.Add(scene, "WatchAdForJet", panel, topLeft, new Vector2(x, 352f), ColumnButton, "WATCH AD", JetReward);
         buy.GameObject.SetActive(false);
         fly.GameObject.SetActive(false);
-        hangar.unlockButtons = [buy.GameObject];
+        watch.GameObject.SetActive(false);
+        hangar.unlockButtons = [buy.GameObject, watch.GameObject];
         hangar.playButton = fly.GameObject;
         hangar.buyButton = buy.TargetGraphic as Image;
         hangar.imageUnlockHelicopter = UiSprites.RoundedBox;
@@ -59,6 +65,10 @@ public static class HangarBuilder
         SceneUi.Label(scene, "NotEnoughCoinsText", notice.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 44f), "Not enough coins", TextRole.Body);
         hangar.notEnoughCoins = notice.GameObject;
 
+        // "No ad is available" shows where "Not enough coins" does, over it; BUY takes it away again.
+        GameObject noAd = RewardedButtons.NoAdNotice(scene, "HangarNoAd", panel, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(440f, 56f));
+        watch.GetComponent<IdSetter>()!.noAdNotice = noAd;
+
         Text hint = SceneUi.HudLabel(scene, "jettutial", panel, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1000f, 36f),
             "Drag the jet, or hold Left or Right, or use the right stick, to look round it", TextRole.Caption);
         hangar.jettutial = hint.GameObject;
@@ -66,7 +76,7 @@ public static class HangarBuilder
         // FLY and BUY take turns in one place.
         buy.Transform.Find("Caption")!.GameObject.Name = "BuyCaption";
         fly.Transform.Find("Caption")!.GameObject.Name = "FlyCaption";
-        panel.GetComponent<UiPanelMark>()!.MayOverlap = [buy.GameObject.Name, fly.GameObject.Name, "BuyCaption", "FlyCaption"];
+        panel.GetComponent<UiPanelMark>()!.MayOverlap = [buy.GameObject.Name, fly.GameObject.Name, "BuyCaption", "FlyCaption", "HangarNoAdText", "NotEnoughCoinsText"];
         return hangar;
     }
 

@@ -14,7 +14,10 @@ namespace StrikeWing.Game.scenes;
 /// </summary>
 public static class LevelSelectionBuilder
 {
+    public const int LevelReward = 5;
+
     private static readonly Vector2 ButtonSize = new(170f, 96f);
+    private static readonly Vector2 BadgeSize = new(64f, 34f);
     private const float Step = 190f;
 
     public static myLevelsSelection Build(MenuParts parts)
@@ -44,7 +47,9 @@ public static class LevelSelectionBuilder
             levels.levels[n - 1] = BuildLevelButton(scene, grid, levels, n, at);
         }
 
-        levels.rewardedButton = BuildRewardedBadge(scene, grid);
+        GameObject noAd = RewardedButtons.NoAdNotice(scene, "LevelsNoAd", panel, new Vector2(1f, 1f), new Vector2(-24f, -44f), new Vector2(320f, 56f));
+        UiObjects.RectOf(noAd).Pivot = new Vector2(1f, 0.5f);
+        levels.rewardedButton = BuildRewardedBadge(scene, grid, noAd);
 
         GameObject objectives = SceneUi.RoundBox(scene, "objectivePanel", panel, top, new Vector2(0f, 382f), new Vector2(900f, 150f), theme.HudPanel).GameObject;
         levels.objectivePanel = objectives;
@@ -93,14 +98,16 @@ public static class LevelSelectionBuilder
         return obj;
     }
 
-    // The rewarded-ad offer on the first locked level; with no ad service on the desktop it is a marker only.
-    private static GameObject BuildRewardedBadge(Scene scene, GameObject grid)
+    // The rewarded-ad offer on the first locked level: pressed, it asks for an ad that opens that level.
+    private static GameObject BuildRewardedBadge(Scene scene, GameObject grid, GameObject noAd)
     {
         UiTheme theme = SceneUi.Theme(scene);
-        Image badge = SceneUi.RoundBox(scene, "rewardedButton", grid, new Vector2(1f, 0f), Vector2.Zero, new Vector2(56f, 26f), theme.Warning, active: false);
-        badge.RaycastTarget = false;
+        Button badge = SceneUi.ButtonNamed(scene, "rewardedButton", grid, new Vector2(1f, 0f), Vector2.Zero, BadgeSize, "AD");
         UiObjects.RectOf(badge.GameObject).Pivot = new Vector2(1f, 0f);
-        SceneUi.Label(scene, "AdCaption", badge.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 24f), "AD", TextRole.Caption);
+        badge.Colors = badge.Colors with { NormalColor = theme.Warning with { A = 1f } };
+        badge.Transform.Find("Caption")!.GameObject.Name = "AdCaption";
+        RewardedButtons.Bind(badge, LevelReward, noAd);
+        badge.GameObject.SetActive(false);
         return badge.GameObject;
     }
 }

@@ -106,9 +106,6 @@ public static class LotteryPanelBuilder
         Text note = SceneUi.Label(scene, "NotEnoughText", MenuScreens.DialogBox(poor), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(560f, 100f), "Not enough coins: a play costs 1,000.", TextRole.Body);
         note.HorizontalOverflow = HorizontalWrapMode.Wrap;
         SceneUi.Button(scene, MenuScreens.DialogBox(poor), new Vector2(0.5f, 1f), new Vector2(130f, -28f), choice, "CLOSE", slots, nameof(lottery.closeNotEnough));
-        Button ad = SceneUi.ButtonNamed(scene, "WatchAdForPlay", MenuScreens.DialogBox(poor), new Vector2(0.5f, 1f), new Vector2(-130f, -28f), choice, "WATCH AD");
-        IdSetter id = ad.GameObject.AddComponent<IdSetter>();
-        id.ID = 9;
-        ad.OnClick.AddPersistentCall(id, nameof(IdSetter.WatchAd));
+        RewardedButtons.Add(scene, "WatchAdForPlay", MenuScreens.DialogBox(poor), new Vector2(0.5f, 1f), new Vector2(-130f, -28f), choice, "WATCH AD", 9);
     }
 }

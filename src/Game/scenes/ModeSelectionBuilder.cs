@@ -14,11 +14,19 @@ namespace StrikeWing.Game.scenes;
 /// </summary>
 public static class ModeSelectionBuilder
 {
+    /// <summary>The rewards of a chosen mode's locked sign and of a card's lock overlay.</summary>
+    public const int ModeReward = 8;
+    public const int OverlayReward = 16;
+
     public static readonly string[] ModeTitles = ["COASTAL PATROL", "GREEN FRONT", "DESERT STORM", "POLAR STRIKE", "FINAL ASSAULT"];
 
     private static readonly (string Operation, string Caption)[] MissionTabs = [("Miss1", "PACIFIC WAR"), ("Miss2", "AIR COMBAT"), ("Miss3", "AVATAR FIGHT")];
 
     private static readonly Vector2 CardSize = new(190f, 120f);
+    private static readonly Vector2 NoAdSize = new(320f, 56f);
+
+    // The overlay keeps its shade; pointed at or selected it lifts a little, so it reads as a control.
+    private static readonly ColorBlock OverlayStates = new(Color.White, new Color(1f, 1f, 1f, 0.7f), Color.White, new Color(1f, 1f, 1f, 0.7f), Color.White);
     private const float CardStep = 208f;
 
     public static modeSelection Build(MenuParts parts)
@@ -51,9 +59,11 @@ public static class ModeSelectionBuilder
         modes.bigModes = new GameObject?[count];
         modes.modeSelected = new GameObject?[count];
         modes.modeRewardUnlock = new GameObject?[count];
+        GameObject noAd = RewardedButtons.NoAdNotice(scene, "ModesNoAd", panel, new Vector2(1f, 1f), new Vector2(-24f, -44f), NoAdSize);
+        UiObjects.RectOf(noAd).Pivot = new Vector2(1f, 0.5f);
         for (int i = 0; i < count; i++)
         {
-            BuildCard(scene, panel, modes, i, new Vector2((i - ((count - 1) / 2f)) * CardStep, 190f));
+            BuildCard(scene, panel, modes, i, new Vector2((i - ((count - 1) / 2f)) * CardStep, 190f), noAd);
             modes.bigModes[i] = BuildDescription(scene, panel, i);
         }
 
@@ -70,8 +80,9 @@ public static class ModeSelectionBuilder
         var bottom = new Vector2(0.5f, 1f);
         modes.startBtn = SceneUi.Button(scene, panel, bottom, new Vector2(0f, -32f), new Vector2(300f, 68f), "PLAY", modes, nameof(modeSelection.PlayMode)).GameObject;
         modes.startBtn.GetComponent<Button>()!.StartsSelection = true;
-        Button locked = SceneUi.ButtonNamed(scene, "unlockWithAdsBtn", panel, bottom, new Vector2(0f, -32f), new Vector2(420f, 68f), "LOCKED: WIN LEVELS TO OPEN");
-        locked.Interactable = false;
+        // A chosen mode that may not be played yet: win its levels, or watch an ad to open it.
+        Button locked = RewardedButtons.Add(scene, "unlockWithAdsBtn", panel, bottom, new Vector2(0f, -32f), new Vector2(420f, 68f), "LOCKED: WATCH AD TO OPEN", ModeReward, noAd);
+        locked.StartsSelection = true; // in place of PLAY
         modes.unlockWithAdsBtn = locked.GameObject;
         locked.GameObject.SetActive(false);
 
@@ -83,7 +94,7 @@ public static class ModeSelectionBuilder
         return modes;
     }
 
-    private static void BuildCard(Scene scene, GameObject panel, modeSelection modes, int id, Vector2 at)
+    private static void BuildCard(Scene scene, GameObject panel, modeSelection modes, int id, Vector2 at, GameObject noAd)
     {
         UiTheme theme = SceneUi.Theme(scene);
         string label = $"MODE {id + 1}\nlevels {(id * 8) + 1}–{(id * 8) + 8}";
@@ -94,11 +105,17 @@ public static class ModeSelectionBuilder
         modes.modeSelected[id] = frame.GameObject;
         if (id >= 2)
         {
-            // Cards 2–4 start behind a lock overlay that blocks them until their unlock flag is set.
+            // Cards 2–4 start behind a lock overlay that blocks them until their unlock flag is set; pressing the
+            // overlay asks for an ad that takes it away.
             card.Interactable = false;
-            Image overlay = SceneUi.Box(scene, "modeRewardUnlock", card.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, new Color(0f, 0f, 0f, 0.6f));
+            Image overlay = SceneUi.Box(scene, $"modeRewardUnlock({id})", card.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, new Color(0f, 0f, 0f, 0.6f));
             overlay.GameObject.AddComponent<ModeUnlockScript>();
-            SceneUi.Label(scene, "LockCaption", overlay.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 16f, 30f), "LOCKED", TextRole.Caption).Color = theme.Highlight;
+            SceneUi.Label(scene, "LockCaption", overlay.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 16f, 30f), "LOCKED · AD", TextRole.Caption).Color = theme.Highlight;
+            Button unlock = overlay.GameObject.AddComponent<Button>();
+            unlock.TargetGraphic = overlay;
+            unlock.Colors = OverlayStates;
+            unlock.OnClick.AddPersistentCall(modes, nameof(modeSelection.ModeNumberToUnlock), id);
+            RewardedButtons.Bind(unlock, OverlayReward, noAd);
             modes.modeRewardUnlock[id] = overlay.GameObject;
         }
     }

@@ -16,12 +16,19 @@ public static class RewardButtonsBuilder
     public static RewardPanels Panels(MenuParts parts) =>
         parts.Canvas.GetComponent<RewardPanels>() ?? parts.Canvas.AddComponent<RewardPanels>();
 
+    /// <summary>Where row <paramref name="row"/> of the column lies, from the main menu's top right corner.</summary>
+    public static Vector2 Row(int row) => new(Right, Top + (row * (Size.Y + 12f)));
+
     /// <summary>The reward button in row <paramref name="row"/> (0 at the top), named for scripts.</summary>
-    public static Button Add(MenuParts parts, int row, string name, string caption, string operation)
+    public static Button Add(MenuParts parts, int row, string name, string caption, string operation) =>
+        Add(parts, row, name, caption, Panels(parts), operation);
+
+    /// <summary>The button in row <paramref name="row"/>, calling <paramref name="operation"/> on <paramref name="target"/>.</summary>
+    public static Button Add(MenuParts parts, int row, string name, string caption, Component target, string operation)
     {
         GameObject panel = parts.Menu.MainMenuPanel!;
-        Button button = SceneUi.ButtonNamed(parts.Scene, name, panel, new Vector2(1f, 0f), new Vector2(Right, Top + (row * (Size.Y + 12f))), Size, caption);
-        button.OnClick.AddPersistentCall(Panels(parts), operation);
+        Button button = SceneUi.ButtonNamed(parts.Scene, name, panel, new Vector2(1f, 0f), Row(row), Size, caption);
+        button.OnClick.AddPersistentCall(target, operation);
         return button;
     }
 }

@@ -43,10 +43,7 @@ public static class RewardShopPanelBuilder
             Image card = SceneUi.RoundBox(scene, "Gift" + amount, screen, top, new Vector2(x, 170f), Card, theme.HudPanel);
             GameObject obj = card.GameObject;
             // Children 0, 1 and 2 are the gift's watch, locked and collected states.
-            Button watch = SceneUi.ButtonNamed(scene, "WatchGift" + amount, obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "WATCH AD");
-            IdSetter id = watch.GameObject.AddComponent<IdSetter>();
-            id.ID = 11 + gift;
-            watch.OnClick.AddPersistentCall(id, nameof(IdSetter.WatchAd));
+            RewardedButtons.Add(scene, "WatchGift" + amount, obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "WATCH AD", 11 + gift);
             SceneUi.Label(scene, "Locked", obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "LOCKED", TextRole.Body).Color = theme.TextDim;
             SceneUi.Label(scene, "Collected", obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "COLLECTED", TextRole.Body).Color = theme.Highlight;
             SceneUi.Label(scene, "GiftCoins", obj, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Card.X - 24f, 60f), coins.ToString("N0", CultureInfo.InvariantCulture), TextRole.Title);
@@ -59,6 +56,12 @@ public static class RewardShopPanelBuilder
         manager.noAdText = SceneUi.Label(scene, "noAdText", screen, top, new Vector2(0f, 446f), new Vector2(700f, 44f), RewardedAdRequests.NoAdText, TextRole.Body);
         manager.noAdText.Color = theme.Highlight;
         manager.noAdText.GameObject.SetActive(false);
+
+        // The free coins just won, under the main menu's reward column for a moment.
+        Text won = SceneUi.Label(scene, "FreeCoinsWon", parts.Menu.MainMenuPanel!, new Vector2(1f, 0f), RewardButtonsBuilder.Row(5), RewardButtonsBuilder.Size, "+500 COINS", TextRole.Body);
+        won.Color = theme.Highlight;
+        won.GameObject.SetActive(false);
+        manager.coinText = won.GameObject;
 
         RewardButtonsBuilder.Panels(parts).rewardShop = screen;
         RewardButtonsBuilder.Add(parts, 3, ButtonName, "REWARD SHOP", nameof(RewardPanels.OpenRewardShop));

@@ -130,10 +130,7 @@ public static class SpinWheelPanelBuilder
 
         timer.timeText = SceneUi.Label(scene, "timeText", screen, top, new Vector2(ListX, 184f + (12 * RowHeight) + 12f), new Vector2(460f, 76f), spintimer.CollectText, TextRole.Body);
         timer.watchadforspin = SceneUi.Node(scene, "watchadforspin", screen, top, new Vector2(ListX, 184f + (12 * RowHeight) + 92f), new Vector2(360f, 52f), active: false);
-        Button ad = SceneUi.ButtonNamed(scene, "WatchAdForSpin", timer.watchadforspin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 52f), "FREE SPIN BY AD");
-        IdSetter id = ad.GameObject.AddComponent<IdSetter>();
-        id.ID = 10;
-        ad.OnClick.AddPersistentCall(id, nameof(IdSetter.WatchAd));
+        RewardedButtons.Add(scene, "WatchAdForSpin", timer.watchadforspin, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 52f), "FREE SPIN BY AD", 10);
         timer.Timmer = timer.timeText.GameObject;
     }
 
