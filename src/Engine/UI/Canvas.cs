@@ -83,7 +83,22 @@ public sealed class Canvas : Component
 
             // Layouts that follow the window also follow the player's UI size.
             float factor = scaler.ComputeScaleFactor(World.Screen.Width, World.Screen.Height, World.Screen.Dpi);
-            return scaler.UiScaleMode == CanvasScaleMode.ScaleWithScreenSize ? factor * UiTheme.Of(World).UiScale : factor;
+            return scaler.UiScaleMode == CanvasScaleMode.ScaleWithScreenSize ? factor * EffectiveUiScale : factor;
+        }
+    }
+
+    /// <summary>The player's UI size as this canvas applies it: 1 where its root does not follow the window.</summary>
+    public float EffectiveUiScale
+    {
+        get
+        {
+            CanvasScaler? scaler = RootCanvas.GetComponent<CanvasScaler>();
+            if (RootCanvas.RenderMode == CanvasRenderMode.WorldSpace || scaler is null || !scaler.Enabled || scaler.UiScaleMode != CanvasScaleMode.ScaleWithScreenSize)
+            {
+                return 1f;
+            }
+
+            return scaler.UiScaleFor(UiTheme.Of(World).UiScale);
         }
     }
 

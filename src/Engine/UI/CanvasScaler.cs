@@ -23,6 +23,16 @@ public sealed class CanvasScaler : Component
 
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// For layouts that use the whole reference resolution (full-screen menus), which must stay whole in the window: a
+    /// UI size above 1 does not grow them. Scaled with the screen size, the reference already reaches the window's edges
+    /// in at least one direction at size 1, so any growth would push controls off the screen; smaller sizes apply.
+    /// </summary>
+    public bool KeepReferenceInView { get; set; }
+
+    /// <summary>The player's UI size as this scaler applies it: held at 1 where <see cref="KeepReferenceInView"/> says so.</summary>
+    public float UiScaleFor(float uiScale) => KeepReferenceInView && UiScaleMode == CanvasScaleMode.ScaleWithScreenSize ? MathF.Min(uiScale, 1f) : uiScale;
+
     public float ComputeScaleFactor(float screenWidth, float screenHeight, float dpi)
     {
         float scale = UiScaleMode switch

@@ -13,7 +13,7 @@ public static class LoadingSceneBuilder
 
     public static void Build(Scene scene)
     {
-        Canvas canvas = SceneUi.Canvas(scene, "LoadingCanvas", 10);
+        Canvas canvas = SceneUi.Canvas(scene, "LoadingCanvas", 10, fullScreenLayout: true);
         GameObject root = canvas.GameObject;
         UiTheme theme = SceneUi.Theme(scene);
         GameObject backdrop = SceneUi.Stretch(scene, "Backdrop", root);

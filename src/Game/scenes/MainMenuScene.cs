@@ -61,7 +61,7 @@ public static class MainMenuScene
         GameObject plane = JetModels.Create(scene.World, 0, null, "mainmenu_plane");
         plane.Transform.LocalRotation = Rotation.Euler(0f, 150f, 0f);
 
-        Canvas canvas = SceneUi.Canvas(scene, "MainMenuCanvas", 0);
+        Canvas canvas = SceneUi.Canvas(scene, "MainMenuCanvas", 0, fullScreenLayout: true);
         canvas.Navigation = true;
         GameObject root = canvas.GameObject;
         MainMenuUI menu = root.AddComponent<MainMenuUI>();

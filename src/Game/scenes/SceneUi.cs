@@ -17,8 +17,11 @@ public static class SceneUi
 
     public static UiTheme Theme(Scene scene) => UiTheme.Of(scene.World);
 
-    /// <summary>A root canvas scaled from the reference resolution.</summary>
-    public static Canvas Canvas(Scene scene, string name, int sortingOrder)
+    /// <summary>
+    /// A root canvas scaled from the reference resolution; <paramref name="fullScreenLayout"/> for screens laid out on
+    /// the whole reference (the menus), whose UI size grows only as far as the window keeps them whole.
+    /// </summary>
+    public static Canvas Canvas(Scene scene, string name, int sortingOrder, bool fullScreenLayout = false)
     {
         GameObject obj = scene.CreateObject(name);
         UiObjects.RectOf(obj);
@@ -28,6 +31,7 @@ public static class SceneUi
         scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.MatchWidthOrHeight = 0.5f;
+        scaler.KeepReferenceInView = fullScreenLayout;
         return canvas;
     }
 

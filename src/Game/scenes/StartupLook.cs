@@ -15,7 +15,7 @@ public static class StartupLook
     public static GameObject Logo(Scene scene, string canvasName, string caption)
     {
         scene.World.Services.Get<Engine.Rendering.RenderSettings>().Skybox = null;
-        Canvas canvas = SceneUi.Canvas(scene, canvasName, 0);
+        Canvas canvas = SceneUi.Canvas(scene, canvasName, 0, fullScreenLayout: true);
         canvas.Navigation = true;
         GameObject root = canvas.GameObject;
         SceneUi.Stretch(scene, "Backdrop", root).AddComponent<Image>().Color = Night;

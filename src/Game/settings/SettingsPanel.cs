@@ -58,20 +58,37 @@ public sealed class SettingsPanel : Component
         if (window.NoticeVersion != seenNotice)
         {
             seenNotice = window.NoticeVersion;
-            if (notice is not null)
-            {
-                notice.Value = window.Notice ?? string.Empty;
-                notice.GameObject.SetActive(true);
-                noticeLeft = NoticeSeconds;
-            }
+            ShowNotice(window.Notice ?? string.Empty);
         }
+    }
 
+    protected override void LateUpdate()
+    {
         // Unscaled: the notice goes on time behind a paused game too.
         if (noticeLeft > 0f && (noticeLeft -= Time.UnscaledDeltaTime) <= 0f)
         {
             notice?.GameObject.SetActive(false);
         }
     }
+
+    private void ShowNotice(string text)
+    {
+        if (notice is not null)
+        {
+            notice.Value = text;
+            notice.GameObject.SetActive(true);
+            noticeLeft = NoticeSeconds;
+        }
+    }
+
+    // The UI size chosen, and the one this screen's canvas applies (the menus keep whole in the window).
+    private (float Chosen, float Here) UiScaleInEffect()
+    {
+        float chosen = World.Services.Get<UiTheme>().UiScale;
+        return (chosen, GetComponentInParent<Canvas>()?.EffectiveUiScale ?? chosen);
+    }
+
+    private static string Times(float scale) => scale.ToString("0.##", CultureInfo.InvariantCulture) + "×";
 
     // The window rows step on from what the row shows (an option may hold a setting for the run), and once changed
     // here the player's choice holds over the option.
@@ -100,7 +117,15 @@ public sealed class SettingsPanel : Component
         Choose(RunOverride.FpsCap, s => s.FpsCap = Next(FpsCaps, cap));
     }
 
-    public void CycleUiScale() => Change(s => s.UiScale = Next(UiScales, s.UiScale));
+    public void CycleUiScale()
+    {
+        Change(s => s.UiScale = Next(UiScales, s.UiScale));
+        (float chosen, float here) = UiScaleInEffect();
+        if (here < chosen)
+        {
+            ShowNotice($"UI size {Times(chosen)} applies in levels: the menus stay at {Times(here)} so they fit the window");
+        }
+    }
 
     public void CycleQuality()
     {
@@ -147,7 +172,8 @@ public sealed class SettingsPanel : Component
         Show(nameof(ToggleFullscreen), full ? "FULL SCREEN" : "WINDOWED");
         Show(nameof(ToggleVSync), window?.VSync ?? s.VSync ? "ON" : "OFF");
         Show(nameof(CycleFpsCap), fps == 0 ? "NONE" : fps.ToString(CultureInfo.InvariantCulture));
-        Show(nameof(CycleUiScale), World.Services.Get<UiTheme>().UiScale.ToString("0.##", CultureInfo.InvariantCulture) + "×");
+        (float chosen, float here) = UiScaleInEffect();
+        Show(nameof(CycleUiScale), here < chosen ? $"{Times(chosen)} (MENUS {Times(here)})" : Times(chosen));
         Show(nameof(CycleQuality), s.Quality.ToUpperInvariant());
         Show(nameof(ToggleInvertPitch), s.InvertPitch ? "ON" : "OFF");
         Show(nameof(TogglePauseOnFocusLoss), s.PauseOnFocusLoss ? "ON" : "OFF");

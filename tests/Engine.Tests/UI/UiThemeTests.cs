@@ -32,6 +32,21 @@ public class UiThemeTests
         Assert.Equal(UiTheme.Of(ui.World).PixelsPerUnit(1920, 1080), canvas.ScaleFactor, 3);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1.25f, false, 1.25f)] // the HUD's canvas grows with the UI size
+    [InlineData(1920, 1080, 1.25f, true, 1f)]     // a full-screen menu already reaches the window's edges
+    [InlineData(1920, 1440, 1.5f, true, 1f)]      // a taller window: the width is the edge
+    [InlineData(800, 600, 0.75f, true, 0.75f)]    // smaller always fits
+    public void A_full_screen_layout_never_grows_past_the_window_with_the_ui_size(int w, int h, float uiScale, bool fullScreen, float expected)
+    {
+        using var ui = new UiWorld(w, h);
+        Canvas canvas = UiFactory.CreateCanvas(ui.World, "menu");
+        canvas.GetComponent<CanvasScaler>()!.KeepReferenceInView = fullScreen;
+        UiTheme.Of(ui.World).UiScale = uiScale;
+        Assert.Equal(expected, canvas.EffectiveUiScale, 3);
+        Assert.Equal(canvas.GetComponent<CanvasScaler>()!.ComputeScaleFactor(w, h, 96f) * expected, canvas.ScaleFactor, 3);
+    }
+
     [Fact]
     public void Every_world_has_its_own_theme_and_text_styles_shrink_but_never_grow()
     {
