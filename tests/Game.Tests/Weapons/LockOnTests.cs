@@ -3,7 +3,12 @@ using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
 using StrikeWing.Game.aircraft.weapons;
 using StrikeWing.Game.content.sounds;
+using StrikeWing.Engine.Scenes;
+using StrikeWing.Game.aircraft;
 using StrikeWing.Game.damage;
+using StrikeWing.Game.enemies;
+using StrikeWing.Game.play;
+using StrikeWing.Game.scenes;
 
 namespace StrikeWing.Game.Tests.Weapons;
 
@@ -60,6 +65,36 @@ public class LockOnTests
         range.World.Time.TimeScale = 1f;
         gun.Shoot();
         Assert.Equal(1, gun.Launched);
+    }
+
+    [Fact]
+    public void A_seeker_locks_on_a_part_of_the_boss_and_its_missile_brings_the_part_down()
+    {
+        using var range = new WeaponRange();
+        Scene scene = range.World.Scenes.ActiveScene;
+        GameObject boss = EnemyAircraft.Create(scene, WreckEffects.Build(scene)).Boss(null, "Boss", new BossSpec { Centre = Vector3.Zero, Height = 300f, PartHitPoints = 50 });
+        boss.GetComponent<OrbitFlight>()!.Enabled = false; // held where it starts, 400 m ahead of the shooter
+        boss.GetComponent<FlightSystem>()!.Enabled = false;
+        GameObject shooter = range.Shooter(new Vector3(600f, 300f, -400f));
+        WeaponLauncher rack = range.Launcher(shooter, range.Templates.Missile, l =>
+        {
+            l.Seeker = true;
+            l.Ammo = 1;
+            l.InfinityAmmo = true;
+            l.DistanceLock = 1500f;
+            l.AimDirection = 0.9f;
+            l.TimeToLock = 0.5f;
+        });
+
+        range.RunFor(1f);
+        GameObject? locked = rack.LockedTarget;
+        Assert.NotNull(locked);
+        Assert.NotNull(locked.GetComponent<BossTag>());
+        DamageManager part = locked.GetComponent<DamageManager>()!;
+        rack.Shoot();
+        range.RunFor(3f);
+        Assert.True(part.IsDead);
+        Assert.Equal(0, range.World.ExceptionCount);
     }
 
     private static GameObject Enemy(WeaponRange range, string name, Vector3 at)
