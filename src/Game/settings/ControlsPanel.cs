@@ -102,7 +102,7 @@ public sealed class ControlsPanel : Component
         GameSettings settings = SettingsService.Of(World).Saved;
         if (Rebinding.ConflictWith(settings, slot, name, waitingPad) is { } other)
         {
-            AskToSwap(name, other);
+            AskToSwap(waitingPad ? Rebinding.PadLabel(name) : name, other);
             return;
         }
 
@@ -196,7 +196,7 @@ public sealed class ControlsPanel : Component
             {
                 pads.Value = Rebinding.IsAxisRow(i)
                     ? Rebinding.StickPush(settings, slot)
-                    : Shown([.. Rebinding.Current(settings, slot, pad: true).Select(n => BindingLabels.PadButton(Enum.Parse<GamepadButton>(n))), .. Trigger(slot)]);
+                    : Shown([.. Rebinding.Current(settings, slot, pad: true).Select(Rebinding.PadLabel)]);
             }
         }
     }
@@ -259,14 +259,19 @@ public sealed class ControlsPanel : Component
                     return button.ToString();
                 }
             }
+
+            // A trigger pulled past half way binds as a button does.
+            foreach (GamepadAxis trigger in Rebinding.Triggers)
+            {
+                if (Input.Gamepad(pad) is { Connected: true } state && state[trigger] > 0.5f)
+                {
+                    return trigger.ToString();
+                }
+            }
         }
 
         return null;
     }
-
-    // A trigger keeps working the control it came with (RT fires, LT speeds up): the row says so.
-    private IEnumerable<string> Trigger(string control) =>
-        Input.Controls.Bindings.Buttons.FirstOrDefault(b => b.Name == control)?.PadTrigger is GamepadAxis trigger ? [BindingLabels.PadAxis(trigger)] : [];
 
     private static string Shown(List<string> names) => names.Count == 0 ? "—" : string.Join(", ", names);
 

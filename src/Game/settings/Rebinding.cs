@@ -54,7 +54,19 @@ public static class Rebinding
 
     public static bool IsKeyName(string name) => Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !Reserved.Contains(key);
 
-    public static bool IsPadName(string name) => Enum.TryParse(name, ignoreCase: false, out GamepadButton b) && Enum.IsDefined(b);
+    /// <summary>The triggers, which bind like pad buttons (pulled past half way): FIRE on RT, FASTER on LT by default.</summary>
+    public static readonly GamepadAxis[] Triggers = [GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger];
+
+    /// <summary>A pad button's name, or a trigger's ("LeftTrigger", "RightTrigger").</summary>
+    public static bool IsPadName(string name) =>
+        (Enum.TryParse(name, ignoreCase: false, out GamepadButton b) && Enum.IsDefined(b)) || TriggerNamed(name) is not null;
+
+    /// <summary>The trigger <paramref name="name"/> names, or null for a pad button.</summary>
+    public static GamepadAxis? TriggerNamed(string name) => Triggers.Select(t => (GamepadAxis?)t).FirstOrDefault(t => t.ToString() == name);
+
+    /// <summary>What the settings screen shows for a pad name: "A", "LB", "RT".</summary>
+    public static string PadLabel(string name) =>
+        TriggerNamed(name) is GamepadAxis trigger ? BindingLabels.PadAxis(trigger) : BindingLabels.PadButton(Enum.Parse<GamepadButton>(name));
 
     /// <summary>Whether row <paramref name="row"/> of <see cref="AllRows"/> is a flight key direction (its pad column is a stick).</summary>
     public static bool IsAxisRow(int row) => row >= Rows.Length && row < AllRows.Length;
@@ -89,7 +101,12 @@ public static class Rebinding
 
             if (settings.PadButtons.TryGetValue(b.Name, out List<string>? pads))
             {
-                bound = bound with { PadButtons = [.. pads.Select(Enum.Parse<GamepadButton>)] };
+                // The first trigger chosen works the control; without one it has none.
+                bound = bound with
+                {
+                    PadButtons = [.. pads.Where(p => TriggerNamed(p) is null).Select(Enum.Parse<GamepadButton>)],
+                    PadTrigger = pads.Select(TriggerNamed).FirstOrDefault(t => t is not null),
+                };
             }
 
             return bound;
@@ -115,7 +132,14 @@ public static class Rebinding
         }
 
         ButtonBinding? binding = defaults.Buttons.FirstOrDefault(b => b.Name == slot);
-        return binding is null ? [] : pad ? [.. binding.PadButtons.Select(b => b.ToString())] : [.. binding.Keys.Select(k => k.ToString())];
+        if (binding is null)
+        {
+            return [];
+        }
+
+        return pad
+            ? [.. binding.PadButtons.Select(b => b.ToString()), .. binding.PadTrigger is GamepadAxis trigger ? [trigger.ToString()] : Array.Empty<string>()]
+            : [.. binding.Keys.Select(k => k.ToString())];
     }
 
     /// <summary>The other rebindable control (or flight key direction) that already answers to <paramref name="name"/>, if any.</summary>

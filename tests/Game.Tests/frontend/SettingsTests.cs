@@ -106,6 +106,21 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(["Space"], Rebinding.Current(s, ControlNames.ChangeView, pad: false));
         Assert.Contains(Key.C, menu.World.Input.Controls.Bindings.Buttons.First(b => b.Name == ControlNames.Fire1).Keys);
 
+        // The triggers bind as pad buttons do: GUN takes RT from FIRE, which gets GUN's RB.
+        Assert.True(menu.Click("RebindPad(1)"));
+        menu.World.Input.Next.Gamepads[0].Connected = true;
+        menu.World.Input.Next.Gamepads[0][GamepadAxis.RightTrigger] = 1f;
+        menu.Game.Step();
+        menu.World.Input.Next.Gamepads[0][GamepadAxis.RightTrigger] = 0f;
+        Assert.Equal("RT is already used for FIRE. Swap the two?", menu.World.Find("ConflictText")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.True(menu.Click(nameof(ControlsPanel.SwapBinding)));
+        ButtonBinding fire = menu.World.Input.Controls.Bindings.Buttons.First(b => b.Name == ControlNames.Fire1);
+        ButtonBinding gun = menu.World.Input.Controls.Bindings.Buttons.First(b => b.Name == ControlNames.Fire4);
+        Assert.Null(fire.PadTrigger);
+        Assert.Equal([GamepadButton.RightShoulder], fire.PadButtons);
+        Assert.Equal((GamepadAxis.RightTrigger, 0), (gun.PadTrigger, gun.PadButtons.Count));
+        Assert.Equal("RB", menu.World.Find("RebindPad(0)")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
+
         // Escape while a row waits gives up on that row and leaves the screen open.
         Assert.True(menu.Click("RebindKey(1)"));
         menu.Game.PressKey(Key.Escape);
