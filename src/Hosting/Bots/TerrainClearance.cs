@@ -1,5 +1,4 @@
 using System.Numerics;
-using StrikeWing.Game.content.environments;
 
 namespace StrikeWing.Hosting.Bots;
 
@@ -55,5 +54,9 @@ public static class TerrainClearance
         return true;
     }
 
-    public static float Ground(int environment, Vector3 p) => EnvironmentTerrain.SurfaceHeight(environment, p.X, p.Z, includeAreas: true);
+    public static float Ground(int environment, Vector3 p) => (memo ??= new SurfaceMemo()).Get(environment, p.X, p.Z);
+
+    // One per thread: soak runs play side by side on several.
+    [ThreadStatic]
+    private static SurfaceMemo? memo;
 }
