@@ -119,6 +119,7 @@ public static class RunCommand
 
         world.Scenes.LoadScene(scene);
         long wallStart = Stopwatch.GetTimestamp();
+        double clockStart = game.ClockSeconds;
         for (int i = 0; i < settings.FrameCount && signals?.Requested != true; i++)
         {
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -136,6 +137,7 @@ public static class RunCommand
         settings.Script.Finish(world, game.ClockSeconds);
         summary.MissedClicks = settings.Script.MissedClicks;
         summary.WallSeconds = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
+        summary.SteppedSeconds = game.ClockSeconds - clockStart;
         summary.PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64;
         bool saved = world.Prefs.Save();
         if (signals?.Name is { } signal)

@@ -17,6 +17,9 @@ public sealed class RunSummary
 
     public double WallSeconds { get; set; }
 
+    /// <summary>Seconds of the run's clock the frames stepped (frames × dt).</summary>
+    public double SteppedSeconds { get; set; }
+
     public long PeakWorkingSet { get; set; }
 
     /// <summary>Scripted clicks that did nothing; always printed, so a script can insist on none.</summary>
@@ -62,6 +65,7 @@ public sealed class RunSummary
             w.WriteNumber("sim_seconds", Math.Round(world.Time.Time, 4));
             w.WriteNumber("wall_seconds", Math.Round(WallSeconds, 4));
             w.WriteNumber("time_scale", world.Time.TimeScale);
+            w.WriteNumber("real_time_factor", WallSeconds > 0 ? Math.Round(SteppedSeconds / WallSeconds, 1) : 0);
             w.WriteString("now", world.Services.Get<Engine.Timing.IWallClock>().UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture));
             w.WriteNumber("objects", world.ObjectCount);
             w.WriteNumber("exceptions", world.ExceptionCount);

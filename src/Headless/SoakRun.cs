@@ -29,6 +29,9 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
     /// <summary>Wall seconds of stepping those frames.</summary>
     public double StepSeconds { get; init; }
 
+    /// <summary>Wall seconds of those spent in frames that loaded a scene (the level's environment comes after the level).</summary>
+    public double LoadingStepSeconds { get; init; }
+
     /// <summary>Wall seconds of those the bot took to choose its controls.</summary>
     public double BotSeconds { get; init; }
 
@@ -91,9 +94,17 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
         int frames = (int)MathF.Ceiling(maxSeconds / dt);
         double decidedAt = -1;
         SoakWitness? witness = null;
+        double loadingStep = 0;
         for (int i = 0; i < frames; i++)
         {
+            bool loading = world.Scenes.IsLoading;
+            long frameStart = Stopwatch.GetTimestamp();
             game.Step();
+            if (loading || world.Scenes.IsLoading)
+            {
+                loadingStep += Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            }
+
             witness = SoakWitness.Attach(world, witness) ?? witness;
             if (decidedAt < 0 && world.Report.Result is RunResult.Won or RunResult.Lost)
             {
@@ -125,6 +136,7 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
             LoadSeconds = loadSeconds,
             SteppedSeconds = game.ClockSeconds,
             StepSeconds = stepSeconds,
+            LoadingStepSeconds = loadingStep,
             BotSeconds = (double)botTicks / Stopwatch.Frequency,
             AllocatedBytes = allocated,
             PeakWorkingSet = Process.GetCurrentProcess().PeakWorkingSet64,
@@ -149,6 +161,7 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
             w.WriteNumber("time_scale", Math.Round(TimeScale, 1));
             w.WriteNumber("game_time_scale", Math.Round(GameTimeScale, 1));
             w.WriteNumber("bot_share", StepSeconds > 0 ? Math.Round(BotSeconds / StepSeconds, 2) : 0);
+            w.WriteNumber("load_share", StepSeconds > 0 ? Math.Round(LoadingStepSeconds / StepSeconds, 2) : 0);
             w.WriteNumber("kills", Kills);
             w.WriteNumber("kill_target", KillTarget);
             w.WriteNumber("exceptions", Exceptions);

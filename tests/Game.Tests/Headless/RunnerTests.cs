@@ -28,6 +28,8 @@ public class RunnerTests
             Assert.Equal(["EngineSelfTest", "EngineSelfTestExtra"], root.GetProperty("loaded_scenes").EnumerateArray().Select(e => e.GetString()));
             Assert.Equal(600, root.GetProperty("frames").GetInt32());
             Assert.Equal(10.0, root.GetProperty("sim_seconds").GetDouble(), 2);
+            double wall = root.GetProperty("wall_seconds").GetDouble();
+            Assert.Equal(10.0 / wall, root.GetProperty("real_time_factor").GetDouble(), 10.0 / wall * 0.01);
             Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
             Assert.Equal(0, root.GetProperty("log_errors").GetInt32());
             Assert.True(root.GetProperty("frame_ms").GetProperty("median").GetDouble() >= 0);

@@ -24,6 +24,8 @@ public sealed class SoakTests
             Assert.True(result is "won" or "lost" or "timeout", result);
             Assert.InRange(r.GetProperty("sim_seconds").GetDouble(), 0.1, 20.1);
             Assert.True(r.GetProperty("time_scale").GetDouble() > 0);
+            // The level's environment loads in the first stepped frames, so some of the stepping is loading.
+            Assert.InRange(r.GetProperty("load_share").GetDouble(), 0.01, 1);
             Assert.True(r.GetProperty("peak_working_set_mb").GetDouble() > 0);
             Assert.Equal(0, r.GetProperty("exceptions").GetInt32());
             Assert.Equal(0, r.GetProperty("log_errors").GetInt32());
