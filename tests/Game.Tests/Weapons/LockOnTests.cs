@@ -1,10 +1,10 @@
 using System.Numerics;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
-using StrikeWing.Game.aircraft.weapons;
-using StrikeWing.Game.content.sounds;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.aircraft;
+using StrikeWing.Game.aircraft.weapons;
+using StrikeWing.Game.content.sounds;
 using StrikeWing.Game.damage;
 using StrikeWing.Game.enemies;
 using StrikeWing.Game.play;
