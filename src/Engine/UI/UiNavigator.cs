@@ -1,6 +1,7 @@
 using System.Numerics;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Mathematics;
 
 namespace StrikeWing.Engine.UI;
 
@@ -14,7 +15,7 @@ internal sealed class UiNavigator
     private readonly EventSystem events;
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.12f;
-    private readonly List<(Selectable Widget, Vector2 Centre)> candidates = new();
+    private readonly List<(Selectable Widget, Vector2 Centre, Rect Box)> candidates = new();
     private Vector2 lastHeld;
     private float repeatAt;
 
@@ -89,7 +90,7 @@ internal sealed class UiNavigator
             int next = (at + (back ? candidates.Count - 1 : 1)) % candidates.Count;
             Select(candidates[next].Widget);
         }
-        else if (!Adjust(candidates[at].Widget, direction) && Nearest(candidates[at].Centre, direction) is { } target)
+        else if (!Adjust(candidates[at].Widget, direction) && Nearest(candidates[at].Centre, candidates[at].Box, direction) is { } target)
         {
             Select(target);
         }
@@ -125,7 +126,7 @@ internal sealed class UiNavigator
 
     private bool ContainsCandidate(GameObject target)
     {
-        foreach ((Selectable widget, _) in candidates)
+        foreach ((Selectable widget, _, _) in candidates)
         {
             if (ReferenceEquals(widget.GameObject, target))
             {
@@ -139,7 +140,7 @@ internal sealed class UiNavigator
     // The screen's main control when it names one, else the first in reading order.
     private Selectable Start()
     {
-        foreach ((Selectable widget, _) in candidates)
+        foreach ((Selectable widget, _, _) in candidates)
         {
             if (widget.StartsSelection)
             {
@@ -232,7 +233,7 @@ internal sealed class UiNavigator
             Vector2 centre = Vector2.Transform(node.Local.Center, node.ToScreen);
             if (Reaches(frame, centre, widget.GameObject) || ScrolledAway(frame, node, centre, widget))
             {
-                candidates.Add((widget, centre));
+                candidates.Add((widget, centre, node.ScreenBounds));
             }
         }
 
@@ -276,12 +277,14 @@ internal sealed class UiNavigator
         widget.GetComponentInParent<ScrollRect>()?.ScrollIntoView(widget.RectTransform);
     }
 
-    // The closest widget ahead in the direction, favouring ones straight ahead over ones off to the side.
-    private Selectable? Nearest(Vector2 from, Vector2 direction)
+    // The closest widget ahead in the direction, favouring ones straight ahead over ones off to the side. How far
+    // off to the side counts from the boxes' edges, so a control that shares a column with the selected one is
+    // straight ahead even when its centre sits aside (a slider right of its label, under a wide button).
+    private Selectable? Nearest(Vector2 from, Rect fromBox, Vector2 direction)
     {
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach ((Selectable widget, Vector2 centre) in candidates)
+        foreach ((Selectable widget, Vector2 centre, Rect box) in candidates)
         {
             Vector2 delta = centre - from;
             float ahead = Vector2.Dot(delta, direction);
@@ -290,8 +293,9 @@ internal sealed class UiNavigator
                 continue;
             }
 
-            float aside = MathF.Abs((delta.X * direction.Y) - (delta.Y * direction.X));
-            float score = ahead + (2f * aside);
+            float aside = direction.X == 0f ? Gap(fromBox.X, fromBox.XMax, box.X, box.XMax) : Gap(fromBox.Y, fromBox.YMax, box.Y, box.YMax);
+            float centreAside = MathF.Abs((delta.X * direction.Y) - (delta.Y * direction.X));
+            float score = ahead + (2f * aside) + (0.01f * centreAside); // of two straight ahead, the better lined up
             if (score < bestScore)
             {
                 bestScore = score;
@@ -301,6 +305,9 @@ internal sealed class UiNavigator
 
         return best;
     }
+
+    // The space between two spans on one axis, 0 where they overlap.
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     private static bool Adjust(Selectable widget, Vector2 direction)
     {

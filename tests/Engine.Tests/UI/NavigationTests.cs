@@ -131,6 +131,30 @@ public class NavigationTests
         Assert.Equal(["Play", "Back"], pressed);
     }
 
+    [Fact]
+    public void Up_and_down_reach_a_control_that_sits_to_one_side_under_a_wide_button()
+    {
+        using var ui = new UiWorld();
+        Canvas menu = ui.Canvas("Settings");
+        menu.Navigation = true;
+        Button keep = UiFactory.CreateButton(menu.Transform, "Keep", "Keep", new Vector2(420, 50));
+        keep.RectTransform.AnchorAt(Vector2.Zero, new Vector2(420, 50), new Vector2(150, 100));
+        // A slider right of its label, in the wide button's column but with its centre well aside.
+        Slider sensitivity = UiFactory.CreateSlider(menu.Transform, "Sensitivity", new Vector2(240, 20));
+        sensitivity.RectTransform.AnchorAt(Vector2.Zero, new Vector2(240, 20), new Vector2(330, 180));
+        Button keys = UiFactory.CreateButton(menu.Transform, "Keys", "Keys", new Vector2(420, 50));
+        keys.RectTransform.AnchorAt(Vector2.Zero, new Vector2(420, 50), new Vector2(150, 300));
+
+        Press(ui, Key.Down);
+        Assert.Same(keep.GameObject, Selected(ui));
+        Press(ui, Key.Down);
+        Assert.Same(sensitivity.GameObject, Selected(ui));
+        Press(ui, Key.Down);
+        Assert.Same(keys.GameObject, Selected(ui));
+        Press(ui, Key.Up);
+        Assert.Same(sensitivity.GameObject, Selected(ui));
+    }
+
     [Theory]
     [InlineData(Key.Tab)]
     [InlineData(Key.Down)]
