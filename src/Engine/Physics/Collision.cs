@@ -9,15 +9,18 @@ namespace StrikeWing.Engine.Physics;
 /// </summary>
 public class Collision
 {
-    private ContactPoint[] contacts;
+    // Room for a solver manifold (at most four points) from the start, so a new pair grows no list mid-step.
+    private ContactPoint[] contacts = new ContactPoint[4];
     private int contactCount;
 
     public Collision(Collider collider, Vector3 relativeVelocity)
     {
         Collider = collider;
         RelativeVelocity = relativeVelocity;
-        contacts = [];
     }
+
+    /// <summary>A report not yet about any pair (a pooled contact pair's).</summary>
+    internal Collision() => Collider = null!;
 
     /// <summary>The other object's collider.</summary>
     public Collider Collider { get; private set; }

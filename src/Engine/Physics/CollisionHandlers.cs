@@ -11,7 +11,7 @@ internal static class CollisionHandlers
     public static int BitOf(bool trigger, CollisionPhase phase) => 1 << (((trigger ? 3 : 0) + (int)phase) & 31);
 
     /// <summary>Every hook that any of the components listens for.</summary>
-    public static int MaskOf(Component[] components)
+    public static int MaskOf(ReadOnlySpan<Component> components)
     {
         int mask = 0;
         foreach (Component c in components)

@@ -22,10 +22,10 @@ internal sealed class ContactPair
     /// <summary>Seen only through a sleeping body: kept, but not reported as staying.</summary>
     public bool Quiet { get; set; }
 
-    /// <summary>What A's hooks are told (about B), and B's (about A).</summary>
-    public Collision ForA { get; private set; } = null!;
+    /// <summary>What A's hooks are told (about B), and B's (about A); made with the pair and reused by every pair it serves.</summary>
+    public Collision ForA { get; } = new();
 
-    public Collision ForB { get; private set; } = null!;
+    public Collision ForB { get; } = new();
 
     public static long KeyOf(Collider a, Collider b)
     {
@@ -45,11 +45,8 @@ internal sealed class ContactPair
         B = b;
         Trigger = trigger;
         Quiet = false;
-        if (ForA is null)
-        {
-            ForA = new Collision(b, Vector3.Zero);
-            ForB = new Collision(a, Vector3.Zero);
-        }
+        ForA.Reset(b, Vector3.Zero);
+        ForB.Reset(a, Vector3.Zero);
     }
 
     /// <summary>Clears the contact lists for this step's points; velocities are of A and B.</summary>

@@ -27,6 +27,15 @@ internal sealed class PathPairSearch
 
     public int PairCount { get; private set; }
 
+    /// <summary>Room for <paramref name="paths"/> paths in one search.</summary>
+    public void Reserve(int paths)
+    {
+        if (paths > fast.Length)
+        {
+            Grow(paths);
+        }
+    }
+
     public void Clear()
     {
         Count = 0;

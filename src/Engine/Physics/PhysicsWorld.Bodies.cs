@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
 
         EnsureId(c);
         c.FiledLayer = c.GameObject.Layer;
+        c.CollisionHooks.Refresh(c.GameObject);
         colliders.Add(c);
         if (c.IsTrigger)
         {
@@ -71,6 +72,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        rb.CollisionHooks.Refresh(rb.GameObject);
         RigidBody jb = jitter.CreateRigidBody();
         jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         jb.AffectedByGravity = false;

@@ -28,6 +28,38 @@ public sealed partial class PhysicsWorld
     private int stepStamp;
     private long hookAllocated;
 
+    /// <summary>
+    /// Readies the step's bookkeeping for <paramref name="movers"/> moving bodies at once (shots included), each
+    /// touching, passing or ignoring another, as a level readies its pools: the busiest moment of a fight then takes
+    /// ready pairs, reports and lists instead of making them mid-step.
+    /// </summary>
+    public void Reserve(int movers)
+    {
+        SolverWarmUp.OnThisThread();
+        pairs.EnsureCapacity(movers);
+        events.EnsureCapacity(movers);
+        dispatching.EnsureCapacity(movers);
+        finished.EnsureCapacity(movers);
+        ignoredPairs.EnsureCapacity(movers);
+        sweptLinks.EnsureCapacity(movers);
+        pathLinks.EnsureCapacity(movers);
+        pathSearch.Reserve(movers);
+        if (firstHits.Length < movers)
+        {
+            firstHits = new SweptHit[movers];
+        }
+
+        if (sweptPaths.Length < movers)
+        {
+            Array.Resize(ref sweptPaths, movers);
+        }
+
+        while (pairPool.Count + pairs.Count < movers)
+        {
+            pairPool.Push(new ContactPair());
+        }
+    }
+
     /// <summary>Marks a pair as touching in this step; a new pair is reported as entering, a known one as staying.</summary>
     private ContactPair Touch(Collider a, Collider b, bool trigger, bool quiet)
     {

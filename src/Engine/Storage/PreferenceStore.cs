@@ -19,7 +19,10 @@ namespace StrikeWing.Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private const int InitialKeys = 128;
+    // Room from the start for every key a save grows to (levels, jets, modes, rewards: about a hundred), so a key written
+    // for the first time in the middle of a fight grows nothing.
+    private readonly Dictionary<string, PreferenceValue> values = new(InitialKeys, StringComparer.Ordinal);
     private readonly UnknownParts unknown = new();
     private readonly Logger log;
     private readonly IPreferenceFileSystem files;

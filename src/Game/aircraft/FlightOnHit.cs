@@ -23,6 +23,8 @@ public sealed class FlightOnHit : Component
     public AudioClip[] SoundOnHit = [];
     public bool hit;
 
+    private readonly DamagePackageBox package = new();
+
     /// <summary>Whether touching an object tagged <paramref name="otherTag"/> hurts: one of <paramref name="tags"/>, and never the airport's.</summary>
     public static bool Hurts(string otherTag, IReadOnlyList<string> tags, string airportTag)
     {
@@ -57,6 +59,6 @@ public sealed class FlightOnHit : Component
         }
 
         SoundAt.Play(World, SoundAt.Pick(World, SoundOnHit), Transform.Position);
-        SendMessage(DamageMessages.ApplyDamage, new DamagePackage(Damage, other));
+        SendMessage(DamageMessages.ApplyDamage, package.Of(new DamagePackage(Damage, other)));
     }
 }

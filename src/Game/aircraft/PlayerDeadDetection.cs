@@ -14,6 +14,8 @@ public sealed class PlayerDeadDetection : Component
 
     public BoxCollider? deadDetectorCollider;
 
+    private readonly DamagePackageBox crush = new();
+
     protected override void OnEnable() => deadDetectorCollider = GetComponent<BoxCollider>();
 
     protected override void OnTriggerEnter(Collider other)
@@ -24,7 +26,7 @@ public sealed class PlayerDeadDetection : Component
             return;
         }
 
-        SendMessage(DamageMessages.ApplyDamage, new DamagePackage(CrushDamage, entering));
+        SendMessage(DamageMessages.ApplyDamage, crush.Of(new DamagePackage(CrushDamage, entering)));
         SendMessage(DamageMessages.Dead, entering);
     }
 }

@@ -1,5 +1,6 @@
 using StrikeWing.Engine.Core;
 using StrikeWing.Game.aircraft;
+using StrikeWing.Game.aircraft.weapons;
 
 namespace StrikeWing.Game.damage;
 
@@ -29,17 +30,25 @@ public static class PlayerHits
         }
     }
 
-    /// <summary>Hits so far in this world's run.</summary>
+    /// <summary>Hits so far in this world's run, after adding <paramref name="add"/>; the report shows them from the first call on.</summary>
     public static int Count(World world, int add)
     {
-        int hits = world.Report.Extra.TryGetValue(ReportKey, out object? value) && value is int n ? n : 0;
-        if (add != 0 || value is null)
+        TallyCount hits = TallyOf(world);
+        hits.Add(add);
+        return hits.Value;
+    }
+
+    // Counted in place: a boxed number per hit would be garbage on every landed round.
+    private static TallyCount TallyOf(World world)
+    {
+        if (world.Report.Extra.TryGetValue(ReportKey, out object? value) && value is TallyCount tally)
         {
-            hits += add;
-            world.Report.Extra[ReportKey] = hits;
+            return tally;
         }
 
-        return hits;
+        var made = new TallyCount();
+        world.Report.Extra[ReportKey] = made;
+        return made;
     }
 
     private static void Count(World world)

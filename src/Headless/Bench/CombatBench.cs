@@ -23,6 +23,8 @@ namespace StrikeWing.Headless.Bench;
 /// </summary>
 public static class CombatBench
 {
+    private const int AircraftLayer = 12;
+
     public sealed record Result(int Aircraft, int Bullets, int Missiles, int Frames, double MedianMicroseconds, double P99Microseconds, double AllocatedBytesPerFrame, double BulletsInAir, double MissilesInAir, int CopiesMadeMeasured, bool Ai = false, int AiAttacking = 0);
 
     public static Result Run(int aircraft = 40, int bullets = 200, int missiles = 20, int frames = 3000, int warmup = 3000, bool ai = false)
@@ -34,6 +36,9 @@ public static class CombatBench
         using (world.BeginBatch())
         {
             templates = WeaponTemplates.Create(world.Scenes.ActiveScene);
+            // Aircraft pass through each other: two jets meeting is a crash in a level, not a steady frame of a fight,
+            // and immortal ones would lock together and ride on each other for the rest of the run.
+            world.Physics.IgnoreLayerCollision(AircraftLayer, AircraftLayer);
             GameObject ground = world.CreateObject("Ground");
             ground.Tag = "Scene";
             ground.Transform.Position = new Vector3(0f, -5f, 0f);
@@ -51,7 +56,8 @@ public static class CombatBench
         }
 
         ProjectilePool pool = ProjectilePool.Of(world);
-        Prewarm(pool, templates, aircraft, bullets, missiles);
+        // The pilots' own fire comes on top of the kept numbers.
+        Prewarm(pool, templates, aircraft, ai ? bullets + (aircraft * 8) : bullets, ai ? missiles + (aircraft * 2) : missiles, ai ? aircraft * 8 : 0);
         float dt = world.Time.FixedDeltaTime;
         var times = new double[frames];
         long allocated = 0;
@@ -86,11 +92,16 @@ public static class CombatBench
     }
 
     // Copies for the busiest moments, made before anything is timed (a level would make them while it loads).
-    private static void Prewarm(ProjectilePool pool, WeaponTemplates t, int aircraft, int bullets, int missiles)
+    private static void Prewarm(ProjectilePool pool, WeaponTemplates t, int aircraft, int bullets, int missiles, int minigunRounds)
     {
         pool.Prewarm(t.GunRound, bullets + (bullets / 2));
         pool.Prewarm(t.Sparks, bullets);
+        // Only pilots pick the minigun (the kept fire is the gun's), and each of its rounds throws a shell.
+        pool.Prewarm(t.MinigunRound, minigunRounds);
+        pool.Prewarm(t.Shell, minigunRounds * 2);
         pool.Prewarm(t.Muzzle, aircraft * 2);
+        // Every round, missile and aircraft may touch something at the same moment, some of them two things.
+        pool.World.Physics.Reserve(2 * (bullets + missiles + minigunRounds + aircraft));
         pool.Prewarm(t.Missile, missiles * 2);
         // A fireball outlives its missile, so more of them burn at once than missiles fly.
         pool.Prewarm(t.Fireball, missiles * 3);
@@ -126,11 +137,13 @@ public static class CombatBench
         float angle = i * (MathF.Tau / Math.Max(1, count));
         float radius = 500f + (i % 4 * 120f);
         GameObject jet = world.CreateObject($"Aircraft{i}");
+        jet.Layer = AircraftLayer;
         jet.Tag = DamageTags.Enemy;
         jet.Transform.SetPositionAndRotation(new Vector3(MathF.Sin(angle) * radius, 120f + (i % 5 * 40f), MathF.Cos(angle) * radius), Rotation.Euler(5f, (angle * Mathf.Rad2Deg) + 90f, 0f));
         Rigidbody body = jet.AddComponent<Rigidbody>();
         body.UseGravity = false;
         jet.AddComponent<BoxCollider>().Size = new Vector3(11f, 3f, 12f);
+        jet.AddComponent<CrashReturn>();
         FlightSystem flight = jet.AddComponent<FlightSystem>();
         flight.AutoPilot = true;
         flight.FollowTarget = true;

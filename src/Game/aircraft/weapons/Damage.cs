@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
@@ -46,8 +45,7 @@ public sealed class Damage : DamageBase, IPooledLife
     private PooledObject? pooled;
     private Collider? ownCollider;
     private Collider? ignoredOwner;
-    private object? package;
-    private DamagePackage packageValue;
+    private readonly DamagePackageBox package = new();
 
     private Transform? afterParent;
     private Vector3 afterPosition;
@@ -227,23 +225,7 @@ public sealed class Damage : DamageBase, IPooledLife
     private bool IsOwnersOwn(GameObject hit) =>
         Owner is { IsDestroyed: false } owner && (hit == owner || hit.Transform.IsChildOf(owner.Transform));
 
-    // One box per copy, refilled in place when the values change: the receivers take the package by value, so a hit
-    // makes no garbage even when the copy flies for another shooter.
-    private object Package()
-    {
-        var value = new DamagePackage(Damage, Owner);
-        if (package is null)
-        {
-            package = value;
-        }
-        else if (value != packageValue)
-        {
-            Unsafe.Unbox<DamagePackage>(package) = value;
-        }
-
-        packageValue = value;
-        return package;
-    }
+    private object Package() => package.Of(new DamagePackage(Damage, Owner));
 
     private void LetGoOfRemains()
     {

@@ -41,6 +41,14 @@ public sealed class Explosion : StrikeWing.Engine.Core.Component, IPooledLife
     {
     }
 
+    protected override void Awake()
+    {
+        if (Sounds.Length + FarSounds.Length > 0)
+        {
+            EffectSound.SourceOf(this);
+        }
+    }
+
     protected override void Start()
     {
         if (GetComponent<PooledObject>() is null)

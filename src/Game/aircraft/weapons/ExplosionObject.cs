@@ -57,6 +57,14 @@ public sealed class ExplosionObject : Component, IPooledLife
     {
     }
 
+    protected override void Awake()
+    {
+        if (Sounds.Length > 0)
+        {
+            EffectSound.SourceOf(this);
+        }
+    }
+
     protected override void Start()
     {
         if (GetComponent<PooledObject>() is null)

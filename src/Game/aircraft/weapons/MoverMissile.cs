@@ -50,7 +50,6 @@ public sealed class MoverMissile : WeaponBase, IPooledLife
     private Rigidbody? body;
     private Damage? damage;
     private PooledObject? pooled;
-    private readonly List<GameObject> candidates = new();
 
     /// <summary>The seeker has chosen a target.</summary>
     public bool Locked => locked;
@@ -173,6 +172,7 @@ public sealed class MoverMissile : WeaponBase, IPooledLife
             float best = 2147483648f;
             Vector3 at = Transform.Position;
             Vector3 forward = Transform.Forward;
+            List<GameObject> candidates = TaggedScratch.Of(World);
             foreach (string tag in TargetTag)
             {
                 World.FindGameObjectsWithTag(tag, candidates);

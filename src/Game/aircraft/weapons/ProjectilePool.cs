@@ -291,6 +291,11 @@ public sealed class ProjectilePool : Component
         p.ParkedAt = new Vector3(((slot % 200) * 25f) - 2500f, ParkingDepth, ((slot / 200) * 25f) - 2500f);
         Park(p);
         Created++;
+        // Room to take back every copy there is at once, and to end all their lives in one frame: growing these
+        // when the busiest moment comes is garbage mid-fight.
+        StackOf(template).EnsureCapacity(LiveOf(template) + StackOf(template).Count + 1);
+        ending.EnsureCapacity(Created);
+        timed.EnsureCapacity(Created);
         return p;
     }
 

@@ -58,6 +58,7 @@ public sealed partial class WeaponLauncher
         float now = Time.Time;
         bool mayLock = now > timetolockcount + TimeToLock;
         GameObject? before = target;
+        List<GameObject> tagged = TaggedScratch.Of(World);
         foreach (string tag in TargetTag)
         {
             World.FindGameObjectsWithTag(tag, tagged);
@@ -118,6 +119,17 @@ public sealed partial class WeaponLauncher
         target = null;
     }
 
+    private AudioSource LockSource()
+    {
+        if (lockSource is null)
+        {
+            lockSource = GameObject.AddComponent<AudioSource>();
+            lockSource.PlayOnAwake = false;
+        }
+
+        return lockSource;
+    }
+
     private void PlayLockTone()
     {
         if (SoundLocked is null)
@@ -125,9 +137,7 @@ public sealed partial class WeaponLauncher
             return;
         }
 
-        lockSource ??= GameObject.AddComponent<AudioSource>();
-        lockSource.PlayOnAwake = false;
-        PlayOn(lockSource, SoundLocked);
+        PlayOn(LockSource(), SoundLocked);
     }
 
     protected override void OnGUI()
@@ -146,6 +156,7 @@ public sealed partial class WeaponLauncher
                 DrawMarker(cam, target, TargetLockedTexture, locked: true);
             }
 
+            List<GameObject> tagged = TaggedScratch.Of(World);
             foreach (string tag in TargetTag)
             {
                 World.FindGameObjectsWithTag(tag, tagged);

@@ -138,7 +138,6 @@ public sealed partial class WeaponLauncher : WeaponBase
     private int currentOuter;
     private int currentShellOuter;
     private float nextCameraSearch;
-    private readonly List<GameObject> tagged = new();
     private readonly RaycastHit[] aimHits = new RaycastHit[32];
 
     /// <summary>The locked target, or none.</summary>
@@ -236,6 +235,12 @@ public sealed partial class WeaponLauncher : WeaponBase
         Owner ??= Transform.Root.GameObject;
         audioSource ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         audioSource.PlayOnAwake = false;
+        if (Seeker && SoundLocked is not null)
+        {
+            // The lock tone's own source comes with the launcher: added at the first lock, it is garbage mid-fight.
+            LockSource();
+        }
+
         TemporaryAmmo = Ammo;
         TemporaryMaxAmmo = AmmoMax;
         if (Minigun)
