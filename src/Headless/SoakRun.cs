@@ -129,7 +129,7 @@ public sealed record SoakRun(int Level, long Seed, string Result, double SimSeco
         };
         int kills = lm?.totalKills ?? 0;
         int target = lm?.CurrentRecord?.totalEnimies ?? 0;
-        int hp = world.Report.Extra.TryGetValue(Game.damage.DamageManager.ReportKey, out object? v) && v is int n ? n : -1;
+        int hp = world.Report.Extra.TryGetValue(Game.damage.DamageManager.ReportKey, out object? v) && v is Game.aircraft.weapons.TallyCount n ? n.Value : -1;
         IReadOnlyDictionary<string, int> left = SoakCause.EnemiesLeft(world);
         return new SoakRun(level, seed, result, decidedAt >= 0 ? decidedAt : game.ClockSeconds, Stopwatch.GetElapsedTime(start).TotalSeconds, kills, target, world.ExceptionCount, world.Log.ErrorCount, hp)
         {

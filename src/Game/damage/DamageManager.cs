@@ -3,6 +3,7 @@ using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
+using StrikeWing.Game.aircraft.weapons;
 using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.damage;
@@ -173,7 +174,17 @@ public sealed class DamageManager : Component
         if (shown != reportedHp)
         {
             reportedHp = shown;
-            World.Report.Extra[ReportKey] = shown;
+            if (World.Report.Extra.TryGetValue(ReportKey, out object? value) && value is TallyCount reading)
+            {
+                reading.Set(shown); // in place: a boxed number per hit on the player would be garbage
+            }
+            else
+            {
+                var made = new TallyCount();
+                made.Set(shown);
+                World.Report.Extra[ReportKey] = made;
+            }
+
             PlayerHits.Count(World, 0);
         }
     }

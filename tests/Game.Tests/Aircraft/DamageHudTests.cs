@@ -26,7 +26,7 @@ public sealed class DamageHudTests
         Assert.True(CameraShake.instance!.Shaking);
         Assert.Equal(0.4f, feedback.HealthFill.FillAmount, 3);
         Assert.Equal(PlayerDamageFeedback.BarColor(0.4f), feedback.HealthFill.Color);
-        Assert.Equal(40, game.World.Report.Extra[DamageManager.ReportKey]);
+        Assert.Equal("40", game.World.Report.Extra[DamageManager.ReportKey]!.ToString());
 
         game.Game.RunFor(0.6f);
         Assert.Equal(0f, feedback.FlashAlpha);
@@ -34,7 +34,7 @@ public sealed class DamageHudTests
         DamageWorld.Hit(jet.GameObject, 40);
         game.Game.Step();
         Assert.Equal(0f, feedback.HealthFill.FillAmount); // the killing hit empties the bar though the jet is gone
-        Assert.Equal(0, game.World.Report.Extra[DamageManager.ReportKey]);
+        Assert.Equal("0", game.World.Report.Extra[DamageManager.ReportKey]!.ToString());
     }
 
     [Fact]

@@ -18,4 +18,16 @@ public class CombatBenchTests
         Assert.True(root.GetProperty("frame_us").GetProperty("p99").GetDouble() >= root.GetProperty("frame_us").GetProperty("median").GetDouble());
         Assert.True(root.GetProperty("alloc_bytes_per_frame").GetDouble() >= 0);
     }
+
+    // Hits on aircraft, lock-ons, new contacts, first sounds of pooled effects: none of it may make garbage once warm.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_warm_fight_allocates_nothing(bool ai)
+    {
+        CombatBench.Result r = CombatBench.Run(aircraft: 8, bullets: 40, missiles: 6, frames: 600, warmup: 600, ai: ai);
+
+        Assert.Equal(0, r.CopiesMadeMeasured);
+        Assert.Equal(0, r.AllocatedBytesPerFrame);
+    }
 }

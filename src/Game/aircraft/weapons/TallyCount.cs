@@ -3,13 +3,15 @@ using System.Text.Json.Serialization;
 
 namespace StrikeWing.Game.aircraft.weapons;
 
-/// <summary>A count the run report prints as a plain number; counted in place, so counting makes no garbage.</summary>
+/// <summary>A count (or a reading) the run report prints as a plain number; changed in place, so counting makes no garbage.</summary>
 [JsonConverter(typeof(TallyCount.Json))]
 public sealed class TallyCount
 {
     public int Value { get; private set; }
 
     public void Add(int n = 1) => Value += n;
+
+    public void Set(int value) => Value = value;
 
     public override string ToString() => Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
