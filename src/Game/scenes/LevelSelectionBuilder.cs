@@ -17,7 +17,7 @@ public static class LevelSelectionBuilder
     public const int LevelReward = 5;
 
     private static readonly Vector2 ButtonSize = new(170f, 96f);
-    private static readonly Vector2 BadgeSize = new(64f, 34f);
+    private static readonly Vector2 BadgeSize = new(52f, 30f);
     private const float Step = 190f;
 
     public static myLevelsSelection Build(MenuParts parts)
@@ -47,9 +47,7 @@ public static class LevelSelectionBuilder
             levels.levels[n - 1] = BuildLevelButton(scene, grid, levels, n, at);
         }
 
-        GameObject noAd = RewardedButtons.NoAdNotice(scene, "LevelsNoAd", panel, new Vector2(1f, 1f), new Vector2(-24f, -44f), new Vector2(320f, 56f));
-        UiObjects.RectOf(noAd).Pivot = new Vector2(1f, 0.5f);
-        levels.rewardedButton = BuildRewardedBadge(scene, grid, noAd);
+        levels.rewardedButton = BuildRewardedBadge(scene, grid);
 
         GameObject objectives = SceneUi.RoundBox(scene, "objectivePanel", panel, top, new Vector2(0f, 382f), new Vector2(900f, 150f), theme.HudPanel).GameObject;
         levels.objectivePanel = objectives;
@@ -68,8 +66,10 @@ public static class LevelSelectionBuilder
         Image tut = SceneUi.RoundBox(scene, "levelseltut", panel, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(640f, 44f), theme.HudPanel);
         SceneUi.Label(scene, "Hint", tut.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 40f), "Choose an open level, then press PLAY", TextRole.Caption);
         levels.levelseltut = tut.GameObject;
-        // One mode title shows at a time, and a lock lies over its level's number on purpose.
-        panel.GetComponent<UiPanelMark>()!.MayOverlap = ["modeName", "LockCaption", "AdCaption", "rewardedButton"];
+        RewardedButtons.NoAdNoticeOver(scene, "LevelsNoAd", panel, tut.GameObject);
+        // One mode title shows at a time, a lock lies over its level's number on purpose, and "No ad is available"
+        // takes the hint's place for its moment.
+        panel.GetComponent<UiPanelMark>()!.MayOverlap = ["modeName", "LockCaption", "AdCaption", "rewardedButton", "LevelsNoAdText", "Hint"];
         return levels;
     }
 
@@ -93,20 +93,20 @@ public static class LevelSelectionBuilder
         lockShade.RaycastTarget = false;
         SceneUi.Label(scene, "LockCaption", lockShade.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(ButtonSize.X - 12f, 28f), "LOCKED", TextRole.Caption).Color = theme.TextDim;
         SceneUi.Label(scene, "Number", obj, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(ButtonSize.X - 16f, 50f), n.ToString(CultureInfo.InvariantCulture), TextRole.Title);
-        SceneUi.Node(scene, "RewardSlot", obj, new Vector2(1f, 0f), new Vector2(-6f, 6f), Vector2.One);
+        SceneUi.Node(scene, "RewardSlot", obj, new Vector2(1f, 0f), new Vector2(-4f, 4f), Vector2.One);
         obj.AddComponent<checkBtnLock>().myId = n;
         return obj;
     }
 
     // The rewarded-ad offer on the first locked level: pressed, it asks for an ad that opens that level.
-    private static GameObject BuildRewardedBadge(Scene scene, GameObject grid, GameObject noAd)
+    private static GameObject BuildRewardedBadge(Scene scene, GameObject grid)
     {
         UiTheme theme = SceneUi.Theme(scene);
         Button badge = SceneUi.ButtonNamed(scene, "rewardedButton", grid, new Vector2(1f, 0f), Vector2.Zero, BadgeSize, "AD");
         UiObjects.RectOf(badge.GameObject).Pivot = new Vector2(1f, 0f);
         badge.Colors = badge.Colors with { NormalColor = theme.Warning with { A = 1f } };
         badge.Transform.Find("Caption")!.GameObject.Name = "AdCaption";
-        RewardedButtons.Bind(badge, LevelReward, noAd);
+        RewardedButtons.Bind(badge, LevelReward);
         badge.GameObject.SetActive(false);
         return badge.GameObject;
     }

@@ -23,7 +23,6 @@ public static class ModeSelectionBuilder
     private static readonly (string Operation, string Caption)[] MissionTabs = [("Miss1", "PACIFIC WAR"), ("Miss2", "AIR COMBAT"), ("Miss3", "AVATAR FIGHT")];
 
     private static readonly Vector2 CardSize = new(190f, 120f);
-    private static readonly Vector2 NoAdSize = new(320f, 56f);
 
     // The overlay keeps its shade; pointed at or selected it lifts a little, so it reads as a control.
     private static readonly ColorBlock OverlayStates = new(Color.White, new Color(1f, 1f, 1f, 0.7f), Color.White, new Color(1f, 1f, 1f, 0.7f), Color.White);
@@ -59,11 +58,9 @@ public static class ModeSelectionBuilder
         modes.bigModes = new GameObject?[count];
         modes.modeSelected = new GameObject?[count];
         modes.modeRewardUnlock = new GameObject?[count];
-        GameObject noAd = RewardedButtons.NoAdNotice(scene, "ModesNoAd", panel, new Vector2(1f, 1f), new Vector2(-24f, -44f), NoAdSize);
-        UiObjects.RectOf(noAd).Pivot = new Vector2(1f, 0.5f);
         for (int i = 0; i < count; i++)
         {
-            BuildCard(scene, panel, modes, i, new Vector2((i - ((count - 1) / 2f)) * CardStep, 190f), noAd);
+            BuildCard(scene, panel, modes, i, new Vector2((i - ((count - 1) / 2f)) * CardStep, 190f));
             modes.bigModes[i] = BuildDescription(scene, panel, i);
         }
 
@@ -81,7 +78,7 @@ public static class ModeSelectionBuilder
         modes.startBtn = SceneUi.Button(scene, panel, bottom, new Vector2(0f, -32f), new Vector2(300f, 68f), "PLAY", modes, nameof(modeSelection.PlayMode)).GameObject;
         modes.startBtn.GetComponent<Button>()!.StartsSelection = true;
         // A chosen mode that may not be played yet: win its levels, or watch an ad to open it.
-        Button locked = RewardedButtons.Add(scene, "unlockWithAdsBtn", panel, bottom, new Vector2(0f, -32f), new Vector2(420f, 68f), "LOCKED: WATCH AD TO OPEN", ModeReward, noAd);
+        Button locked = RewardedButtons.Add(scene, "unlockWithAdsBtn", panel, bottom, new Vector2(0f, -32f), new Vector2(420f, 68f), "LOCKED: WATCH AD TO OPEN", ModeReward);
         locked.StartsSelection = true; // in place of PLAY
         modes.unlockWithAdsBtn = locked.GameObject;
         locked.GameObject.SetActive(false);
@@ -89,12 +86,14 @@ public static class ModeSelectionBuilder
         Image tut = SceneUi.RoundBox(scene, "modetut", panel, bottom, new Vector2(0f, -112f), new Vector2(640f, 44f), theme.HudPanel);
         SceneUi.Label(scene, "Hint", tut.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 40f), "Pick a mission and a mode, then press PLAY", TextRole.Caption);
         modes.modetut = tut.GameObject;
-        // One description and one of PLAY or the locked sign show at a time; the audit shows them all at once.
-        panel.GetComponent<UiPanelMark>()!.MayOverlap = ["LockCaption", "bigModes", "ModeTitle", "ModeText", "unlockWithAdsBtn", "Caption"];
+        RewardedButtons.NoAdNoticeOver(scene, "ModesNoAd", panel, tut.GameObject);
+        // One description and one of PLAY or the locked sign show at a time (the audit shows them all at once), and
+        // "No ad is available" takes the hint's place for its moment.
+        panel.GetComponent<UiPanelMark>()!.MayOverlap = ["LockCaption", "bigModes", "ModeTitle", "ModeText", "unlockWithAdsBtn", "Caption", "ModesNoAdText", "Hint"];
         return modes;
     }
 
-    private static void BuildCard(Scene scene, GameObject panel, modeSelection modes, int id, Vector2 at, GameObject noAd)
+    private static void BuildCard(Scene scene, GameObject panel, modeSelection modes, int id, Vector2 at)
     {
         UiTheme theme = SceneUi.Theme(scene);
         string label = $"MODE {id + 1}\nlevels {(id * 8) + 1}–{(id * 8) + 8}";
@@ -115,7 +114,7 @@ public static class ModeSelectionBuilder
             unlock.TargetGraphic = overlay;
             unlock.Colors = OverlayStates;
             unlock.OnClick.AddPersistentCall(modes, nameof(modeSelection.ModeNumberToUnlock), id);
-            RewardedButtons.Bind(unlock, OverlayReward, noAd);
+            RewardedButtons.Bind(unlock, OverlayReward);
             modes.modeRewardUnlock[id] = overlay.GameObject;
         }
     }

@@ -58,7 +58,7 @@ public static class RewardShopPanelBuilder
         manager.noAdText.GameObject.SetActive(false);
 
         // The free coins just won, under the main menu's reward column for a moment.
-        Text won = SceneUi.Label(scene, "FreeCoinsWon", parts.Menu.MainMenuPanel!, new Vector2(1f, 0f), RewardButtonsBuilder.Row(5), RewardButtonsBuilder.Size, "+500 COINS", TextRole.Body);
+        Text won = SceneUi.HudLabel(scene, "FreeCoinsWon", parts.Menu.MainMenuPanel!, new Vector2(1f, 0f), RewardButtonsBuilder.Row(5), RewardButtonsBuilder.Size, "+500 COINS", TextRole.Body);
         won.Color = theme.Highlight;
         won.GameObject.SetActive(false);
         manager.coinText = won.GameObject;

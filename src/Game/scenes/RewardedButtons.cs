@@ -27,6 +27,22 @@ public static class RewardedButtons
         return button;
     }
 
+    /// <summary>
+    /// The screen's "No ad is available" box, in the place of its hint (<paramref name="hint"/>) and over it for its
+    /// moment, for every rewarded button of <paramref name="screen"/>. Its text is called <paramref name="name"/> + "Text".
+    /// </summary>
+    public static GameObject NoAdNoticeOver(Scene scene, string name, GameObject screen, GameObject hint)
+    {
+        RectTransform place = UiObjects.RectOf(hint);
+        GameObject notice = NoAdNotice(scene, name, screen, place.AnchorMin, place.AnchoredPosition, place.SizeDelta);
+        foreach (IdSetter button in screen.GetComponentsInChildren<IdSetter>(true))
+        {
+            button.noAdNotice = notice;
+        }
+
+        return notice;
+    }
+
     /// <summary>The hidden "No ad is available" box of a screen.</summary>
     public static GameObject NoAdNotice(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
