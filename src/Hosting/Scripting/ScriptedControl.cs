@@ -3,18 +3,22 @@ using StrikeWing.Engine.Input;
 namespace StrikeWing.Hosting.Scripting;
 
 /// <summary>
-/// What a scripted press or hold works: a key, a button of pad 0, or a stick or trigger of pad 0 pushed fully one way.
-/// A key converts to one, so scripts of keys read as before.
+/// What a scripted press or hold works: a key, a button of pad 0, a stick or trigger of pad 0 pushed fully one way, or
+/// a mouse button (pressed where the pointer is). A key converts to one, so scripts of keys read as before.
 /// </summary>
 public readonly record struct ScriptedControl
 {
-    private ScriptedControl(Key key, GamepadButton? button, GamepadAxis? axis, float direction)
+    private ScriptedControl(Key key, GamepadButton? button, GamepadAxis? axis, float direction, int? mouseButton = null)
     {
         Key = key;
         PadButton = button;
         PadAxis = axis;
         Direction = direction;
+        MouseButton = mouseButton;
     }
+
+    /// <summary>The mouse button (0 left, 1 right, 2 middle) this control presses, if it is one.</summary>
+    public int? MouseButton { get; }
 
     public Key Key { get; }
 
@@ -34,6 +38,8 @@ public readonly record struct ScriptedControl
 
     public static ScriptedControl OfPadAxis(GamepadAxis axis, float direction) => new(Key.None, null, axis, direction);
 
+    public static ScriptedControl OfMouseButton(int button) => new(Key.None, null, null, 0f, button);
+
     public static implicit operator ScriptedControl(Key key) => OfKey(key);
 
     /// <summary>Writes the held control into the frame being filled (pad controls on pad 0).</summary>
@@ -48,11 +54,16 @@ public readonly record struct ScriptedControl
         {
             next.Gamepads[0][axis] = Direction;
         }
+        else if (MouseButton is { } mouse)
+        {
+            next.MouseButtons[mouse] = true;
+        }
         else
         {
             next.KeysHeld.Add(Key);
         }
     }
 
-    public override string ToString() => PadButton is { } b ? PadNames.Of(b) : PadAxis is { } a ? PadNames.Of(a, Direction) : Key.ToString();
+    public override string ToString() =>
+        PadButton is { } b ? PadNames.Of(b) : PadAxis is { } a ? PadNames.Of(a, Direction) : MouseButton is { } m ? MouseNames.Of(m) : Key.ToString();
 }

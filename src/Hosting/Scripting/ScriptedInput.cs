@@ -27,6 +27,7 @@ public sealed class ScriptedInput
     private readonly List<ScriptedPress> endPresses = new();
     private readonly List<ScriptedClick> endClicks = new();
     private readonly List<ScriptedMouse> mouseMoves = new();
+    private readonly bool[] mouseHeld = new bool[3];
     private readonly List<MissedClick> missed = new();
     private readonly List<ScriptedClockJump> clockJumps = new();
     private int nextClockJump;
@@ -99,6 +100,7 @@ public sealed class ScriptedInput
         ads?.Advance(seconds, Slack);
         InputFrame next = world.Input.Next;
         ReleasePad(next);
+        ReleaseMouse(next);
         foreach (ScriptedHold hold in holds)
         {
             if (seconds >= Due(hold.From, hold.FromEnd) - Slack && seconds < Due(hold.To, hold.ToEnd) - Slack)
@@ -309,14 +311,14 @@ public sealed class ScriptedInput
             return true;
         }
 
-        if (PadNames.TryParse(name, out control))
+        if (PadNames.TryParse(name, out control) || MouseNames.TryParse(name, out control))
         {
             return true;
         }
 
         error = name.Length == 0
             ? $"{option} needs a key or pad control name before '@'"
-            : $"{option}: unknown key or pad control '{name}' (keys are named as A, D5, Space, LeftShift, F1, ...; pad controls as {PadNames.Examples}, ...)";
+            : $"{option}: unknown key or pad control '{name}' (keys are named as A, D5, Space, LeftShift, F1, ...; pad controls as {PadNames.Examples}, ...; mouse buttons as MouseLeft, MouseRight, MouseMiddle)";
         return false;
     }
 
@@ -326,6 +328,11 @@ public sealed class ScriptedInput
         {
             padUsed = true;
             next.Gamepads[0].Connected = true;
+        }
+
+        if (control.MouseButton is { } button)
+        {
+            mouseHeld[button] = true;
         }
 
         control.HoldIn(next);
@@ -357,6 +364,20 @@ public sealed class ScriptedInput
         }
 
         pad.Connected = true;
+    }
+
+    // As with the pad, the host need not rewrite the buttons every frame: what the script held last frame is let go,
+    // and the buttons it did not hold are left to the device.
+    private void ReleaseMouse(InputFrame next)
+    {
+        for (int i = 0; i < mouseHeld.Length; i++)
+        {
+            if (mouseHeld[i])
+            {
+                next.MouseButtons[i] = false;
+                mouseHeld[i] = false;
+            }
+        }
     }
 
     private static void Release(GamepadState pad, ScriptedControl control)

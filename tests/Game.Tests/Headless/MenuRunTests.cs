@@ -1,5 +1,6 @@
 using System.Text.Json;
 using StrikeWing.Headless;
+using StrikeWing.Hosting.Scripting;
 
 namespace StrikeWing.Game.Tests.Headless;
 
@@ -35,6 +36,22 @@ public class MenuRunTests
                 Directory.Delete(dir, recursive: true);
             }
         }
+    }
+
+    [Fact]
+    public void Mouse_clicks_at_window_positions_work_the_menus_as_a_player_s_mouse_does()
+    {
+        var settings = new RunSettings { Scene = "HelicopterGame", Seconds = 2.5f, Json = true };
+        // LATER on the profile that opens over the menu, then PLAY (1280x720 window pixels).
+        settings.Script.Add(new ScriptedMouse(new System.Numerics.Vector2(755f, 619f), 1f));
+        settings.Script.Add(new ScriptedPress(ScriptedControl.OfMouseButton(0), 1.5f));
+        settings.Script.Add(new ScriptedMouse(new System.Numerics.Vector2(640f, 320f), 1.7f));
+        settings.Script.Add(new ScriptedPress(ScriptedControl.OfMouseButton(0), 1.9f));
+        var output = new StringWriter();
+        Assert.Equal(0, RunCommand.Run(settings, output: output));
+
+        using JsonDocument doc = JsonDocument.Parse(output.ToString());
+        Assert.Equal(["JetSelection"], doc.RootElement.GetProperty("panels").EnumerateArray().Select(e => e.GetString()));
     }
 
     public static TheoryData<string, bool, string> Starts => new()

@@ -150,7 +150,10 @@ public sealed class ScriptedInputTests
     [InlineData("PadA@1", "PadA")]
     [InlineData("PadDpadLeft@1", "PadDpadLeft")]
     [InlineData("w@1", "W")]
+    [InlineData("mouseleft@1", "MouseLeft")]
+    [InlineData("MouseMiddle@1", "MouseMiddle")]
     [InlineData("PadQ@1", null)]
+    [InlineData("MouseFourth@1", null)]
     [InlineData("LeftStickUp@1", null)]
     [InlineData("@1", null)]
     public void Presses_and_holds_name_keys_or_pad_controls(string text, string? control)
