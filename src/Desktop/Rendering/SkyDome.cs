@@ -8,7 +8,7 @@ namespace StrikeWing.Desktop.Rendering;
 /// <summary>
 /// The meshes the sky is drawn with. The dome's colours are worked out per vertex, so its rings sit where the
 /// gradient bends: close together just above the horizon (the zenith curve rises as a square root there), at
-/// the bottom of the ground fade, and every ten degrees for the sun's glow. The sun's disc is a small quad
+/// the bottom of the ground fade, and every ten degrees up for the sun's glow. The sun's disc is a small quad
 /// around the sun, the only place that needs a per-pixel look at the direction.
 /// </summary>
 internal static class SkyDome
@@ -17,7 +17,7 @@ internal static class SkyDome
     public static readonly float[] RingHeights = BuildRingHeights();
 
     /// <summary>A unit dome, its vertices on the unit sphere, seen from inside.</summary>
-    public static EngineMesh Dome(int segments = 64)
+    public static EngineMesh Dome(int segments = 32)
     {
         var b = new MeshBuilder();
         float[] heights = RingHeights;
@@ -84,8 +84,8 @@ internal static class SkyDome
         heights.Add(0.0025f);
         heights.Add(0.0225f);
 
-        // Every ten degrees, so the glow round the sun stays round.
-        for (int degrees = -80; degrees <= 80; degrees += 10)
+        // Every ten degrees above the horizon, so the glow round the sun stays round.
+        for (int degrees = 10; degrees <= 80; degrees += 10)
         {
             heights.Add(MathF.Sin(degrees * MathF.PI / 180f));
         }

@@ -22,6 +22,7 @@ public sealed class UiDrawer : IUiDrawer
     private readonly World world;
     private readonly DrawStats stats;
     private readonly UiFonts fonts;
+    private readonly OutlinedFonts outlined;
     private readonly UiTextDrawer text;
     private readonly UiImageDrawer images;
     private readonly UiFrame frame = new();
@@ -37,7 +38,8 @@ public sealed class UiDrawer : IUiDrawer
         this.world = world;
         this.stats = stats;
         fonts = new UiFonts(world.Log);
-        text = new UiTextDrawer(fonts);
+        outlined = new OutlinedFonts(fonts);
+        text = new UiTextDrawer(fonts, outlined);
         images = new UiImageDrawer(Gpu);
     }
 
@@ -110,6 +112,7 @@ public sealed class UiDrawer : IUiDrawer
     public void Dispose()
     {
         fonts.Dispose();
+        outlined.Dispose();
         ownTextures.Dispose();
     }
 
@@ -221,6 +224,20 @@ public sealed class UiDrawer : IUiDrawer
             TextBlock behind = block with { Color = shadow.EffectColor with { A = shadow.EffectColor.A * color.A * node.Alpha }, Caret = -1 };
             // Whole window pixels, at least one: a fraction of a pixel only smears the glyphs.
             Vector2 d = PixelSnapped(shadow.EffectDistance, node.Scale);
+
+            // An outline is drawn once from glyphs with the four copies baked in; the copies are the fallback.
+            // The baked ones carry the outline's own opacity, so they are drawn at the label's fade alone.
+            if (shadow is Outline)
+            {
+                var baked = new TextOutline((int)MathF.Round(d.X * node.Scale), (int)MathF.Round(d.Y * node.Scale), shadow.EffectColor.ToBytes().A);
+                TextBlock once = behind with { Color = shadow.EffectColor with { A = color.A * node.Alpha } };
+                if (baked.Alpha > 0 && text.Draw(once, node.Local, node.ToScreen, baked))
+                {
+                    text.Draw(block, node.Local, node.ToScreen);
+                    return;
+                }
+            }
+
             ReadOnlySpan<Vector2> offsets = shadow is Outline ? [d, new(-d.X, d.Y), new(d.X, -d.Y), -d] : [d];
             foreach (Vector2 offset in offsets)
             {

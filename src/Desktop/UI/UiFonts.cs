@@ -40,6 +40,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 
     public bool UsesBuiltInFont => regular is null;
 
+    /// <summary>Raised with a font's atlas texture id just before the font is unloaded.</summary>
+    public event Action<uint>? Unloading;
+
     /// <summary>The font for a pixel size (rounded and kept within sane bounds) and style.</summary>
     public Font Get(float pixels, FontStyle style = FontStyle.Normal)
     {
@@ -122,6 +125,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     {
         foreach (var (font, _) in fonts.Values)
         {
+            Unloading?.Invoke(font.Texture.Id);
             Raylib.UnloadFont(font);
         }
 
@@ -137,6 +141,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 
         // Text already queued this frame may still use it: draw the queue before the font goes.
         Rlgl.DrawRenderBatchActive();
+        Unloading?.Invoke(oldest.Value.Font.Texture.Id);
         Raylib.UnloadFont(oldest.Value.Font);
         fonts.Remove(oldest.Key);
     }

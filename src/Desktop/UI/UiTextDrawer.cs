@@ -13,13 +13,15 @@ internal sealed class UiTextDrawer
 {
     private const int KeepFrames = 300;
     private readonly UiFonts fonts;
+    private readonly OutlinedFonts outlined;
     private readonly List<TextLine> scratch = new();
     private readonly Dictionary<(string Text, int Pixels, int Width, bool Wrap, FontStyle Style), (string[] Lines, float[] Widths, int[] Starts, long Used)> cache = new();
     private long frame;
 
-    public UiTextDrawer(UiFonts fonts)
+    public UiTextDrawer(UiFonts fonts, OutlinedFonts outlined)
     {
         this.fonts = fonts;
+        this.outlined = outlined;
     }
 
     public void BeginFrame()
@@ -34,19 +36,33 @@ internal sealed class UiTextDrawer
         }
     }
 
-    /// <summary>Draws the block inside <paramref name="local"/> (local units) mapped to the window by <paramref name="toScreen"/>.</summary>
-    public void Draw(in TextBlock block, EngineRect local, Matrix3x2 toScreen)
+    /// <summary>
+    /// Draws the block inside <paramref name="local"/> (local units) mapped to the window by <paramref name="toScreen"/>;
+    /// with an outline, draws the outline the glyphs would cast instead, or nothing and false when it cannot be baked.
+    /// </summary>
+    public bool Draw(in TextBlock block, EngineRect local, Matrix3x2 toScreen, TextOutline? outline = null)
     {
         float scale = UiGeometry.ScaleOf(toScreen);
         float pixels = MathF.Round(block.FontSize * scale);
         if (!(pixels >= 1f) || !(scale > 0f) || (block.Text.Length == 0 && block.Caret < 0))
         {
-            return;
+            return true;
         }
 
         var box = new EngineRect(0f, 0f, local.Width * scale, local.Height * scale);
         float lineHeight = fonts.LineHeight(pixels) * block.LineSpacing;
         Font font = fonts.Get(pixels, block.Style);
+        if (outline is { } o)
+        {
+            // Baked in texels, so only for a font drawn at its own size.
+            if (fonts.UsesBuiltInFont || font.BaseSize != (int)pixels || outlined.Get(font, o) is not { } withOutline)
+            {
+                return false;
+            }
+
+            font = withOutline;
+        }
+
         float spacing = fonts.Spacing(pixels);
         float rotation = UiGeometry.ScreenRotationDegrees(toScreen);
         Color color = UiQuads.ToRaylib(block.Color);
@@ -57,7 +73,7 @@ internal sealed class UiTextDrawer
         {
             float width = fonts.For(block.Style).MeasureWidth(block.Text, pixels);
             DrawLine(block.Text, TextLayout.LineOrigin(box, block.Alignment, width, 0, 1, lineHeight), lineHeight, pixels, local, toScreen, scale, font, rotation, spacing, color);
-            return;
+            return true;
         }
 
         (string[] lines, float[] widths, int[] starts) = Lines(block.Text, pixels, box.Width, block.Wrap, block.Style);
@@ -78,6 +94,8 @@ internal sealed class UiTextDrawer
         {
             DrawCaret(block, lines, widths, starts, shown, box, lineHeight, pixels, local, toScreen, scale);
         }
+
+        return true;
     }
 
     private static void DrawLine(string line, Vector2 origin, float lineHeight, float pixels, EngineRect local, Matrix3x2 toScreen, float scale, Font font, float rotation, float spacing, Color color)
