@@ -55,6 +55,29 @@ internal sealed unsafe class OutlinedFonts : IDisposable
     /// glyph coverage each copy brings there and A the outline's opacity; drawn at full opacity in the outline's
     /// colour it blends as the copies did.
     /// </summary>
+    public static void MergeCopies(ReadOnlySpan<byte> coverage, int w, int h, TextOutline outline, Span<byte> merged)
+    {
+        float opacity = outline.Alpha / (255f * 255f);
+        ReadOnlySpan<(int X, int Y)> copies = [(outline.Dx, outline.Dy), (-outline.Dx, outline.Dy), (outline.Dx, -outline.Dy), (-outline.Dx, -outline.Dy)];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float left = 1f;
+                foreach ((int ox, int oy) in copies)
+                {
+                    int sx = x - ox, sy = y - oy;
+                    if (sx >= 0 && sx < w && sy >= 0 && sy < h)
+                    {
+                        left *= 1f - (opacity * coverage[(sy * w) + sx]);
+                    }
+                }
+
+                merged[(y * w) + x] = (byte)MathF.Round((1f - left) * 255f);
+            }
+        }
+    }
+
     private static RlTexture2D Bake(RlTexture2D atlas, TextOutline outline)
     {
         Image image = Raylib.LoadImageFromTexture(atlas);
@@ -62,6 +85,7 @@ internal sealed unsafe class OutlinedFonts : IDisposable
         int w = image.Width, h = image.Height;
         byte* pixels = (byte*)image.Data;
         byte[] coverage = ArrayPool<byte>.Shared.Rent(w * h);
+        byte[] merged = ArrayPool<byte>.Shared.Rent(w * h);
         try
         {
             for (int i = 0; i < w * h; i++)
@@ -69,31 +93,18 @@ internal sealed unsafe class OutlinedFonts : IDisposable
                 coverage[i] = pixels[(4 * i) + 3];
             }
 
-            float opacity = outline.Alpha / (255f * 255f);
-            ReadOnlySpan<(int X, int Y)> copies = [(outline.Dx, outline.Dy), (-outline.Dx, outline.Dy), (outline.Dx, -outline.Dy), (-outline.Dx, -outline.Dy)];
-            for (int y = 0; y < h; y++)
+            MergeCopies(coverage.AsSpan(0, w * h), w, h, outline, merged);
+            for (int i = 0; i < w * h; i++)
             {
-                for (int x = 0; x < w; x++)
-                {
-                    float left = 1f;
-                    foreach ((int ox, int oy) in copies)
-                    {
-                        int sx = x - ox, sy = y - oy;
-                        if (sx >= 0 && sx < w && sy >= 0 && sy < h)
-                        {
-                            left *= 1f - (opacity * coverage[(sy * w) + sx]);
-                        }
-                    }
-
-                    byte* p = pixels + (4 * ((y * w) + x));
-                    p[0] = p[1] = p[2] = 255;
-                    p[3] = (byte)MathF.Round((1f - left) * 255f);
-                }
+                byte* p = pixels + (4 * i);
+                p[0] = p[1] = p[2] = 255;
+                p[3] = merged[i];
             }
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(coverage);
+            ArrayPool<byte>.Shared.Return(merged);
         }
 
         RlTexture2D texture = Raylib.LoadTextureFromImage(image);
