@@ -64,6 +64,13 @@ public class RewardManager : Component
         bool asked = RewardedAdRequests.Ask(World, id, granted => Grant(granted));
         noAdText?.GameObject.SetActive(!asked && !RewardedAdRequests.IsOpen(World));
         noAdText?.Value = RewardedAdRequests.NoAdText;
+        if (!asked)
+        {
+            // Said for a moment: the shop must not open later still saying it.
+            CancelInvoke(nameof(HideNoAdText));
+            Invoke(nameof(HideNoAdText), NoAdSeconds);
+        }
+
         return asked;
     }
 

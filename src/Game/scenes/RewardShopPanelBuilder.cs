@@ -35,6 +35,7 @@ public static class RewardShopPanelBuilder
         var top = new Vector2(0.5f, 0f);
         SceneUi.Label(scene, "ShopNote", screen, top, new Vector2(0f, 110f), new Vector2(900f, 40f), "Watch an ad for each gift, in order; each is given once.", TextRole.Caption).Color = theme.TextDim;
         ladder.buttons = new GameObject[RewardGrants.GiftCoins.Length];
+        var watches = new List<Button>();
         for (int gift = 0; gift < ladder.buttons.Length; gift++)
         {
             int coins = RewardGrants.GiftCoins[gift];
@@ -43,7 +44,7 @@ public static class RewardShopPanelBuilder
             Image card = SceneUi.RoundBox(scene, "Gift" + amount, screen, top, new Vector2(x, 170f), Card, theme.HudPanel);
             GameObject obj = card.GameObject;
             // Children 0, 1 and 2 are the gift's watch, locked and collected states.
-            RewardedButtons.Add(scene, "WatchGift" + amount, obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "WATCH AD", 11 + gift);
+            watches.Add(RewardedButtons.Add(scene, "WatchGift" + amount, obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "WATCH AD", 11 + gift));
             SceneUi.Label(scene, "Locked", obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "LOCKED", TextRole.Body).Color = theme.TextDim;
             SceneUi.Label(scene, "Collected", obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "COLLECTED", TextRole.Body).Color = theme.Highlight;
             SceneUi.Label(scene, "GiftCoins", obj, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Card.X - 24f, 60f), coins.ToString("N0", CultureInfo.InvariantCulture), TextRole.Title);
@@ -56,6 +57,10 @@ public static class RewardShopPanelBuilder
         manager.noAdText = SceneUi.Label(scene, "noAdText", screen, top, new Vector2(0f, 446f), new Vector2(700f, 44f), RewardedAdRequests.NoAdText, TextRole.Body);
         manager.noAdText.Color = theme.Highlight;
         manager.noAdText.GameObject.SetActive(false);
+        foreach (Button watch in watches)
+        {
+            watch.GetComponent<IdSetter>()!.noAdNotice = manager.noAdText.GameObject; // the shop says it once, under the gifts
+        }
 
         // The free coins just won, under the main menu's reward column for a moment.
         Text won = SceneUi.HudLabel(scene, "FreeCoinsWon", parts.Menu.MainMenuPanel!, new Vector2(1f, 0f), RewardButtonsBuilder.Row(5), RewardButtonsBuilder.Size, "+500 COINS", TextRole.Body);

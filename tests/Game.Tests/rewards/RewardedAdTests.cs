@@ -95,8 +95,12 @@ public class RewardedAdTests
         Assert.True(game.ClickButton("RewardShopButton"));
         game.Step();
         Assert.True(game.ClickButton("WatchGift1000"));
-        Assert.Equal(RewardedAdRequests.NoAdText, game.World.Find("WatchGift1000")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Assert.Equal(RewardedAdRequests.NoAdText, game.World.Find("noAdText")?.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal(0, Score(game));
+
+        // Said for a moment only: the shop opened again later does not still say it.
+        game.RunFor(RewardManager.NoAdSeconds + 0.2f);
+        Assert.Null(game.World.Find("noAdText"));
     }
 
     [Fact]
