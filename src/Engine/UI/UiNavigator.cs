@@ -16,6 +16,9 @@ internal sealed class UiNavigator
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.12f;
     private readonly List<(Selectable Widget, Vector2 Centre, Rect Box)> candidates = new();
+
+    // Selections a panel went over, the latest last: closing the panel gives the selection back to its opener.
+    private readonly List<GameObject> covered = new();
     private Vector2 lastHeld;
     private float repeatAt;
 
@@ -118,10 +121,39 @@ internal sealed class UiNavigator
             return; // a loading overlay or a level in flight: the outline comes back with the next screen
         }
 
-        if (current is null || !ContainsCandidate(current))
+        if (current is not null && ContainsCandidate(current))
         {
-            Select(Start());
+            return;
         }
+
+        if (current is { IsDestroyed: false, ActiveInHierarchy: true })
+        {
+            covered.RemoveAll(static o => o.IsDestroyed); // openers of screens since unloaded
+            covered.Add(current); // still there, under a panel that opened over it
+        }
+        else if (Uncovered() is { } back)
+        {
+            Select(back);
+            return;
+        }
+
+        Select(Start());
+    }
+
+    // The latest covered selection that can be reached again; those above it are forgotten.
+    private Selectable? Uncovered()
+    {
+        for (int i = covered.Count - 1; i >= 0; i--)
+        {
+            GameObject target = covered[i];
+            if (!target.IsDestroyed && ContainsCandidate(target))
+            {
+                covered.RemoveRange(i, covered.Count - i);
+                return target.GetComponent<Selectable>();
+            }
+        }
+
+        return null;
     }
 
     private bool ContainsCandidate(GameObject target)

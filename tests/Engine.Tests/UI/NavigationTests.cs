@@ -87,16 +87,18 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_selection_starts_on_the_main_control_and_follows_the_keys_onto_a_panel_that_opens()
+    public void The_selection_starts_on_the_main_control_follows_the_keys_onto_a_panel_and_back_to_its_opener()
     {
         using var ui = new UiWorld();
         Canvas menu = ui.Canvas("Menu");
         menu.Navigation = true;
         var pressed = new List<string>();
-        Button(menu, "Shop", 100, pressed);
+        Button start = Button(menu, "Start", 100, pressed);
+        start.StartsSelection = true;
         Button play = Button(menu, "Play", 200, pressed);
-        play.StartsSelection = true;
 
+        Press(ui, Key.Down);
+        Assert.Same(start.GameObject, Selected(ui));
         Press(ui, Key.Down);
         Assert.Same(play.GameObject, Selected(ui));
 
@@ -113,7 +115,7 @@ public class NavigationTests
         Press(ui, Key.Enter);
         Assert.Same(back.GameObject, Selected(ui));
 
-        // Closing it brings the selection back to the menu's main control.
+        // Closing it gives the selection back to the button that opened it.
         back.OnClick.AddListener(() =>
         {
             panel.GameObject.SetActive(false);
@@ -122,10 +124,16 @@ public class NavigationTests
         Press(ui, Key.Enter);
         Assert.Same(play.GameObject, Selected(ui));
 
+        // A screen whose selection went away with it starts on its main control again.
+        play.GameObject.SetActive(false);
+        ui.World.Step(1f / 60f);
+        Assert.Same(start.GameObject, Selected(ui));
+        play.GameObject.SetActive(true);
+
         // Once the mouse is used the keys' outline is not forced back.
         ui.World.Input.Next.MousePosition = new Vector2(5, 5);
         ui.World.Step(1f / 60f);
-        play.GameObject.SetActive(false);
+        start.GameObject.SetActive(false);
         ui.World.Step(1f / 60f);
         Assert.Null(Selected(ui));
         Assert.Equal(["Play", "Back"], pressed);
