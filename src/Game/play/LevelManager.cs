@@ -74,6 +74,9 @@ public sealed partial class LevelManager : Component
     public Button? camButton;
     public Button? pauseButton;
     public Text? enemyCounter;
+
+    /// <summary>The counter with its caption and the level's enemy icon: shown only on a level that has enemies to count.</summary>
+    public List<GameObject?> enemyCounterParts = new();
     public GameObject? bossHealthbar;
     public Image? FillBar;
     public GameManager? gameManager;
@@ -130,6 +133,7 @@ public sealed partial class LevelManager : Component
         }
 
         SetText(enemyCounter, Decimal(record.totalEnimies));
+        ShowEnemyCounter(HasEnemiesToCount(record));
         FlightSystem = Player?.GetComponent<FlightSystem>();
         KeepFlownJet();
         PlaceJet(record);
@@ -229,6 +233,23 @@ public sealed partial class LevelManager : Component
         if (CurrentRecord is { } record)
         {
             SetText(enemyCounter, EnemiesLeftText(record.totalEnimies, totalKills));
+        }
+    }
+
+    /// <summary>
+    /// Whether the level has enemies to count down: a data run, a recce flight or a satellite level has none, and its
+    /// HUD would say "ENEMIES LEFT 0" from the start over an objective that counts something else.
+    /// </summary>
+    public static bool HasEnemiesToCount(Level_Data record) => record.totalEnimies > 0;
+
+    private void ShowEnemyCounter(bool shown)
+    {
+        foreach (GameObject? part in enemyCounterParts)
+        {
+            if (part is not null && IsAlive(part) && !part.IsDestroyed)
+            {
+                part.SetActive(shown);
+            }
         }
     }
 

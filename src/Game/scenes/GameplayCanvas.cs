@@ -63,14 +63,16 @@ public static class GameplayCanvas
         SceneUi.Mark(hud, UiPanelKind.Base);
         UiTheme theme = SceneUi.Theme(scene);
 
-        // Level number and enemies left, shown from the start; the level's enemy icon sits by the counter.
+        // Level number and enemies left, shown from the start; the level's enemy icon sits by the counter. A level with
+        // nothing to kill (a data run, a recce flight) shows no counter.
         GameObject top = SceneUi.Node(scene, "TopBar", hud, Top, new Vector2(0f, 12f), new Vector2(560f, 70f), active: false);
         gm.Ui_panel = top;
         SceneUi.HudLabel(scene, "LevelCaption", top, TopLeft, new Vector2(0f, 4f), new Vector2(84f, 30f), "LEVEL", TextRole.Caption, TextAnchor.MiddleLeft);
         lm.LevelNoText = SceneUi.HudLabel(scene, "LevelNoText", top, TopLeft, new Vector2(88f, 0f), new Vector2(80f, 38f), "1", TextRole.Body, TextAnchor.MiddleLeft);
-        SceneUi.HudLabel(scene, "EnemyCaption", top, TopRight, new Vector2(-72f, 4f), new Vector2(144f, 30f), "ENEMIES LEFT", TextRole.Caption, TextAnchor.MiddleLeft);
+        Text caption = SceneUi.HudLabel(scene, "EnemyCaption", top, TopRight, new Vector2(-72f, 4f), new Vector2(144f, 30f), "ENEMIES LEFT", TextRole.Caption, TextAnchor.MiddleLeft);
         lm.enemyCounter = SceneUi.HudLabel(scene, "EnemyCounter", top, TopRight, Vector2.Zero, new Vector2(64f, 38f), "0", TextRole.Body, TextAnchor.MiddleLeft);
         Image icon = SceneUi.Box(scene, "EnemyIcon", top, TopRight, new Vector2(-226f, 0f), new Vector2(38f, 38f), Color.White);
+        lm.enemyCounterParts = [caption.GameObject, lm.enemyCounter.GameObject, icon.GameObject];
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         EnemyIconManager icons = top.AddComponent<EnemyIconManager>();

@@ -65,6 +65,27 @@ public sealed class LevelSetupTests
         Assert.InRange(System.Numerics.Vector3.Distance(now, start), 1f, 120f);
     }
 
+    // Once play shows the top bar: a level with enemies to kill counts them; a data run, a recce flight or a satellite
+    // level shows no "ENEMIES LEFT 0" and no enemy icon.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(7, true)] // a scripted hunt: its squads are counted down
+    [InlineData(4, false)]
+    [InlineData(6, false)]
+    [InlineData(10, false)]
+    public void The_enemy_counter_shows_only_on_a_level_with_enemies_to_count(int level, bool shown)
+    {
+        using var game = LevelGame.Start(level, p => p.SetInt("completeTutDone", 1));
+        game.Confirm();
+        game.Game.RunFor(1f);
+
+        Assert.True(game.Active("TopBar"));
+        Assert.Equal(shown, game.Active("EnemyCaption"));
+        Assert.Equal(shown, game.Active("EnemyCounter"));
+        Assert.Equal(shown, game.Active("EnemyIcon"));
+        Assert.True(game.Active("LevelNoText"));
+    }
+
     [Fact]
     public void Destroying_the_kill_target_wins_three_seconds_later()
     {
