@@ -109,7 +109,7 @@ internal sealed unsafe class OutlinedFonts : IDisposable
 
         RlTexture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point); // as the font's own atlas
         return texture;
     }
 

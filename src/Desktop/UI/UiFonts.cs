@@ -14,6 +14,10 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     private const int MinPixels = 6;
     private const int MaxPixels = 200;
     private const int MaxLoaded = 24;
+
+    // Two texels round each glyph in the atlas: room for an outline up to two pixels wide to be baked in and
+    // for smooth edges, while a small glyph's quad stays small (the usual four more than double its pixels).
+    private const int Padding = 2;
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<(FontStyle Style, int Pixels), (Font Font, long LastUsed)> fonts = new();
     private readonly string? regular;
@@ -66,13 +70,15 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             EvictOldest();
         }
 
-        Font font = Raylib.LoadFontEx(styled[(int)style] ?? regular, size, Codepoints, Codepoints.Length);
+        Font font = LoadAtSize(styled[(int)style] ?? regular, size);
         if (!Raylib.IsFontValid(font))
         {
             return Raylib.GetFontDefault();
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Text is drawn at its own size on whole pixels, where nearest texels are what filtering would give;
+        // the drawer smooths rotated or scaled text itself.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
         fonts[key] = (font, uses);
         return font;
     }
@@ -130,6 +136,55 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         }
 
         fonts.Clear();
+    }
+
+    /// <summary>The font at a pixel size, as raylib loads it but with less padding round the glyphs; default when it cannot be read.</summary>
+    private static Font LoadAtSize(string path, int size)
+    {
+        int dataSize = 0;
+        byte* data = Raylib.LoadFileData(path, ref dataSize);
+        if (data == null)
+        {
+            return default;
+        }
+
+        try
+        {
+            fixed (int* codepoints = Codepoints)
+            {
+                GlyphInfo* glyphs = Raylib.LoadFontData(data, dataSize, size, codepoints, Codepoints.Length, FontType.Default);
+                if (glyphs == null)
+                {
+                    return default;
+                }
+
+                Rectangle* recs = null;
+                Raylib_cs.Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+                var font = new Font
+                {
+                    BaseSize = size,
+                    GlyphCount = Codepoints.Length,
+                    GlyphPadding = Padding,
+                    Texture = Raylib.LoadTextureFromImage(atlas),
+                    Recs = recs,
+                    Glyphs = glyphs,
+                };
+
+                // Each glyph keeps its image from the atlas, as raylib's own loader leaves it.
+                for (int i = 0; i < font.GlyphCount; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+                }
+
+                Raylib.UnloadImage(atlas);
+                return font;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFileData(data);
+        }
     }
 
     private static int Quantize(float pixels) =>

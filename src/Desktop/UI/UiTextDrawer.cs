@@ -110,8 +110,22 @@ internal sealed class UiTextDrawer
 
         if (line.Length > 0 && color.A > 0)
         {
+            // Fonts sample their nearest texel, exact on whole pixels at the font's own size; text turned, scaled or
+            // on a screen whose points are not pixels is smoothed for its draw.
+            bool smooth = MathF.Abs(rotation) >= 0.01f || font.BaseSize != (int)pixels || Raylib.GetScreenWidth() != Raylib.GetRenderWidth();
+            if (smooth)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+
             Raylib.DrawTextPro(font, line, at, Vector2.Zero, rotation, pixels, spacing, color);
             UiQuads.Count(font.Texture.Id, line.Length);
+            if (smooth)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+            }
         }
     }
 
