@@ -9,14 +9,31 @@ public sealed class Routine : YieldInstruction
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        Top = body;
     }
 
     public bool IsRunning { get; private set; } = true;
 
     public Component? Owner { get; }
 
-    internal Stack<IEnumerator> Stack { get; } = new();
+    /// <summary>The body running now: the routine's own, or the nested one it yielded.</summary>
+    internal IEnumerator? Top { get; private set; }
+
+    // Only a routine that yields another body keeps the ones waiting under it; most never do.
+    private Stack<IEnumerator>? outer;
+
+    internal void Push(IEnumerator nested)
+    {
+        (outer ??= new Stack<IEnumerator>()).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>Drops the finished body; false when it was the last.</summary>
+    internal bool Pop()
+    {
+        Top = outer is { Count: > 0 } ? outer.Pop() : null;
+        return Top is not null;
+    }
 
     internal WaitKind Wait { get; set; }
 

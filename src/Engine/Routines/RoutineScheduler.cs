@@ -137,7 +137,7 @@ public sealed class RoutineScheduler
     {
         while (r.IsRunning)
         {
-            IEnumerator top = r.Stack.Peek();
+            IEnumerator top = r.Top!;
             bool moved;
             try
             {
@@ -157,8 +157,7 @@ public sealed class RoutineScheduler
 
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0)
+                if (!r.Pop())
                 {
                     r.Stop();
                     return;
@@ -225,7 +224,7 @@ public sealed class RoutineScheduler
                 r.ResumeFrame = frame;
                 return true;
             case IEnumerator nested:
-                r.Stack.Push(nested);
+                r.Push(nested);
                 return false;
             default:
                 r.Wait = Routine.WaitKind.NextFrame;

@@ -1,7 +1,5 @@
-using System.Collections;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
-using StrikeWing.Engine.Routines;
 
 namespace StrikeWing.Game.aircraft;
 
@@ -28,32 +26,38 @@ public sealed class ValueLerp : Component
     public float currentTime;
 
     private float lerpedValue = 0.5f;
-    private Routine? start;
-    private Routine? stop;
+
+    // The running eases in the order they began. They step as timed routines would (each frame after the one that
+    // began it, before LateUpdate reads the value) but are kept here: a routine a frame was garbage every frame.
+    private readonly List<Ease> eases = [];
+    private bool focusing;
+    private bool unfocusing;
 
     public float LerpedValue => lerpedValue;
 
     public void startFocus()
     {
         currentTime = 0f;
-        if (stop is not null)
+        if (unfocusing)
         {
-            StopAllCoroutines();
-            stop = null;
+            eases.Clear();
+            unfocusing = false;
         }
 
-        start = StartCoroutine(Ease(CurrentMultiplier(), 1.5f));
+        Begin(CurrentMultiplier(), 1.5f);
+        focusing = true;
     }
 
     public void EndFocus()
     {
-        if (start is not null)
+        if (focusing)
         {
-            StopAllCoroutines();
-            start = null;
+            eases.Clear();
+            focusing = false;
         }
 
-        stop = StartCoroutine(Ease(CurrentMultiplier(), 0.5f));
+        Begin(CurrentMultiplier(), 0.5f);
+        unfocusing = true;
     }
 
     protected override void Awake()
@@ -64,10 +68,14 @@ public sealed class ValueLerp : Component
 
     protected override void OnDestroy() => Live.Release(this);
 
+    // An object that goes inactive ends its routines; so it ends these eases.
+    protected override void OnDisable() => eases.Clear();
+
     // After the frame's routines: read any earlier, the fresh ease the controls start each frame would have just
     // written its start value, and the multiplier would never move.
     protected override void LateUpdate()
     {
+        StepEases();
         if (FlightView.instance is { } view)
         {
             view.FollowSpeedMult = lerpedValue;
@@ -76,20 +84,50 @@ public sealed class ValueLerp : Component
 
     private static float CurrentMultiplier() => FlightView.instance?.FollowSpeedMult ?? 0.5f;
 
-    private IEnumerator Ease(float from, float to)
+    // An ease's first step runs as it begins, as a routine's does up to its first wait.
+    private void Begin(float from, float to)
     {
-        float startTime = Time.Time;
-        while (true)
+        if (!GameObject.ActiveInHierarchy)
         {
-            if (currentTime >= lerpDuration)
-            {
-                lerpedValue = to;
-                yield break;
-            }
+            return; // as a routine is not started on an inactive object
+        }
 
-            currentTime = Time.Time - startTime;
-            lerpedValue = Mathf.Lerp(from, to, Mathf.Clamp01(currentTime / lerpDuration));
-            yield return null;
+        var ease = new Ease(from, to, Time.Time, Time.FrameCount + 1);
+        if (Step(ease))
+        {
+            eases.Add(ease);
         }
     }
+
+    private void StepEases()
+    {
+        long frame = Time.FrameCount;
+        int kept = 0;
+        for (int i = 0; i < eases.Count; i++)
+        {
+            Ease ease = eases[i];
+            if (frame < ease.FirstFrame || Step(ease))
+            {
+                eases[kept++] = ease;
+            }
+        }
+
+        eases.RemoveRange(kept, eases.Count - kept);
+    }
+
+    /// <summary>One step of an ease; false once it has reached its end value.</summary>
+    private bool Step(in Ease ease)
+    {
+        if (currentTime >= lerpDuration)
+        {
+            lerpedValue = ease.To;
+            return false;
+        }
+
+        currentTime = Time.Time - ease.StartTime;
+        lerpedValue = Mathf.Lerp(ease.From, ease.To, Mathf.Clamp01(currentTime / lerpDuration));
+        return true;
+    }
+
+    private readonly record struct Ease(float From, float To, float StartTime, long FirstFrame);
 }
