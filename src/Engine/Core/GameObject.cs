@@ -177,8 +177,11 @@ public sealed class GameObject : EngineObject
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        // By index: the children come as a read-only list, whose enumerator would be garbage on every walk.
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int at = 0; at < children.Count; at++)
         {
+            Transform child = children[at];
             T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -384,8 +387,11 @@ public sealed class GameObject : EngineObject
         }
 
         CollectOwn(list);
-        foreach (Transform child in Transform.Children)
+        // By index: the children come as a read-only list, whose enumerator would be garbage on every walk.
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int at = 0; at < children.Count; at++)
         {
+            Transform child = children[at];
             child.GameObject.CollectInChildren(list, includeInactive);
         }
     }

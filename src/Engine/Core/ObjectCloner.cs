@@ -60,8 +60,11 @@ internal static class ObjectCloner
         map[source.Transform] = copy.Transform;
 
         // Children first, so references from components to descendants can be remapped.
-        foreach (Transform child in source.Transform.Children)
+        // By index: the children come as a read-only list, whose enumerator would be garbage on every walk.
+        IReadOnlyList<Transform> children = source.Transform.Children;
+        for (int at = 0; at < children.Count; at++)
         {
+            Transform child = children[at];
             CloneObject(world, child.GameObject, copy.Transform, map, pairs, isRoot: false);
         }
 
@@ -136,8 +139,8 @@ internal static class ObjectCloner
         {
             foreach (FieldInfo f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!f.IsInitOnly || f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType) || typeof(EngineObject).IsAssignableFrom(f.FieldType)
-                    || typeof(IRemappedOnClone).IsAssignableFrom(f.FieldType))
+                if ((!f.IsInitOnly || f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType) || typeof(EngineObject).IsAssignableFrom(f.FieldType)
+                    || typeof(IRemappedOnClone).IsAssignableFrom(f.FieldType)) && MayNeedRemap(f.FieldType))
                 {
                     fields.Add(f);
                 }
@@ -146,4 +149,10 @@ internal static class ObjectCloner
 
         return fields.ToArray();
     });
+
+    // Numbers, vectors, flags and texts are never remapped: leaving them out keeps each copy from boxing every one
+    // of its values only to look at it.
+    private static bool MayNeedRemap(Type type) =>
+        type != typeof(string)
+        && (!type.IsValueType || typeof(IList).IsAssignableFrom(type) || typeof(IRemappedOnClone).IsAssignableFrom(type));
 }

@@ -30,6 +30,9 @@ public sealed class World : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly HookList[] hookLists = [new(), new(), new(), new()];
     private readonly List<Component> pendingStart = new();
+    private readonly Stack<List<Component>> componentLists = new();
+    private readonly Stack<List<Transform>> transformLists = new();
+    private readonly Stack<List<GameObject>> objectLists = new();
     private readonly List<Component> batchedActivation = new();
     private readonly List<EngineObject> pendingDestroy = new();
     private readonly List<(EngineObject Target, float Time)> delayedDestroy = new();
@@ -467,13 +470,13 @@ public sealed class World : IDisposable
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Guard(c, "OnEnable", c.CallOnEnable);
+            Guard(c, "OnEnable", static x => x.CallOnEnable());
             QueueStart(c);
         }
         else if (!c.Enabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c, "OnDisable", c.CallOnDisable);
+            Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
     }
 
@@ -486,7 +489,36 @@ public sealed class World : IDisposable
         }
 
         bool active = obj.ActiveInHierarchy;
-        foreach (Component c in obj.Components.ToArray())
+        // Hooks may add or remove components and children meanwhile: walk copies, kept for the next time.
+        List<Component> components = RentComponents(obj.Components);
+        try
+        {
+            RefreshComponents(components, active);
+        }
+        finally
+        {
+            ReturnComponents(components);
+        }
+
+        List<Transform> children = transformLists.Count > 0 ? transformLists.Pop() : [];
+        children.AddRange(obj.Transform.Children);
+        try
+        {
+            foreach (Transform child in children)
+            {
+                RefreshActive(child.GameObject);
+            }
+        }
+        finally
+        {
+            children.Clear();
+            transformLists.Push(children);
+        }
+    }
+
+    private void RefreshComponents(List<Component> components, bool active)
+    {
+        foreach (Component c in components)
         {
             if (c.IsDestroyed)
             {
@@ -500,7 +532,7 @@ public sealed class World : IDisposable
             else if (c.EnabledCalled)
             {
                 c.EnabledCalled = false;
-                Guard(c, "OnDisable", c.CallOnDisable);
+                Guard(c, "OnDisable", static x => x.CallOnDisable());
             }
 
             if (!active)
@@ -508,19 +540,34 @@ public sealed class World : IDisposable
                 Routines.StopAll(c);
             }
         }
+    }
 
-        foreach (Transform child in obj.Transform.Children.ToArray())
+    private List<Component> RentComponents(IReadOnlyList<Component> of)
+    {
+        List<Component> list = componentLists.Count > 0 ? componentLists.Pop() : [];
+        for (int i = 0; i < of.Count; i++)
         {
-            RefreshActive(child.GameObject);
+            list.Add(of[i]);
         }
+
+        return list;
+    }
+
+    private void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
     }
 
     internal void MoveToScene(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
         obj.KeepOnLoad = scene == Scenes.PersistentScene;
-        foreach (Transform child in obj.Transform.Children)
+        // By index: the children come as a read-only list, whose enumerator would be garbage on every walk.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int at = 0; at < children.Count; at++)
         {
+            Transform child = children[at];
             MoveToScene(child.GameObject, scene);
         }
     }
@@ -548,7 +595,8 @@ public sealed class World : IDisposable
         }
     }
 
-    internal void Guard(Component c, string hook, Action action)
+    // The call takes the component, so a static lambda serves every call and no hook run makes a delegate.
+    internal void Guard(Component c, string hook, Action<Component> call)
     {
         // A hook may run while another world is current (a test building two worlds); for its length this
         // world is the running one, so the static names it reads are its own.
@@ -556,7 +604,7 @@ public sealed class World : IDisposable
         current = this;
         try
         {
-            action();
+            call(c);
         }
         catch (Exception e)
         {
@@ -612,7 +660,7 @@ public sealed class World : IDisposable
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.CallAwake);
+            Guard(c, "Awake", static x => x.CallAwake());
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
             {
                 return;
@@ -622,7 +670,7 @@ public sealed class World : IDisposable
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Guard(c, "OnEnable", c.CallOnEnable);
+            Guard(c, "OnEnable", static x => x.CallOnEnable());
             QueueStart(c);
         }
     }
@@ -793,8 +841,11 @@ public sealed class World : IDisposable
     private static void MarkObjectPending(GameObject obj)
     {
         obj.DestroyPending = true;
-        foreach (Transform child in obj.Transform.Children)
+        // By index: the children come as a read-only list, whose enumerator would be garbage on every walk.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int at = 0; at < children.Count; at++)
         {
+            Transform child = children[at];
             MarkObjectPending(child.GameObject);
         }
     }
@@ -841,33 +892,61 @@ public sealed class World : IDisposable
         }
 
         MarkObjectPending(obj);
-        var subtree = new List<GameObject>();
-        CollectSubtree(obj, subtree);
+        List<GameObject> subtree = objectLists.Count > 0 ? objectLists.Pop() : [];
+        try
+        {
+            DestroySubtreeNow(obj, subtree);
+        }
+        finally
+        {
+            subtree.Clear();
+            objectLists.Push(subtree);
+        }
+    }
 
+    private void DestroySubtreeNow(GameObject obj, List<GameObject> subtree)
+    {
+        CollectSubtree(obj, subtree);
         foreach (GameObject o in subtree)
         {
-            foreach (Component c in o.Components.ToArray())
+            List<Component> components = RentComponents(o.Components);
+            try
             {
-                if (c.EnabledCalled)
+                foreach (Component c in components)
                 {
-                    c.EnabledCalled = false;
-                    Guard(c, "OnDisable", c.CallOnDisable);
+                    if (c.EnabledCalled)
+                    {
+                        c.EnabledCalled = false;
+                        Guard(c, "OnDisable", static x => x.CallOnDisable());
+                    }
                 }
+            }
+            finally
+            {
+                ReturnComponents(components);
             }
         }
 
         foreach (GameObject o in subtree)
         {
-            foreach (Component c in o.Components.ToArray())
+            List<Component> components = RentComponents(o.Components);
+            try
             {
-                if (c.Awoken)
+                foreach (Component c in components)
                 {
-                    Guard(c, "OnDestroy", c.CallOnDestroy);
-                }
+                    if (c.Awoken)
+                    {
+                        Guard(c, "OnDestroy", static x => x.CallOnDestroy());
+                    }
 
-                Routines.StopAll(c);
-                Invokes.Cancel(c, null);
-                c.IsDestroyed = true;
+                    Routines.StopAll(c);
+                    Invokes.Cancel(c, null);
+                    c.IsDestroyed = true;
+                }
+            }
+            finally
+            {
+                ReturnComponents(components);
             }
         }
 
@@ -889,12 +968,12 @@ public sealed class World : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c, "OnDisable", c.CallOnDisable);
+            Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
 
         if (c.Awoken)
         {
-            Guard(c, "OnDestroy", c.CallOnDestroy);
+            Guard(c, "OnDestroy", static x => x.CallOnDestroy());
         }
 
         Routines.StopAll(c);
@@ -908,8 +987,11 @@ public sealed class World : IDisposable
     private static void CollectSubtree(GameObject obj, List<GameObject> into)
     {
         into.Add(obj);
-        foreach (Transform child in obj.Transform.Children)
+        // By index: the children come as a read-only list, whose enumerator would be garbage on every walk.
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int at = 0; at < children.Count; at++)
         {
+            Transform child = children[at];
             CollectSubtree(child.GameObject, into);
         }
     }
@@ -917,8 +999,11 @@ public sealed class World : IDisposable
     private static void SetKeepOnLoad(Transform t)
     {
         t.GameObject.KeepOnLoad = true;
-        foreach (Transform child in t.Children)
+        // By index: the children come as a read-only list, whose enumerator would be garbage on every walk.
+        IReadOnlyList<Transform> children = t.Children;
+        for (int at = 0; at < children.Count; at++)
         {
+            Transform child = children[at];
             SetKeepOnLoad(child);
         }
     }

@@ -80,7 +80,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     /// <summary>Pairs of colliders currently touching or overlapping.</summary>
     public int PairCount => pairs.Count;
 
-    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Layers.IgnoreLayerCollision(layer1, layer2, ignore);
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        Layers.IgnoreLayerCollision(layer1, layer2, ignore);
+        if (jitter.DynamicTree.Proxies.Count == 0)
+        {
+            // Rules set before any shape exists (as a level's build sets them) need no pairing again: the filter
+            // reads them as they are. Otherwise the first step would pair every shape of the level a second time.
+            filedMatrixVersion = Layers.Version;
+        }
+    }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => Layers.GetIgnoreLayerCollision(layer1, layer2);
 

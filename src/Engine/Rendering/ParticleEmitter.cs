@@ -135,7 +135,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Emits particles now, up to <see cref="MaxParticles"/>.</summary>
     public void Emit(int amount)
     {
-        EnsureCapacity();
+        EnsureCapacity(amount);
         GameRandom random = World.CosmeticRandom;
         Matrix4x4 frame = Transform.LocalToWorldMatrix;
         Quaternion rotation = Transform.Rotation;
@@ -229,7 +229,7 @@ public sealed class ParticleEmitter : Renderer
 
     protected override void Awake()
     {
-        EnsureCapacity();
+        EnsureCapacity(0);
     }
 
     protected override void Start()
@@ -251,13 +251,22 @@ public sealed class ParticleEmitter : Renderer
         IsPaused = false;
     }
 
-    private void EnsureCapacity()
+    // Room for the live particles and the ones about to be born, up to the cap: grown as they come rather than made
+    // at the cap, since an explosion made for a moment rarely needs a tenth of it.
+    private void EnsureCapacity(int more)
     {
         int max = Math.Clamp(MaxParticles, 0, 100_000);
-        if (particles.Length != max)
+        if (particles.Length > max)
         {
             Array.Resize(ref particles, max);
             count = Math.Min(count, max);
+            return;
+        }
+
+        int wanted = Math.Min(max, count + Math.Max(0, more));
+        if (wanted > particles.Length)
+        {
+            Array.Resize(ref particles, Math.Min(max, Math.Max(wanted, Math.Max(16, particles.Length * 2))));
         }
     }
 }

@@ -117,8 +117,11 @@ public sealed class EventSystem : IEngineSystem
         }
 
         seenTouches.Clear();
-        foreach (Touch touch in input.Touches)
+        // By index: the touches come as a read-only list, whose enumerator would be garbage every frame.
+        IReadOnlyList<Touch> touches = input.Touches;
+        for (int t = 0; t < touches.Count; t++)
         {
+            Touch touch = touches[t];
             if (touch.FingerId < 1)
             {
                 continue; // the held mouse, handled above

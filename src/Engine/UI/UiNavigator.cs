@@ -76,7 +76,16 @@ internal sealed class UiNavigator
 
         ShowSelection = true;
         Selectable? current = events.CurrentSelectedGameObject?.GetComponent<Selectable>();
-        int at = candidates.FindIndex(c => ReferenceEquals(c.Widget, current));
+        // A plain loop: a lambda here would capture the selection, and its closure was made on every call.
+        int at = -1;
+        for (int i = 0; i < candidates.Count && at < 0; i++)
+        {
+            if (ReferenceEquals(candidates[i].Widget, current))
+            {
+                at = i;
+            }
+        }
+
         if (at < 0)
         {
             // The first key only shows where the selection starts.

@@ -19,6 +19,10 @@ public static class GameplayScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
+        // The weapons' physics layers are set before anything flies: set at the first shot, they made the physics
+        // pair its shapes again in the middle of a fight (and threw away its pair table).
+        aircraft.weapons.WeaponLayers.Configure(scene.World.Physics);
+
         // The level setup comes first: it puts a bad saved level right before the controller reads it.
         GameObject setup = scene.CreateObject("LevelManager");
         LevelManager lm = setup.AddComponent<LevelManager>();
