@@ -20,7 +20,18 @@ public sealed class FlightHud : Component
     public Text? altitudeLabel;
     public Text? headingLabel;
 
+    // Climbing or turning changes the numbers every frame: each text is made once.
+    private readonly NumberTexts altitudes = new(static a => "ALT " + a.ToString(CultureInfo.InvariantCulture) + " m");
+    private readonly NumberTexts headings = new(static h => "HDG " + h.ToString("000", CultureInfo.InvariantCulture) + " " + HeadingName(h), 360);
     private int shownAltitude = int.MinValue;
+
+    protected override void Awake()
+    {
+        // At the load: the heights a level is flown at and every heading, so none is made in flight.
+        altitudes.Prepare(-100, 2500);
+        headings.Prepare(0, 359);
+    }
+
     private int shownHeading = int.MinValue;
     private string altitudeText = string.Empty;
     private string headingText = string.Empty;
@@ -55,7 +66,7 @@ public sealed class FlightHud : Component
         if (altitude != shownAltitude)
         {
             shownAltitude = altitude;
-            altitudeText = "ALT " + altitude.ToString(CultureInfo.InvariantCulture) + " m";
+            altitudeText = altitudes.For(altitude);
             Write(altitudeLabel, altitudeText);
         }
 
@@ -63,7 +74,7 @@ public sealed class FlightHud : Component
         if (heading != shownHeading)
         {
             shownHeading = heading;
-            headingText = "HDG " + heading.ToString("000", CultureInfo.InvariantCulture) + " " + HeadingName(heading);
+            headingText = headings.For(heading);
             Write(headingLabel, headingText);
         }
     }

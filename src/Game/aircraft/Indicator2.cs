@@ -17,7 +17,9 @@ public sealed class Indicator2 : Component
     private Image? indicatorImage;
     private Text? distanceText;
     private Text? groupText;
-    private long shownKey = long.MinValue;
+    private const int KmBase = 1_000_000;
+    private IndicatorTexts? ownTexts;
+    private int shownKey = int.MinValue;
     private int shownGroup = -1;
 
     public bool Active => GameObject.ActiveInHierarchy;
@@ -64,12 +66,13 @@ public sealed class Indicator2 : Component
             return;
         }
 
-        // The text is rebuilt only when what it shows changes (this runs every frame for every target).
-        long key = value < 0f ? -1 : value > 1000f ? 1_000_000 + (long)MathF.Floor(value / 100f) : (long)MathF.Floor(value);
+        // The text changes only when what it shows changes (this runs every frame for every target), and each
+        // distance's text is made once: boxes that merge and part again would otherwise make them anew each time.
+        int key = DistanceKey(value);
         if (key != shownKey)
         {
             shownKey = key;
-            distanceText.Value = FormatDistance(value);
+            distanceText.Value = FormatDistance(value, Texts ?? (ownTexts ??= NewTexts()));
         }
     }
 
@@ -82,13 +85,47 @@ public sealed class Indicator2 : Component
         }
 
         shownGroup = others;
-        groupText.Value = others > 0 ? "+" + others.ToString(CultureInfo.InvariantCulture) + " more" : string.Empty;
+        groupText.Value = others > 0 ? (Texts ?? (ownTexts ??= NewTexts())).Groups.For(others) : string.Empty;
     }
 
-    public static string FormatDistance(float value) =>
-        value < 0f ? string.Empty
-        : value > 1000f ? (MathF.Floor(value / 100f) / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " km"
-        : MathF.Floor(value).ToString("0", CultureInfo.InvariantCulture) + " m";
+    public static string FormatDistance(float value) => FormatDistanceKey(DistanceKey(value));
+
+    /// <summary>As <see cref="FormatDistance(float)"/>, each text made once in <paramref name="texts"/>.</summary>
+    public static string FormatDistance(float value, IndicatorTexts texts)
+    {
+        int key = DistanceKey(value);
+        return key < 0 ? string.Empty : texts.Distances.For(key);
+    }
+
+    /// <summary>Texts shared by the indicators of one layer; null: the widget keeps its own.</summary>
+    public IndicatorTexts? Texts { get; set; }
+
+    /// <summary>New texts; prepared, with those of 0 m to 50 km and of up to 40 merged targets made at once.</summary>
+    public static IndicatorTexts NewTexts(bool prepared = false)
+    {
+        var texts = new IndicatorTexts(
+            new NumberTexts(static key => FormatDistanceKey(key)),
+            new NumberTexts(static n => "+" + n.ToString(CultureInfo.InvariantCulture) + " more", 256));
+        if (prepared)
+        {
+            texts.Distances.Prepare(0, 1000);
+            texts.Distances.Prepare(KmBase + 10, KmBase + 500);
+            texts.Groups.Prepare(1, 40);
+        }
+
+        return texts;
+    }
+
+    // Whole metres up to 1,000 m, then tenths of a kilometre above a million; -1 for no text.
+    private static int DistanceKey(float value) =>
+        value < 0f || float.IsNaN(value) ? -1
+        : value > 1000f ? KmBase + (int)Math.Min(MathF.Floor(value / 100f), int.MaxValue - KmBase)
+        : (int)MathF.Floor(value);
+
+    private static string FormatDistanceKey(int key) =>
+        key < 0 ? string.Empty
+        : key >= KmBase ? ((key - KmBase) / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " km"
+        : key.ToString(CultureInfo.InvariantCulture) + " m";
 
     public void SetTextRotation(Quaternion rotation)
     {

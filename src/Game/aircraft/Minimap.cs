@@ -24,6 +24,9 @@ public sealed class Minimap : Component
     /// <summary>The north letter on the rim, which turns with the jet; none without a style.</summary>
     public GuiStyle? NorthStyle;
 
+    private GuiStyle? scaledFrom;
+    private GuiStyle? scaledNorth;
+
     /// <summary>The disc behind the north letter.</summary>
     public Color NorthBacking = new(0.05f, 0.07f, 0.1f, 0.85f);
 
@@ -131,6 +134,18 @@ public sealed class Minimap : Component
         Gui.Color = NorthBacking;
         Gui.DrawTexture(new Rect(at.X - (size / 2f), at.Y - (size / 2f), size, size), UiSprites.Circle);
         Gui.Color = Color.White;
-        Gui.Label(new Rect(at.X - (size / 2f), at.Y - (size / 2f), size, size), "N", style with { FontSize = (int)MathF.Round(style.FontSize * scale) });
+        Gui.Label(new Rect(at.X - (size / 2f), at.Y - (size / 2f), size, size), "N", Scaled(style, (int)MathF.Round(style.FontSize * scale)));
+    }
+
+    // The letter's style at the window's scale, made again only when that size or the style changes.
+    private GuiStyle Scaled(GuiStyle style, int fontSize)
+    {
+        if (scaledNorth is null || !ReferenceEquals(scaledFrom, style) || scaledNorth.FontSize != fontSize)
+        {
+            scaledFrom = style;
+            scaledNorth = style with { FontSize = fontSize };
+        }
+
+        return scaledNorth;
     }
 }

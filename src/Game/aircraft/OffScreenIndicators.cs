@@ -25,6 +25,8 @@ public sealed class OffScreenIndicators : Component
     public Vector2 BoxSize = new(44f, 44f);
     public Vector2 ArrowSize = new(36f, 36f);
 
+    // Made with the layer, at the level's load: the numbers then cost nothing while the targets close in.
+    private readonly IndicatorTexts texts = Indicator2.NewTexts(prepared: true);
     private readonly List<Target2> targets = new();
     private readonly List<Indicator2> boxes = new();
     private readonly List<Indicator2> arrows = new();
@@ -363,6 +365,7 @@ public sealed class OffScreenIndicators : Component
         UiObjects.RectOf(group.GameObject).AnchoredPosition = new Vector2(0f, (size.Y / 2f) + 37f);
         Indicator2 widget = image.GameObject.AddComponent<Indicator2>();
         widget.indicatorType = type;
+        widget.Texts = texts;
         return widget;
     }
 

@@ -22,6 +22,7 @@ public sealed class raceManager : Component
 
     private bool increaseSpeed;
     private bool decreaseSpeed;
+    private readonly NumberTexts speeds = new(static v => "Speed : " + v.ToString(CultureInfo.InvariantCulture));
     private int shownSpeed = int.MinValue;
 
     public void clickIncreaseButton() => increaseSpeed = true;
@@ -41,6 +42,9 @@ public sealed class raceManager : Component
         _ => speed,
     };
 
+    // At the load: every speed a jet flies at, so none is made in flight.
+    protected override void Awake() => speeds.Prepare(0, 400);
+
     protected override void Update()
     {
         FlightSystem? flight = FlightSystem.instance;
@@ -59,12 +63,13 @@ public sealed class raceManager : Component
             speedLines.SetActive(fast);
         }
 
-        // Only rebuild the text when the whole number shown changes.
-        int rounded = (int)MathF.Round(flight.Speed, MidpointRounding.AwayFromZero);
+        // Only rewrite the text when the whole number shown changes (rounded as the "f0" format rounds), and make
+        // each number's text once.
+        int rounded = (int)MathF.Round(flight.Speed);
         if (speedText is not null && rounded != shownSpeed)
         {
             shownSpeed = rounded;
-            speedText.Value = "Speed : " + flight.Speed.ToString("f0", CultureInfo.InvariantCulture);
+            speedText.Value = speeds.For(rounded);
         }
     }
 }

@@ -21,6 +21,7 @@ public sealed class MissionWayPoint : Component
     public GameObject? Player;
 
     private readonly List<Rect> blockers = [];
+    private readonly IndicatorTexts distanceTexts = Indicator2.NewTexts(prepared: true);
     private int shownDistance = int.MinValue;
 
     /// <summary>The next place the level sends the player: the first data position not yet flown, else a mission goal.</summary>
@@ -98,7 +99,7 @@ public sealed class MissionWayPoint : Component
             if ((int)metres != shownDistance)
             {
                 shownDistance = (int)metres;
-                Distance.Value = Indicator2.FormatDistance(metres);
+                Distance.Value = Indicator2.FormatDistance(metres, distanceTexts);
             }
         }
     }
