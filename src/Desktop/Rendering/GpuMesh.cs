@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Color = StrikeWing.Engine.Mathematics.Color;
 using EngineMesh = StrikeWing.Engine.Rendering.Mesh;
@@ -14,13 +14,20 @@ namespace StrikeWing.Desktop.Rendering;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int MaxVertices = 65535;
-    private readonly List<RlMesh> parts = [];
+    // Exactly as many as there are: a list would hold room for four of these large structs for a mesh of one part.
+    private RlMesh[] parts = [];
 
     public GpuMesh(EngineMesh mesh)
+        : this(new MeshSpans(mesh.Vertices, mesh.Normals, mesh.Uv, mesh.Colors, mesh.Indices), mesh.Version)
     {
-        Version = mesh.Version;
-        Triangles = mesh.TriangleCount;
-        Upload(mesh);
+    }
+
+    /// <summary>Uploads the data where it lies (a builder's lists, say): no engine mesh is made for it.</summary>
+    public GpuMesh(in MeshSpans data, int version)
+    {
+        Version = version;
+        Triangles = data.Indices.Length / 3;
+        Upload(data);
     }
 
     public int Version { get; }
@@ -28,7 +35,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int Triangles { get; }
 
     /// <summary>A span, so the drawer's loop over the parts allocates no enumerator.</summary>
-    public ReadOnlySpan<RlMesh> Parts => CollectionsMarshal.AsSpan(parts);
+    public ReadOnlySpan<RlMesh> Parts => parts;
 
     public void Dispose()
     {
@@ -37,53 +44,75 @@ internal sealed unsafe class GpuMesh : IDisposable
             Raylib.UnloadMesh(part);
         }
 
-        parts.Clear();
+        parts = [];
     }
 
-    private void Upload(EngineMesh mesh)
+    private void Upload(in MeshSpans data)
     {
-        int[] indices = mesh.Indices;
-        if (mesh.VertexCount <= MaxVertices)
+        ReadOnlySpan<int> indices = data.Indices;
+        if (data.Positions.Length <= MaxVertices)
         {
-            parts.Add(Build(mesh, indices, null));
+            parts = [Build(data, indices, null, default, data.Positions.Length)];
             return;
         }
 
-        // Greedy split: take triangles in order until the part would need too many distinct vertices.
-        var map = new Dictionary<int, int>();
-        var partIndices = new List<int>();
-        for (int t = 0; t + 2 < indices.Length; t += 3)
+        // Greedy split: take triangles in order until the part would need too many distinct vertices. The
+        // renumbering and the part's indices live in pooled arrays: a big mesh's would land on the large-object heap.
+        var split = new List<RlMesh>();
+        int[] local = ArrayPool<int>.Shared.Rent(data.Positions.Length);
+        int[] partIndices = ArrayPool<int>.Shared.Rent(Math.Min(indices.Length, MaxVertices * 3));
+        int[] used = ArrayPool<int>.Shared.Rent(MaxVertices);
+        try
         {
-            if (map.Count + 3 > MaxVertices)
+            local.AsSpan(0, data.Positions.Length).Fill(-1);
+            int vertices = 0, count = 0;
+            for (int t = 0; t + 2 < indices.Length; t += 3)
             {
-                parts.Add(Build(mesh, [.. partIndices], map));
-                map = [];
-                partIndices.Clear();
-            }
-
-            for (int k = 0; k < 3; k++)
-            {
-                int v = indices[t + k];
-                if (!map.TryGetValue(v, out int local))
+                if (vertices + 3 > MaxVertices || count + 3 > partIndices.Length)
                 {
-                    local = map.Count;
-                    map[v] = local;
+                    split.Add(Build(data, partIndices.AsSpan(0, count), local, used.AsSpan(0, vertices), vertices));
+                    foreach (int v in used.AsSpan(0, vertices))
+                    {
+                        local[v] = -1;
+                    }
+
+                    vertices = 0;
+                    count = 0;
                 }
 
-                partIndices.Add(v);
+                for (int k = 0; k < 3; k++)
+                {
+                    int v = indices[t + k];
+                    if (local[v] < 0)
+                    {
+                        local[v] = vertices;
+                        used[vertices++] = v;
+                    }
+
+                    partIndices[count++] = v;
+                }
+            }
+
+            if (count > 0)
+            {
+                split.Add(Build(data, partIndices.AsSpan(0, count), local, used.AsSpan(0, vertices), vertices));
             }
         }
-
-        if (partIndices.Count > 0)
+        finally
         {
-            parts.Add(Build(mesh, [.. partIndices], map));
+            parts = [.. split];
+            ArrayPool<int>.Shared.Return(local);
+            ArrayPool<int>.Shared.Return(partIndices);
+            ArrayPool<int>.Shared.Return(used);
         }
     }
 
-    /// <summary>One raylib mesh of the given triangles; <paramref name="map"/> renumbers vertices (null: as they are).</summary>
-    private static RlMesh Build(EngineMesh mesh, int[] triangleIndices, Dictionary<int, int>? map)
+    /// <summary>
+    /// One raylib mesh of the given triangles. With <paramref name="local"/> the part numbers its vertices itself:
+    /// <c>local[v]</c> is source vertex v's number in the part, and <paramref name="sources"/>[i] part vertex i's source.
+    /// </summary>
+    private static RlMesh Build(in MeshSpans data, ReadOnlySpan<int> triangleIndices, int[]? local, ReadOnlySpan<int> sources, int vertexCount)
     {
-        int vertexCount = map?.Count ?? mesh.VertexCount;
         var m = new RlMesh
         {
             VertexCount = vertexCount,
@@ -95,53 +124,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         m.Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4));
         m.Indices = (ushort*)Raylib.MemAlloc((uint)(triangleIndices.Length * sizeof(ushort)));
 
-        Vector3[] pos = mesh.Vertices;
-        Vector3[] nor = mesh.Normals;
-        Vector2[] uv = mesh.Uv;
-        Color[] col = mesh.Colors;
-        void Write(int source, int target)
+        for (int i = 0; i < vertexCount; i++)
         {
-            Vector3 p = Handedness.ToGl(pos[source]);
-            Vector3 n = source < nor.Length ? Handedness.ToGl(nor[source]) : Vector3.UnitY;
-            m.Vertices[(target * 3) + 0] = p.X;
-            m.Vertices[(target * 3) + 1] = p.Y;
-            m.Vertices[(target * 3) + 2] = p.Z;
-            m.Normals[(target * 3) + 0] = n.X;
-            m.Normals[(target * 3) + 1] = n.Y;
-            m.Normals[(target * 3) + 2] = n.Z;
-            Vector2 t = source < uv.Length ? uv[source] : Vector2.Zero;
-            m.TexCoords[(target * 2) + 0] = t.X;
-            m.TexCoords[(target * 2) + 1] = t.Y;
-            (byte r, byte g, byte b, byte a) = source < col.Length ? col[source].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
-            m.Colors[(target * 4) + 0] = r;
-            m.Colors[(target * 4) + 1] = g;
-            m.Colors[(target * 4) + 2] = b;
-            m.Colors[(target * 4) + 3] = a;
-        }
-
-        if (map is null)
-        {
-            for (int i = 0; i < vertexCount; i++)
-            {
-                Write(i, i);
-            }
-        }
-        else
-        {
-            foreach (KeyValuePair<int, int> e in map)
-            {
-                Write(e.Key, e.Value);
-            }
+            Write(data, ref m, local is null ? i : sources[i], i);
         }
 
         for (int t = 0; t + 2 < triangleIndices.Length; t += 3)
         {
             int a = triangleIndices[t], b = triangleIndices[t + 1], c = triangleIndices[t + 2];
-            if (map is not null)
+            if (local is not null)
             {
-                a = map[a];
-                b = map[b];
-                c = map[c];
+                a = local[a];
+                b = local[b];
+                c = local[c];
             }
 
             // The axis flip mirrors the picture's winding, so the last two corners swap.
@@ -162,5 +157,25 @@ internal sealed unsafe class GpuMesh : IDisposable
         m.TexCoords = null;
         m.Colors = null;
         return m;
+    }
+
+    private static void Write(in MeshSpans data, ref RlMesh m, int source, int target)
+    {
+        Vector3 p = Handedness.ToGl(data.Positions[source]);
+        Vector3 n = source < data.Normals.Length ? Handedness.ToGl(data.Normals[source]) : Vector3.UnitY;
+        m.Vertices[(target * 3) + 0] = p.X;
+        m.Vertices[(target * 3) + 1] = p.Y;
+        m.Vertices[(target * 3) + 2] = p.Z;
+        m.Normals[(target * 3) + 0] = n.X;
+        m.Normals[(target * 3) + 1] = n.Y;
+        m.Normals[(target * 3) + 2] = n.Z;
+        Vector2 t = source < data.Uv.Length ? data.Uv[source] : Vector2.Zero;
+        m.TexCoords[(target * 2) + 0] = t.X;
+        m.TexCoords[(target * 2) + 1] = t.Y;
+        (byte r, byte g, byte b, byte a) = source < data.Colors.Length ? data.Colors[source].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+        m.Colors[(target * 4) + 0] = r;
+        m.Colors[(target * 4) + 1] = g;
+        m.Colors[(target * 4) + 2] = b;
+        m.Colors[(target * 4) + 3] = a;
     }
 }

@@ -254,10 +254,13 @@ internal sealed class SceneDrawer : IDisposable
                 }
             }
 
-            foreach (TerrainRenderer t in gone ?? [])
+            if (gone is not null)
             {
-                terrains[t].Dispose();
-                terrains.Remove(t);
+                foreach (TerrainRenderer t in gone)
+                {
+                    terrains[t].Dispose();
+                    terrains.Remove(t);
+                }
             }
         }
     }

@@ -9,11 +9,14 @@ namespace StrikeWing.Desktop.Rendering;
 /// Compiles each shader-and-keywords variant the first time it is drawn and keeps it. A variant that fails to
 /// compile costs one error line and falls back to raylib's default shader, so a typo never ends the game.
 /// </summary>
-internal sealed class ShaderCache(Logger log) : IDisposable
+internal sealed class ShaderCache : IDisposable
 {
+    private readonly Logger log;
     private readonly Dictionary<string, ShaderVariant> variants = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
     private readonly StringBuilder key = new();
+    private readonly Dictionary<string, ShaderVariant>.AlternateLookup<ReadOnlySpan<char>> byChars;
+    private char[] keyChars = new char[64];
 
     /// <summary>Fragment sources of the image-effect shaders by the names materials use.</summary>
     private static readonly Dictionary<string, string> BlitFragments = new(StringComparer.Ordinal)
@@ -21,6 +24,12 @@ internal sealed class ShaderCache(Logger log) : IDisposable
         [ShaderNames.Copy] = ShaderSources.CopyFragment,
         ["Grade"] = ShaderSources.GradeFragment,
     };
+
+    public ShaderCache(Logger log)
+    {
+        this.log = log;
+        byChars = variants.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
 
     public int Count => variants.Count;
 
@@ -30,18 +39,36 @@ internal sealed class ShaderCache(Logger log) : IDisposable
     /// <summary>The variant for a kind of surface with these defines (the list is sorted by the caller).</summary>
     public ShaderVariant Get(ShaderKind kind, IReadOnlyCollection<string> defines, string? blitShader = null, int pass = -1)
     {
+        // Looked up by the key's characters: a variant is asked for every frame, and a key string each time was garbage.
         key.Clear();
         key.Append((int)kind).Append(blitShader).Append('#').Append(pass);
-        foreach (string d in defines)
+        if (defines is IReadOnlyList<string> list)
         {
-            key.Append('|').Append(d);
+            for (int i = 0; i < list.Count; i++)
+            {
+                key.Append('|').Append(list[i]);
+            }
+        }
+        else
+        {
+            foreach (string d in defines)
+            {
+                key.Append('|').Append(d);
+            }
         }
 
-        string k = key.ToString();
-        if (variants.TryGetValue(k, out ShaderVariant? v))
+        if (keyChars.Length < key.Length)
+        {
+            keyChars = new char[Math.Max(key.Length, keyChars.Length * 2)];
+        }
+
+        key.CopyTo(0, keyChars, key.Length);
+        if (byChars.TryGetValue(keyChars.AsSpan(0, key.Length), out ShaderVariant? v))
         {
             return v;
         }
+
+        string k = key.ToString();
 
         (string vs, string fs) = kind switch
         {

@@ -11,7 +11,8 @@ internal sealed class TerrainChunks : IDisposable
 {
     private readonly Dictionary<(int Chunk, int Step), GpuMesh> built = [];
 
-    // Chunks are built one at a time while flying; their lists are reused rather than grown anew each time.
+    // Chunks are built one at a time while flying, into these lists and from them straight to the GPU: no mesh
+    // arrays are made for them.
     private readonly MeshBuilder scratch = new();
 
     public TerrainChunks(TerrainRenderer terrain, Heightfield field)
@@ -49,10 +50,11 @@ internal sealed class TerrainChunks : IDisposable
         if (!built.TryGetValue((chunk, step), out GpuMesh? gpu))
         {
             int i = chunk % CountX, j = chunk / CountX;
-            Mesh mesh = TerrainMesher.BuildChunk(
+            TerrainMesher.FillChunk(
                 Field, i * ChunkCells, j * ChunkCells, ChunkCells, ChunkCells, step, terrain.Colorize,
-                step > 1 ? terrain.SkirtDepth : 0f, $"{terrain.Name} chunk {i},{j}/{step}", scratch);
-            gpu = new GpuMesh(mesh);
+                step > 1 ? terrain.SkirtDepth : 0f, scratch);
+            gpu = new GpuMesh(new MeshSpans(scratch.Positions, scratch.Normals, scratch.Uvs, scratch.Colors, scratch.Indices), 0);
+            scratch.Clear();
             built[(chunk, step)] = gpu;
         }
 

@@ -16,9 +16,11 @@ public sealed class FrameTimes
     /// <summary>Frames kept for the summary: an hour at 60 fps.</summary>
     public const int Capacity = 216_000;
 
-    private readonly List<double> frameMs = [];
-    private readonly List<long> triangles = [];
-    private readonly List<int> drawCalls = [];
+    // Kept in blocks that stay: a growing list would leave a copy of itself behind at every doubling, garbage the
+    // allocation figure would count against the game.
+    private const int Block = 4096;
+    private readonly List<(double Ms, long Triangles, int DrawCalls)[]> blocks = [];
+    private int kept;
     private readonly Queue<(double At, double Ms)> lastSecond = new();
     private readonly Random sampler = new(12345);
     private readonly Func<double> cpuSeconds;
@@ -88,11 +90,15 @@ public sealed class FrameTimes
             allocFrames++;
         }
 
-        if (frameMs.Count < Capacity)
+        if (kept < Capacity)
         {
-            frameMs.Add(ms);
-            triangles.Add(frameTriangles);
-            drawCalls.Add(frameDrawCalls);
+            if (kept == blocks.Count * Block)
+            {
+                blocks.Add(new (double, long, int)[Block]);
+            }
+
+            blocks[kept / Block][kept % Block] = (ms, frameTriangles, frameDrawCalls);
+            kept++;
             return;
         }
 
@@ -100,10 +106,19 @@ public sealed class FrameTimes
         int slot = sampler.Next(Frames);
         if (slot < Capacity)
         {
-            frameMs[slot] = ms;
-            triangles[slot] = frameTriangles;
-            drawCalls[slot] = frameDrawCalls;
+            blocks[slot / Block][slot % Block] = (ms, frameTriangles, frameDrawCalls);
         }
+    }
+
+    private double[] Kept(Func<(double Ms, long Triangles, int DrawCalls), double> of)
+    {
+        var values = new double[kept];
+        for (int i = 0; i < kept; i++)
+        {
+            values[i] = of(blocks[i / Block][i % Block]);
+        }
+
+        return values;
     }
 
     /// <summary>Median and worst frame of the last second.</summary>
@@ -121,6 +136,7 @@ public sealed class FrameTimes
     /// <summary>The run's summary as the documented JSON object.</summary>
     public string ToJson()
     {
+        double[] frameMs = Kept(static f => f.Ms);
         var summary = new Dictionary<string, object>
         {
             ["frame_ms"] = new Dictionary<string, double>
@@ -128,8 +144,8 @@ public sealed class FrameTimes
                 ["median"] = Math.Round(SampleStats.Percentile(frameMs, 0.5), 3),
                 ["p99"] = Math.Round(SampleStats.Percentile(frameMs, 0.99), 3),
             },
-            ["triangles"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile([.. triangles.Select(static t => (double)t)], 0.5) },
-            ["draw_calls"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile([.. drawCalls.Select(static d => (double)d)], 0.5) },
+            ["triangles"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile(Kept(static f => f.Triangles), 0.5) },
+            ["draw_calls"] = new Dictionary<string, double> { ["median"] = SampleStats.Percentile(Kept(static f => f.DrawCalls), 0.5) },
             ["frames"] = Frames,
             ["cpu_ms_per_frame"] = Math.Round(CpuMsPerFrame, 3),
             ["alloc_bytes_per_frame"] = Math.Round(AllocBytesPerFrame, 1),
@@ -137,9 +153,13 @@ public sealed class FrameTimes
         return JsonSerializer.Serialize(summary);
     }
 
-    public string Describe() => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{Frames} frames, median {SampleStats.Percentile(frameMs, 0.5):0.00} ms, p99 {SampleStats.Percentile(frameMs, 0.99):0.00} ms, CPU {CpuMsPerFrame:0.0} ms and {AllocBytesPerFrame:0} B allocated per frame");
+    public string Describe()
+    {
+        double[] frameMs = Kept(static f => f.Ms);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Frames} frames, median {SampleStats.Percentile(frameMs, 0.5):0.00} ms, p99 {SampleStats.Percentile(frameMs, 0.99):0.00} ms, CPU {CpuMsPerFrame:0.0} ms and {AllocBytesPerFrame:0} B allocated per frame");
+    }
 
     private static double ProcessCpuSeconds() => Environment.CpuUsage.TotalTime.TotalSeconds;
 }

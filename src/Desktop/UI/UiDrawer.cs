@@ -31,6 +31,7 @@ public sealed class UiDrawer : IUiDrawer
     private readonly List<GuiCommand> overlay = new();
     private readonly TextureCache ownTextures = new();
     private readonly Dictionary<Text, (string Value, Vector2 Size, float Scale, int Min, int Max, int Fit)> bestFits = new(ReferenceEqualityComparer.Instance);
+    private ScaledTextMeasurer? fitMeasurer;
     private long frameCount;
 
     public UiDrawer(World world, DrawStats stats)
@@ -302,7 +303,13 @@ public sealed class UiDrawer : IUiDrawer
             bestFits.Clear(); // labels come and go with scenes; start over rather than hold them
         }
 
-        int fit = TextLayout.BestFitSize(label.Value, size, label, new ScaledTextMeasurer(fonts, scale));
+        // One measurer per scale, kept: a label whose text changes every frame would make one each frame.
+        if (fitMeasurer is null || fitMeasurer.Scale != scale)
+        {
+            fitMeasurer = new ScaledTextMeasurer(fonts, scale);
+        }
+
+        int fit = TextLayout.BestFitSize(label.Value, size, label, fitMeasurer);
         bestFits[label] = (label.Value, size, scale, label.ResizeTextMinSize, label.ResizeTextMaxSize, fit);
         return fit;
     }

@@ -17,6 +17,7 @@ internal sealed class UiImageDrawer
 {
     private readonly Func<Texture, RlTexture2D> gpu;
     private readonly List<Vector2> fill = new();
+    private readonly FillScratch fillScratch = new();
     private readonly List<Vector2> positions = new();
     private readonly List<Vector2> uvs = new();
 
@@ -154,7 +155,7 @@ internal sealed class UiImageDrawer
     private void DrawFilled(Image image, EngineRect local, Matrix3x2 toScreen, uint texture, EngineRect region, Vector2 size, Color color)
     {
         fill.Clear();
-        FillGeometry.Build(image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount, fill);
+        FillGeometry.Build(image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount, fill, fillScratch);
         positions.Clear();
         uvs.Clear();
         foreach (Vector2 p in fill)
@@ -166,6 +167,9 @@ internal sealed class UiImageDrawer
         UiQuads.TriangleList(texture, positions, uvs, color);
     }
 
+    private static Vector2 SliceCorner(EngineRect local, Matrix3x2 toScreen, float fx, float fy) =>
+        Vector2.Transform(new Vector2(local.X + (fx * local.Width), local.Y + (fy * local.Height)), toScreen);
+
     // Nine patches: corners keep their texel size (shrunk together when the rectangle is smaller).
     private static void DrawSliced(Image image, Sprite sprite, EngineRect local, Matrix3x2 toScreen, uint texture, Vector2 size, Color color)
     {
@@ -173,11 +177,12 @@ internal sealed class UiImageDrawer
         float sx = Math.Min(1f, local.Width / Math.Max(1e-6f, border.X + border.Z));
         float sy = Math.Min(1f, local.Height / Math.Max(1e-6f, border.Y + border.W));
         float fit = Math.Min(sx, sy);
-        float[] xs = [0f, border.X * fit / local.Width, 1f - (border.Z * fit / local.Width), 1f];
-        float[] ys = [0f, border.Y * fit / local.Height, 1f - (border.W * fit / local.Height), 1f];
+        // On the stack: every button and panel is sliced, and arrays here were garbage every frame.
+        Span<float> xs = [0f, border.X * fit / local.Width, 1f - (border.Z * fit / local.Width), 1f];
+        Span<float> ys = [0f, border.Y * fit / local.Height, 1f - (border.W * fit / local.Height), 1f];
         EngineRect region = sprite.Region;
-        float[] us = [0f, border.X / region.Width, 1f - (border.Z / region.Width), 1f];
-        float[] vs = [0f, border.Y / region.Height, 1f - (border.W / region.Height), 1f];
+        Span<float> us = [0f, border.X / region.Width, 1f - (border.Z / region.Width), 1f];
+        Span<float> vs = [0f, border.Y / region.Height, 1f - (border.W / region.Height), 1f];
         for (int row = 0; row < 3; row++)
         {
             for (int col = 0; col < 3; col++)
@@ -187,13 +192,12 @@ internal sealed class UiImageDrawer
                     continue;
                 }
 
-                Vector2 Corner(int c, int r) => Vector2.Transform(new Vector2(local.X + (xs[c] * local.Width), local.Y + (ys[r] * local.Height)), toScreen);
                 UiQuads.Quad(
                     texture,
-                    Corner(col, row),
-                    Corner(col + 1, row),
-                    Corner(col + 1, row + 1),
-                    Corner(col, row + 1),
+                    SliceCorner(local, toScreen, xs[col], ys[row]),
+                    SliceCorner(local, toScreen, xs[col + 1], ys[row]),
+                    SliceCorner(local, toScreen, xs[col + 1], ys[row + 1]),
+                    SliceCorner(local, toScreen, xs[col], ys[row + 1]),
                     Uv(region, size, us[col], vs[row]),
                     Uv(region, size, us[col + 1], vs[row]),
                     Uv(region, size, us[col + 1], vs[row + 1]),

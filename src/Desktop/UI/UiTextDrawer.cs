@@ -67,13 +67,16 @@ internal sealed class UiTextDrawer
         float rotation = UiGeometry.ScreenRotationDegrees(toScreen);
         Color color = UiQuads.ToRaylib(block.Color);
 
-        // One unwrapped line (most HUD read-outs, whose numbers change every frame) needs no layout kept:
-        // measured and drawn as it is, it costs no cached lines and no garbage.
-        if (!block.Wrap && block.Caret < 0 && !block.Text.Contains('\n'))
+        // One line (most HUD read-outs, whose numbers change every frame) needs no layout kept: unwrapped, or
+        // wrapped but narrower than its box, it is measured and drawn as it is, with no cached lines and no garbage.
+        if (block.Caret < 0 && !block.Text.Contains('\n'))
         {
             float width = fonts.For(block.Style).MeasureWidth(block.Text, pixels);
-            DrawLine(block.Text, TextLayout.LineOrigin(box, block.Alignment, width, 0, 1, lineHeight), lineHeight, pixels, local, toScreen, scale, font, rotation, spacing, color);
-            return true;
+            if (!block.Wrap || (width <= box.Width && !block.Text.Contains('\r')))
+            {
+                DrawLine(block.Text, TextLayout.LineOrigin(box, block.Alignment, width, 0, 1, lineHeight), lineHeight, pixels, local, toScreen, scale, font, rotation, spacing, color);
+                return true;
+            }
         }
 
         (string[] lines, float[] widths, int[] starts) = Lines(block.Text, pixels, box.Width, block.Wrap, block.Style);

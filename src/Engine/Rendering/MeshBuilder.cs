@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using StrikeWing.Engine.Mathematics;
 
 namespace StrikeWing.Engine.Rendering;
@@ -19,6 +20,17 @@ public sealed class MeshBuilder
     public int VertexCount => positions.Count;
 
     public int TriangleCount => indices.Count / 3;
+
+    /// <summary>The data so far, as views valid until the next change: for an upload that needs no mesh of its own.</summary>
+    public ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(positions);
+
+    public ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(normals);
+
+    public ReadOnlySpan<Color> Colors => CollectionsMarshal.AsSpan(colors);
+
+    public ReadOnlySpan<Vector2> Uvs => CollectionsMarshal.AsSpan(uvs);
+
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
 
     /// <summary>Adds one vertex and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 uv = default)

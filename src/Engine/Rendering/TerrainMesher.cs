@@ -70,24 +70,41 @@ public static class TerrainMesher
         Heightfield field, int cellX, int cellZ, int cellsX, int cellsZ, int step,
         Func<Vector3, Vector3, Color>? colorize, float skirt = 0f, string name = "terrain chunk", MeshBuilder? scratch = null)
     {
+        MeshBuilder b = scratch ?? new MeshBuilder();
+        FillChunk(field, cellX, cellZ, cellsX, cellsZ, step, colorize, skirt, b);
+        Mesh mesh = b.Build(name);
+        b.Clear();
+        return mesh;
+    }
+
+    /// <summary>
+    /// As <see cref="BuildChunk"/>, leaving the chunk in <paramref name="into"/> (cleared first) instead of making a
+    /// mesh: a renderer uploads it from there, and building chunks while flying then leaves no arrays behind.
+    /// </summary>
+    public static void FillChunk(
+        Heightfield field, int cellX, int cellZ, int cellsX, int cellsZ, int step,
+        Func<Vector3, Vector3, Color>? colorize, float skirt, MeshBuilder into)
+    {
         ArgumentNullException.ThrowIfNull(field);
+        ArgumentNullException.ThrowIfNull(into);
         int cellsTotalX = field.SamplesX - 1, cellsTotalZ = field.SamplesZ - 1;
         cellX = Math.Clamp(cellX, 0, cellsTotalX - 1);
         cellZ = Math.Clamp(cellZ, 0, cellsTotalZ - 1);
         cellsX = Math.Clamp(cellsX, 1, cellsTotalX - cellX);
         cellsZ = Math.Clamp(cellsZ, 1, cellsTotalZ - cellZ);
-        int[] xs = StepSamples(cellX, cellsX, Math.Max(1, step));
-        int[] zs = StepSamples(cellZ, cellsZ, Math.Max(1, step));
-        int nx = xs.Length, nz = zs.Length;
-        MeshBuilder b = scratch ?? new MeshBuilder();
+        step = Math.Max(1, step);
+        int nx = SampleCount(cellsX, step), nz = SampleCount(cellsZ, step);
+        MeshBuilder b = into;
         b.Clear();
         for (int r = 0; r < nz; r++)
         {
+            int z = Sample(cellZ, cellsZ, step, r);
             for (int q = 0; q < nx; q++)
             {
-                var p = new Vector3(xs[q] * field.CellSize, field[xs[q], zs[r]], zs[r] * field.CellSize);
-                Vector3 n = NormalAt(field, xs[q], zs[r]);
-                b.AddVertex(p, n, colorize?.Invoke(p, n) ?? Color.White, new Vector2((float)xs[q] / cellsTotalX, (float)zs[r] / cellsTotalZ));
+                int x = Sample(cellX, cellsX, step, q);
+                var p = new Vector3(x * field.CellSize, field[x, z], z * field.CellSize);
+                Vector3 n = NormalAt(field, x, z);
+                b.AddVertex(p, n, colorize?.Invoke(p, n) ?? Color.White, new Vector2((float)x / cellsTotalX, (float)z / cellsTotalZ));
             }
         }
 
@@ -105,40 +122,15 @@ public static class TerrainMesher
         {
             AddSkirt(b, nx, nz, skirt);
         }
-
-        Mesh mesh = b.Build(name);
-        b.Clear();
-        return mesh;
     }
 
     private static void AddSkirt(MeshBuilder b, int nx, int nz, float depth)
     {
-        var edge = new List<int>();
-        for (int q = 0; q < nx; q++)
-        {
-            edge.Add(q);
-        }
-
-        for (int r = 1; r < nz; r++)
-        {
-            edge.Add((r * nx) + nx - 1);
-        }
-
-        for (int q = nx - 2; q >= 0; q--)
-        {
-            edge.Add(((nz - 1) * nx) + q);
-        }
-
-        for (int r = nz - 2; r > 0; r--)
-        {
-            edge.Add(r * nx);
-        }
-
         // A wall hanging from the rim, faced both ways so it closes the crack whichever side it is seen from.
-        int count = edge.Count;
+        int count = RimLength(nx, nz);
         for (int e = 0; e < count; e++)
         {
-            int a = edge[e], c = edge[(e + 1) % count];
+            int a = RimVertex(e, nx, nz), c = RimVertex((e + 1) % count, nx, nz);
             int a2 = b.AddVertex(b.PositionOf(a) - new Vector3(0f, depth, 0f), b.NormalOf(a), b.ColorOf(a));
             int c2 = b.AddVertex(b.PositionOf(c) - new Vector3(0f, depth, 0f), b.NormalOf(c), b.ColorOf(c));
             b.AddTriangleIndices(a, c, c2).AddTriangleIndices(a, c2, a2);
@@ -146,18 +138,38 @@ public static class TerrainMesher
         }
     }
 
+    // The rim of an nx × nz grid of vertices, once round: along the first row, up the last column, back along the
+    // last row and down the first column.
+    private static int RimLength(int nx, int nz) => nx + (nz - 1) + (nx - 1) + Math.Max(0, nz - 2);
+
+    private static int RimVertex(int e, int nx, int nz)
+    {
+        if (e < nx)
+        {
+            return e;
+        }
+
+        e -= nx;
+        if (e < nz - 1)
+        {
+            return ((e + 1) * nx) + nx - 1;
+        }
+
+        e -= nz - 1;
+        if (e < nx - 1)
+        {
+            return ((nz - 1) * nx) + (nx - 2 - e);
+        }
+
+        e -= nx - 1;
+        return (nz - 2 - e) * nx;
+    }
+
     private static float Height(Heightfield field, int x, int z) =>
         field[Math.Clamp(x, 0, field.SamplesX - 1), Math.Clamp(z, 0, field.SamplesZ - 1)];
 
-    private static int[] StepSamples(int first, int cells, int step)
-    {
-        var list = new List<int>();
-        for (int s = first; s < first + cells; s += step)
-        {
-            list.Add(s);
-        }
+    // Every step-th sample from the first, then always the block's last: the count and the i-th of them.
+    private static int SampleCount(int cells, int step) => ((cells - 1) / step) + 2;
 
-        list.Add(first + cells);
-        return [.. list];
-    }
+    private static int Sample(int first, int cells, int step, int i) => i == SampleCount(cells, step) - 1 ? first + cells : first + (i * step);
 }

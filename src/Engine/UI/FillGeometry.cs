@@ -11,8 +11,13 @@ public static class FillGeometry
     private const float Deg = MathF.PI / 180f;
 
     /// <summary>Appends the triangles (three points each) that show <paramref name="amount"/> of the image.</summary>
-    public static void Build(FillMethod method, int origin, bool clockwise, float amount, List<Vector2> triangles)
+    public static void Build(FillMethod method, int origin, bool clockwise, float amount, List<Vector2> triangles) =>
+        Build(method, origin, clockwise, amount, triangles, new FillScratch());
+
+    /// <summary>As the other form, clipping in the caller's lists: a host that draws every frame keeps one.</summary>
+    public static void Build(FillMethod method, int origin, bool clockwise, float amount, List<Vector2> triangles, FillScratch work)
     {
+        ArgumentNullException.ThrowIfNull(work);
         amount = float.IsNaN(amount) ? 0f : Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f)
         {
@@ -41,13 +46,15 @@ public static class FillGeometry
         float sweep = range * amount;
         float from = clockwise ? start - sweep : start;
         float to = clockwise ? start : start + sweep;
-        var polygon = new List<Vector2>(8);
-        var scratch = new List<Vector2>(8);
+        List<Vector2> polygon = work.Polygon, scratch = work.Clipped;
         for (float low = from; low < to - 1e-4f; low += 90f)
         {
             float high = Math.Min(low + 90f, to);
             polygon.Clear();
-            polygon.AddRange([new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]);
+            polygon.Add(new Vector2(0f, 0f));
+            polygon.Add(new Vector2(1f, 0f));
+            polygon.Add(new Vector2(1f, 1f));
+            polygon.Add(new Vector2(0f, 1f));
             ClipHalfPlane(polygon, scratch, centre, Direction(low), keepCounterClockwise: true);
             ClipHalfPlane(polygon, scratch, centre, Direction(high), keepCounterClockwise: false);
             for (int i = 1; i + 1 < polygon.Count; i++)
