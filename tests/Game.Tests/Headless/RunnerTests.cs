@@ -29,7 +29,8 @@ public class RunnerTests
             Assert.Equal(600, root.GetProperty("frames").GetInt32());
             Assert.Equal(10.0, root.GetProperty("sim_seconds").GetDouble(), 2);
             double wall = root.GetProperty("wall_seconds").GetDouble();
-            Assert.Equal(10.0 / wall, root.GetProperty("real_time_factor").GetDouble(), 10.0 / wall * 0.01);
+            // wall_seconds is rounded to 0.1 ms: on a run of a few milliseconds that alone moves the quotient by percents.
+            Assert.Equal(10.0 / wall, root.GetProperty("real_time_factor").GetDouble(), 10.0 / wall * (0.01 + (0.00005 / wall)));
             Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
             Assert.Equal(0, root.GetProperty("log_errors").GetInt32());
             Assert.True(root.GetProperty("frame_ms").GetProperty("median").GetDouble() >= 0);
