@@ -11,7 +11,9 @@ namespace StrikeWing.Game.aircraft;
 /// The target indicator layer on a canvas: a box over every marked target the camera sees, an arrow at the
 /// screen edge pointing towards every one it does not, each with the distance. Where boxes crowd, the
 /// target the player's weapon has locked, else the nearest, keeps its own distance and the others' labels
-/// merge into one count under it ("+3 more"), so no two labels print over each other. Widgets come from two pools that grow as needed and are reused.
+/// merge into one count under it ("+3 more"), so no two labels print over each other. The HUD's own boxes (the map,
+/// the controls, the read-outs) come first: a target box under one is not drawn and a label that would print over one is
+/// left out. Widgets come from two pools that grow as needed and are reused.
 /// </summary>
 [UpdateOrder(FrameOrder.CameraReaders)]
 public sealed class OffScreenIndicators : Component
@@ -37,6 +39,10 @@ public sealed class OffScreenIndicators : Component
     private readonly List<(Indicator2 Widget, Vector2 Point, int Others)> placedArrows = new();
     private readonly EdgeArrowLayout edgeLayout = new();
     private Action<Target2, bool>? listener;
+    private bool hudCollected;
+
+    /// <summary>HUD pieces thinner than this (the speed streaks) do not hide a box.</summary>
+    public const float ThinnestHud = 8f;
 
     public int TargetCount => targets.Count;
 
@@ -71,6 +77,7 @@ public sealed class OffScreenIndicators : Component
         int usedBoxes = 0, usedArrows = 0;
         placed.Clear();
         edgeArrows.Clear();
+        hudCollected = false;
         GameObject? locked = FlightSystem.instance?.GetComponent<weapons.WeaponController>()?.GetCurrentWeapon()?.LockedTarget;
         if (cam is not null)
         {
@@ -92,8 +99,17 @@ public sealed class OffScreenIndicators : Component
                 (Vector2 Point, float Angle) edge = default;
                 if (visible && target.NeedBoxIndicator)
                 {
-                    widget = Take(boxes, ref usedBoxes, IndicatorType.Box);
+                    widget = Take(boxes, ref usedBoxes, IndicatorType.Box, show: false);
                     Place(widget, screen, 0f);
+                    if (OnHud(UiObjects.RectOf(widget.GameObject).ScreenRect))
+                    {
+                        usedBoxes--; // under the map or a control: on screen, so no arrow either
+                        widget = null;
+                    }
+                    else
+                    {
+                        Show(widget, true);
+                    }
                 }
                 else if (!visible && target.NeedArrowIndicator)
                 {
@@ -114,7 +130,14 @@ public sealed class OffScreenIndicators : Component
                     float rank = target.GameObject == locked ? -1f : distance;
                     if (widget.Type == IndicatorType.Box && target.NeedDistanceText)
                     {
-                        placed.Add((widget, rank));
+                        if (LabelsOnHud(widget))
+                        {
+                            widget.SetDistanceText(-1f);
+                        }
+                        else
+                        {
+                            placed.Add((widget, rank));
+                        }
                     }
                     else if (widget.Type == IndicatorType.Arrow)
                     {
@@ -207,13 +230,7 @@ public sealed class OffScreenIndicators : Component
         float w = World.Screen.Width, h = World.Screen.Height;
         RectTransform layer = UiObjects.RectOf(GameObject);
         float scale = Vector2.TransformNormal(Vector2.UnitX, layer.LocalToScreen).Length();
-        Transform canvas = Transform;
-        while (canvas.Parent is { } up)
-        {
-            canvas = up;
-        }
-
-        edgeLayout.CollectObstacles(canvas, Transform, w, h);
+        CollectHud();
         // The boxes on screen and their labels are in the way too.
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -295,6 +312,43 @@ public sealed class OffScreenIndicators : Component
             widget.SetGroupCount(others);
         }
     }
+
+    // The HUD's pieces, gathered once a frame when a box or an arrow first needs them.
+    private void CollectHud()
+    {
+        if (hudCollected)
+        {
+            return;
+        }
+
+        Transform canvas = Transform;
+        while (canvas.Parent is { } up)
+        {
+            canvas = up;
+        }
+
+        edgeLayout.CollectObstacles(canvas, Transform, World.Screen.Width, World.Screen.Height);
+        hudCollected = true;
+    }
+
+    private bool OnHud(in Rect r)
+    {
+        CollectHud();
+        IReadOnlyList<Rect> hud = edgeLayout.Obstacles;
+        for (int i = 0; i < hud.Count; i++)
+        {
+            if (MathF.Min(hud[i].Width, hud[i].Height) >= ThinnestHud && UiPanels.Overlap(hud[i], r, 0f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The distance and the room kept for a count under it.
+    private bool LabelsOnHud(Indicator2 widget) =>
+        (widget.DistanceText is { } d && OnHud(d.RectTransform.ScreenRect)) || (widget.GroupText is { } g && OnHud(g.RectTransform.ScreenRect));
 
     /// <summary>The window pixels a box and its labels take.</summary>
     private static Rect Area(Indicator2 widget)

@@ -60,6 +60,43 @@ public sealed class EdgeArrowTests
         Assert.Equal("3.2 km", targets[0].indicator!.DistanceText!.Value);
     }
 
+    [Fact]
+    public void A_target_box_under_the_map_is_not_drawn_and_a_box_label_that_would_print_over_it_is_left_out()
+    {
+        using var world = new World(new WorldOptions { LogToConsole = false });
+        world.Screen.SetSize(1280, 720);
+        Camera cam;
+        Target2 under, above;
+        using (world.BeginBatch())
+        {
+            Canvas hud = UiFactory.CreateCanvas(world, "hud");
+            UiFactory.CreateImage(hud.Transform, "MiniMap", new Color(0.1f, 0.1f, 0.2f, 0.8f), new Vector2(160f, 160f)).RectTransform.Position = new Vector2(640f, 200f);
+            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
+            layer.Stretch();
+            layer.GameObject.AddComponent<OffScreenIndicators>();
+            cam = world.CreateObject("cam").AddComponent<Camera>();
+            cam.GameObject.Tag = Camera.MainCameraTag;
+            under = world.CreateObject("under").AddComponent<Target2>();
+            above = world.CreateObject("above").AddComponent<Target2>();
+        }
+
+        // In window pixels from the top left: one behind the map's middle, one whose box clears the map's top but whose label would not.
+        Vector3 At(float x, float y) => cam.ScreenToWorldPoint(new Vector3(x, 720f - y, 500f));
+        under.Transform.Position = At(640f, 200f);
+        above.Transform.Position = At(640f, 92f);
+        world.Step(1f / 60f);
+
+        Assert.False(under.indicator is { Active: true });
+        Assert.Equal(0, world.Components<Indicator2>().Count(a => a.Active && a.Type == IndicatorType.Arrow)); // on screen: no arrow for it either
+        Assert.True(above.indicator is { Active: true, Type: IndicatorType.Box });
+        Assert.Equal(string.Empty, above.indicator.DistanceText!.Value);
+        Assert.Empty(Crossings(world));
+
+        above.Transform.Position = At(640f, 500f); // clear of the map: box and label
+        world.Step(1f / 60f);
+        Assert.Equal("512 m", above.indicator!.DistanceText!.Value); // 500 deep, a little off the axis
+    }
+
     [Theory]
     [InlineData(40)]
     [InlineData(39)]
@@ -135,10 +172,13 @@ public sealed class EdgeArrowTests
             }
         }
 
+        // Nor may a box or its labels print over the HUD.
+        IEnumerable<(string Name, Rect Box)> boxParts = world.Components<Indicator2>().Where(b => b.Active && b.Type == IndicatorType.Box)
+            .Select(b => ("box", UiObjects.RectOf(b.GameObject).ScreenRect)).Concat(boxLabels);
         foreach (GameObject hud in HudParts(world))
         {
             Rect r = UiObjects.RectOf(hud).ScreenRect;
-            foreach ((_, string name, Rect box) in parts.Where(p => UiPanels.Overlap(p.Box, r, 0.5f)))
+            foreach ((string name, Rect box) in parts.Select(p => (p.Name, p.Box)).Concat(boxParts).Where(p => UiPanels.Overlap(p.Item2, r, 0.5f)))
             {
                 found.Add($"{name} at {box} / {hud.Name} at {r}");
             }
@@ -147,10 +187,11 @@ public sealed class EdgeArrowTests
         return found;
     }
 
-    // The texts and controls shown on the canvases, but the indicators' own.
+    // The texts, controls and pictures shown on the canvases (not the thin streaks), but the indicators' own.
     private static IEnumerable<GameObject> HudParts(World world) =>
         world.Components<Text>().Where(t => t.Value.Length > 0 && t.DrawColor.A > 0f).Select(t => t.GameObject)
             .Concat(world.Components<Selectable>().Where(s => s.Enabled).Select(s => s.GameObject))
+            .Concat(world.Components<Image>().Where(i => i.Enabled && i.DrawColor.A > 0f && MathF.Min(UiObjects.RectOf(i.GameObject).ScreenRect.Width, UiObjects.RectOf(i.GameObject).ScreenRect.Height) >= OffScreenIndicators.ThinnestHud).Select(i => i.GameObject))
             .Where(o => o.ActiveInHierarchy && o.GetComponentInParent<OffScreenIndicators>() is null)
             .Where(o => UiObjects.RectOf(o).ScreenRect is var r && r.Width * r.Height < world.Screen.Width * world.Screen.Height / 4f);
 }
