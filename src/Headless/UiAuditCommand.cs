@@ -49,17 +49,33 @@ public static class UiAuditCommand
                 return null;
             },
         };
+        Option<float?> scaleOption = new("--ui-scale")
+        {
+            HelpName = "X",
+            Description = $"the player's UI size to lay the scene out at, {UiTheme.MinUiScale}-{UiTheme.MaxUiScale} (default 1)",
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 1 && TryParseUiScale(result.Tokens[0].Value, out float scale))
+                {
+                    return scale;
+                }
+
+                result.AddError($"--ui-scale wants one number from {UiTheme.MinUiScale.ToString(CultureInfo.InvariantCulture)} to {UiTheme.MaxUiScale.ToString(CultureInfo.InvariantCulture)}");
+                return null;
+            },
+        };
         var jsonOption = new Option<bool>("--json") { Description = "print one JSON report" };
         var command = new Command("ui-audit", "check a scene's layout for overlapping and spilling texts at several window sizes");
         command.Options.Add(shared.Scene);
         command.Options.Add(shared.Level);
         command.Options.Add(sizesOption);
+        command.Options.Add(scaleOption);
         command.Options.Add(jsonOption);
         command.SetAction(parse =>
         {
             var settings = new StartSettings();
             shared.ReadInto(parse, settings);
-            return Run(settings, parse.GetValue(sizesOption) is { Length: > 0 } sizes ? sizes : DefaultSizes, parse.GetValue(jsonOption));
+            return Run(settings, parse.GetValue(sizesOption) is { Length: > 0 } sizes ? sizes : DefaultSizes, parse.GetValue(scaleOption), parse.GetValue(jsonOption));
         });
         return command;
     }
@@ -88,8 +104,12 @@ public static class UiAuditCommand
         return true;
     }
 
+    public static bool TryParseUiScale(string text, out float scale) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale)
+        && float.IsFinite(scale) && scale >= UiTheme.MinUiScale && scale <= UiTheme.MaxUiScale;
+
     /// <summary>Audits <paramref name="settings"/>' scene (after a second's settling) and prints the report.</summary>
-    public static int Run(StartSettings settings, IReadOnlyList<(int Width, int Height)> sizes, bool json)
+    public static int Run(StartSettings settings, IReadOnlyList<(int Width, int Height)> sizes, float? uiScale, bool json)
     {
         using var game = new HeadlessGame(logToConsole: false);
         World world = game.World;
@@ -100,31 +120,44 @@ public static class UiAuditCommand
             return HostCommandLine.UsageError;
         }
 
-        UiAuditReport report = Audit(game, settings, scene, sizes);
-        Console.WriteLine(json ? ToJson(scene, report) : ToText(scene, report));
-        return report.Overlaps.Count == 0 && report.Overflows.Count == 0 ? 0 : 1;
+        UiAuditReport report = Audit(game, settings, scene, sizes, uiScale);
+        float scale = UiTheme.Of(world).UiScale;
+        Console.WriteLine(json ? ToJson(scene, report, scale) : ToText(scene, report, scale));
+        return report.Overlaps.Count == 0 && report.Overflows.Count == 0 && report.Outside.Count == 0 ? 0 : 1;
     }
 
-    public static UiAuditReport Audit(HeadlessGame game, StartSettings settings, string scene, IReadOnlyList<(int Width, int Height)> sizes)
+    /// <summary>
+    /// Opens the scene, lets it settle for a second and audits it; <paramref name="uiScale"/>, when given, is the
+    /// player's UI size, set as the settings screen would set it.
+    /// </summary>
+    public static UiAuditReport Audit(HeadlessGame game, StartSettings settings, string scene, IReadOnlyList<(int Width, int Height)> sizes, float? uiScale = null)
     {
         settings.WriteTo(game.World.Prefs, game.WallClock.UtcNow);
         game.LoadScene(scene);
         game.RunFor(1f);
+        if (uiScale is float scale)
+        {
+            UiTheme.Of(game.World).UiScale = scale;
+            game.Step();
+        }
+
         return UiAudit.Run(game.World, sizes);
     }
 
-    public static string ToJson(string scene, UiAuditReport report)
+    public static string ToJson(string scene, UiAuditReport report, float uiScale = 1f)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteString("scene", scene);
+            w.WriteNumber("ui_scale", MathF.Round(uiScale, 3));
             WriteStrings(w, "sizes", report.Sizes);
             WriteStrings(w, "panels", report.Panels);
             w.WriteNumber("checked", report.Checked);
             w.WriteNumber("overlaps", report.Overlaps.Count);
             w.WriteNumber("overflows", report.Overflows.Count);
+            w.WriteNumber("outside", report.Outside.Count);
             w.WriteStartArray("overlap_list");
             foreach (UiAuditOverlap o in report.Overlaps)
             {
@@ -150,16 +183,34 @@ public static class UiAuditCommand
             }
 
             w.WriteEndArray();
+            w.WriteStartArray("outside_list");
+            foreach (UiAuditOutside o in report.Outside)
+            {
+                w.WriteStartObject();
+                w.WriteString("size", o.Size);
+                w.WriteString("panel", o.Panel);
+                w.WriteString("widget", o.Widget);
+                w.WriteStartArray("rect");
+                foreach (float v in new[] { o.Screen.X, o.Screen.Y, o.Screen.Width, o.Screen.Height })
+                {
+                    w.WriteNumberValue(MathF.Round(v, 1));
+                }
+
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
             w.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    private static string ToText(string scene, UiAuditReport report)
+    private static string ToText(string scene, UiAuditReport report, float uiScale)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"ui-audit of \"{scene}\": {report.Panels.Count} panel states at {report.Sizes.Count} sizes, {report.Checked} texts and controls looked at\n");
+        text.Append(CultureInfo.InvariantCulture, $"ui-audit of \"{scene}\" at UI size {uiScale:0.###}: {report.Panels.Count} panel states at {report.Sizes.Count} sizes, {report.Checked} texts and controls looked at\n");
         foreach (UiAuditOverlap o in report.Overlaps)
         {
             text.Append(CultureInfo.InvariantCulture, $"overlap  {o.Size}  {o.Panel}: {o.First} and {o.Second}\n");
@@ -170,7 +221,12 @@ public static class UiAuditCommand
             text.Append(CultureInfo.InvariantCulture, $"overflow {o.Size}  {o.Panel}: {o.Text} needs {o.Needs.X:0}x{o.Needs.Y:0} in a {o.Box.X:0}x{o.Box.Y:0} box\n");
         }
 
-        text.Append(CultureInfo.InvariantCulture, $"overlaps: {report.Overlaps.Count}, overflows: {report.Overflows.Count}");
+        foreach (UiAuditOutside o in report.Outside)
+        {
+            text.Append(CultureInfo.InvariantCulture, $"outside  {o.Size}  {o.Panel}: {o.Widget} at {o.Screen.X:0},{o.Screen.Y:0} {o.Screen.Width:0}x{o.Screen.Height:0}\n");
+        }
+
+        text.Append(CultureInfo.InvariantCulture, $"overlaps: {report.Overlaps.Count}, overflows: {report.Overflows.Count}, outside: {report.Outside.Count}");
         return text.ToString();
     }
 

@@ -7,8 +7,8 @@ namespace StrikeWing.Engine.UI;
 /// <summary>
 /// Checks a screen's layout at several window sizes: it shows each marked panel in turn (the base layer
 /// with every part of it up, the base with each notice, each modal alone and with each notice that may
-/// sit over it), and lists the visible texts and controls that overlap and the texts too big for their
-/// box. An overlap is meant when one widget holds the other (a caption on its button) or when a panel
+/// sit over it), and lists the visible texts and controls that overlap, the texts too big for their
+/// box and the texts and controls that reach outside the window. An overlap is meant when one widget holds the other (a caption on its button) or when a panel
 /// names one of the two in <see cref="UiPanelMark.MayOverlap"/>. Texts are measured by their ink (the
 /// lines as drawn, aligned in their box), controls by their box. The scene's own active flags are put
 /// back afterwards. A screen without marks is checked as it stands.
@@ -205,6 +205,16 @@ public static class UiAudit
                 }
 
                 elements.Add(new Element(obj, seen, PanelOf(obj)));
+            }
+        }
+
+        // What leaves the window cannot be read or clicked: half a pixel of rounding is allowed.
+        var window = new Rect(-0.5f, -0.5f, world.Screen.Width + 1f, world.Screen.Height + 1f);
+        foreach (Element e in elements)
+        {
+            if (e.Screen.X < window.X || e.Screen.Y < window.Y || e.Screen.XMax > window.XMax || e.Screen.YMax > window.YMax)
+            {
+                report.Outside.Add(new UiAuditOutside(size, panel, PathOf(e.Object), e.Screen));
             }
         }
 

@@ -85,7 +85,8 @@ public sealed class Minimap : Component
         }
 
         Rect box = UiObjects.RectOf(GameObject).ScreenRect;
-        float scale = UiTheme.Of(World).PixelsPerUnit(World.Screen.Width, World.Screen.Height);
+        // The marks keep to the map's own size, which is the HUD's (held in the window), not the chosen UI size.
+        float scale = GetComponentInParent<Canvas>()?.ScaleFactor ?? UiTheme.Of(World).PixelsPerUnit(World.Screen.Width, World.Screen.Height);
         Vector2 centre = box.Center;
         float radius = (MathF.Min(box.Width, box.Height) / 2f) - (10f * scale);
         Vector3 position = jet.Transform.Position;

@@ -28,7 +28,8 @@ public static class GameplayCanvas
     /// <summary>Builds the canvas; returns the mission parts of the HUD, which the levels' missions use.</summary>
     public static MissionHud Build(Scene scene, GameManager gm, LevelManager lm)
     {
-        Canvas canvas = SceneUi.Canvas(scene, "GameplayCanvas", 0);
+        // The HUD spans the whole window as the menus do, so it grows with the UI size only as far as it stays whole.
+        Canvas canvas = SceneUi.Canvas(scene, "GameplayCanvas", 0, fullScreenLayout: true);
         lm.gameplay_canvas = canvas;
         GameObject root = canvas.GameObject;
 

@@ -75,6 +75,25 @@ public class UiAuditTests
     }
 
     [Fact]
+    public void A_control_or_text_reaching_past_the_window_s_edge_is_outside_and_one_flush_with_it_is_not()
+    {
+        using var ui = new UiWorld();
+        Canvas canvas = ui.Canvas();
+        Button off = UiFactory.CreateButton(canvas.Transform, "Off", "", new Vector2(200f, 60f));
+        off.RectTransform.AnchorAt(Vector2.Zero, new Vector2(200f, 60f), new Vector2(1180f, 300f));
+        Button flush = UiFactory.CreateButton(canvas.Transform, "Flush", "", new Vector2(200f, 60f));
+        flush.RectTransform.AnchorAt(Vector2.Zero, new Vector2(200f, 60f), new Vector2(1080f, 660f));
+        // The box reaches past the top, its short word stays inside: a text counts by its ink.
+        Label(canvas.Transform, "Tall", "OK", 500f, -40f, 200f, 140f);
+        Label(canvas.Transform, "Low", "MISSION FAILED", 500f, 700f, 300f, 60f);
+
+        UiAuditReport report = UiAudit.Run(ui.World, OneSize);
+
+        Assert.Equal(["Canvas/Off", "Canvas/Low"], report.Outside.Select(o => o.Widget));
+        Assert.Equal(1380f, report.Outside[0].Screen.XMax);
+    }
+
+    [Fact]
     public void Each_notice_is_shown_over_the_base_layer_and_over_each_modal_in_turn()
     {
         using var ui = new UiWorld();

@@ -31,7 +31,25 @@ public sealed class GameplayLayoutTests
         Assert.True(report.Checked > 1000, $"only {report.Checked} texts and controls were looked at");
         Assert.Empty(report.Overlaps.Select(o => $"{o.Size} {o.Panel}: {o.First} / {o.Second}"));
         Assert.Empty(report.Overflows.Select(o => $"{o.Size} {o.Panel}: {o.Text} needs {o.Needs} in {o.Box}"));
-        Assert.Contains("\"overlaps\":0,\"overflows\":0", UiAuditCommand.ToJson(GameManager.GameplayScene, report), StringComparison.Ordinal);
+        Assert.Empty(report.Outside.Select(o => $"{o.Size} {o.Panel}: {o.Widget} at {o.Screen}"));
+        Assert.Contains("\"overlaps\":0,\"overflows\":0,\"outside\":0", UiAuditCommand.ToJson(GameManager.GameplayScene, report), StringComparison.Ordinal);
+    }
+
+    // A UI size above 1 crowded the HUD into itself and pushed the end panels past the window's edge.
+    [Theory]
+    [InlineData(4, 1.25f)]
+    [InlineData(4, 1.5f)]
+    [InlineData(40, 1.5f)]
+    [InlineData(13, 2f)]
+    public void A_level_at_a_large_ui_size_keeps_its_hud_and_panels_whole_in_the_window(int level, float uiScale)
+    {
+        using var game = new HeadlessGame();
+        UiAuditReport report = UiAuditCommand.Audit(game, new StartSettings { Level = level }, GameManager.GameplayScene, [(800, 600), (1280, 720), (1920, 1080)], uiScale);
+
+        Assert.Equal(uiScale, UiTheme.Of(game.World).UiScale);
+        Assert.Empty(report.Overlaps.Select(o => $"{o.Size} {o.Panel}: {o.First} / {o.Second}"));
+        Assert.Empty(report.Overflows.Select(o => $"{o.Size} {o.Panel}: {o.Text} needs {o.Needs} in {o.Box}"));
+        Assert.Empty(report.Outside.Select(o => $"{o.Size} {o.Panel}: {o.Widget} at {o.Screen}"));
     }
 
     // Every screen of the front end is held to the same layout rules as the gameplay screen.
@@ -47,6 +65,7 @@ public sealed class GameplayLayoutTests
         Assert.True(report.Checked > 0, $"{scene}: nothing to look at");
         Assert.Empty(report.Overlaps.Select(o => $"{o.Size} {o.Panel}: {o.First} / {o.Second}"));
         Assert.Empty(report.Overflows.Select(o => $"{o.Size} {o.Panel}: {o.Text} needs {o.Needs} in {o.Box}"));
+        Assert.Empty(report.Outside.Select(o => $"{o.Size} {o.Panel}: {o.Widget} at {o.Screen}"));
     }
 
     [Fact]
