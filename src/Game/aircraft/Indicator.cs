@@ -12,6 +12,9 @@ namespace StrikeWing.Game.aircraft;
 /// </summary>
 public sealed class Indicator : Component
 {
+    /// <summary>How far the view may look round before the view's crosshair hides, degrees.</summary>
+    public const float LookAwayDegrees = 3f;
+
     /// <summary>Tags of the objects to mark; a tag's index picks its marker texture.</summary>
     public string[] TargetTag = [];
     public Sprite?[] NavTexture = [];
@@ -80,8 +83,9 @@ public sealed class Indicator : Component
         }
 
         (Sprite? crosshair, Vector2 offset) = Mode == NavMode.Cockpit ? (Crosshair_in, CrosshairOffset_in) : (Crosshair, CrosshairOffset);
-        // While the mouse aims, the gun's own crosshair shows where shots go in place of the view's middle.
-        if (crosshair is not null && mouseAim is not { Engaged: true })
+        // While the mouse aims, the gun's own crosshair shows where shots go in place of the view's middle; while the
+        // view looks round, its middle is not where the guns point, so the crosshair waits for the view to come back.
+        if (crosshair is not null && mouseAim is not { Engaged: true } && (mouseAim?.Look.Length() ?? 0f) < LookAwayDegrees)
         {
             int w = World.Screen.Width, h = World.Screen.Height;
             int cw = Scaled(crosshair.Width), ch = Scaled(crosshair.Height);

@@ -15,7 +15,7 @@ namespace StrikeWing.Game.aircraft;
 /// one at the middle of the view) and the player's controls fly the jet towards what lies under it on the flight
 /// model's autopilot, which banks into the turn. Flight keys fly on top: while one is held the keys steer and the
 /// aim rides on the nose. Holding the look button (right mouse or V) turns the camera instead and leaves the aim
-/// alone. It runs before the player's controls, which alone write the flight model, and writes only the view's
+/// alone, as the pad's right stick does while it flies nothing; every view takes the look (<see cref="Look"/>). It runs before the player's controls, which alone write the flight model, and writes only the view's
 /// look. The "mouseAim" setting: auto engages it when the mouse is the first thing moved over the view in a level,
 /// on whenever the mouse moves, off never; a pad, the on-screen stick or a finger hands the jet back to them.
 /// </summary>
@@ -43,6 +43,9 @@ public sealed class MouseAimFlight : Component
 
     /// <summary>Widest look to either side and up or down, degrees.</summary>
     public Vector2 MaxLook = new(160f, 70f);
+
+    /// <summary>How far the right stick must move before it looks round.</summary>
+    public float LookStickDeadZone = 0.2f;
 
     /// <summary>The tag of what the marker holds on to: put it on a target and it stays on it as the jet flies and the target moves.</summary>
     public string TargetTag = "Enemy";
@@ -173,6 +176,11 @@ public sealed class MouseAimFlight : Component
             look = Vector2.Clamp(look + new Vector2(move.X, -move.Y), -MaxLook, MaxLook);
             move = Vector2.Zero;
         }
+        else if (LookStick() is { } stick && stick != Vector2.Zero)
+        {
+            // The pad's right stick points the view: pushed fully, it looks as far round as the mouse may.
+            look = Vector2.Lerp(look, stick * MaxLook, Math.Clamp(Time.UnscaledDeltaTime * 8f, 0f, 1f));
+        }
         else
         {
             look = Vector2.Lerp(look, Vector2.Zero, Math.Clamp(Time.UnscaledDeltaTime * 6f, 0f, 1f));
@@ -228,6 +236,27 @@ public sealed class MouseAimFlight : Component
     }
 
     private Vector3 Nose() => Rotation.Forward(body?.Rotation ?? Transform.Rotation);
+
+    // The right stick, right and up, while it flies nothing (bank or pitch may be moved onto it in the settings).
+    private Vector2 LookStick()
+    {
+        foreach (AxisBinding binding in Input.Controls.Bindings.Axes)
+        {
+            if (binding.PadAxis is GamepadAxis.RightX or GamepadAxis.RightY)
+            {
+                return Vector2.Zero;
+            }
+        }
+
+        Vector2 stick = Vector2.Zero;
+        for (int pad = 0; pad < InputFrame.MaxGamepads; pad++)
+        {
+            GamepadState state = Input.Gamepad(pad);
+            stick += new Vector2(state[GamepadAxis.RightX], -state[GamepadAxis.RightY]);
+        }
+
+        return stick.Length() < LookStickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+    }
 
     /// <summary>The camera the player looks through: the current flight view, else the main camera.</summary>
     public static Camera? ViewCamera()

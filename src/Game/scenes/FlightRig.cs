@@ -59,9 +59,11 @@ public static class FlightRig
         cockpitCamera.FieldOfView = 70f;
         cockpitCamera.Enabled = false;
         cockpit.AddComponent<AudioListener>().Enabled = false;
+        cockpit.AddComponent<CockpitLook>();
 
-        GameObject handle = scene.CreateObject("ControlHandle", cockpit.Transform);
-        handle.Transform.LocalPosition = new Vector3(0.25f, -0.5f, 0.9f);
+        // The handle is the jet's, not the pilot's head's: it stays put while the cockpit view looks round.
+        GameObject handle = scene.CreateObject("ControlHandle", jet.Transform);
+        handle.Transform.LocalPosition = CockpitEye + new Vector3(0.25f, -0.5f, 0.9f);
         handle.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
         handle.AddComponent<handleRotation>();
         MeshRenderer stick = handle.AddComponent<MeshRenderer>();

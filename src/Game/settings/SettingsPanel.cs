@@ -81,7 +81,7 @@ public sealed class SettingsPanel : Component
         }
     }
 
-    // The UI size chosen, and the one this screen's canvas applies (the menus keep whole in the window).
+    // The UI size chosen, and the one this screen's canvas applies (the menus and the level's HUD keep whole in the window).
     private (float Chosen, float Here) UiScaleInEffect()
     {
         float chosen = World.Services.Get<UiTheme>().UiScale;
@@ -123,7 +123,7 @@ public sealed class SettingsPanel : Component
         (float chosen, float here) = UiScaleInEffect();
         if (here < chosen)
         {
-            ShowNotice($"UI size {Times(chosen)} applies in levels: the menus stay at {Times(here)} so they fit the window");
+            ShowNotice($"UI size {Times(chosen)} sizes the markers in levels: the menus and the HUD stay at {Times(here)} so they fit the window");
         }
     }
 
@@ -173,7 +173,7 @@ public sealed class SettingsPanel : Component
         Show(nameof(ToggleVSync), window?.VSync ?? s.VSync ? "ON" : "OFF");
         Show(nameof(CycleFpsCap), fps == 0 ? "NONE" : fps.ToString(CultureInfo.InvariantCulture));
         (float chosen, float here) = UiScaleInEffect();
-        Show(nameof(CycleUiScale), here < chosen ? $"{Times(chosen)} (MENUS {Times(here)})" : Times(chosen));
+        Show(nameof(CycleUiScale), here < chosen ? $"{Times(chosen)} (MENUS, HUD {Times(here)})" : Times(chosen));
         Show(nameof(CycleQuality), s.Quality.ToUpperInvariant());
         Show(nameof(ToggleInvertPitch), s.InvertPitch ? "ON" : "OFF");
         Show(nameof(TogglePauseOnFocusLoss), s.PauseOnFocusLoss ? "ON" : "OFF");

@@ -254,4 +254,62 @@ public class MouseAimTests
             Assert.True(Degrees(jet.Transform.Forward, to) < 2.5f, $"the guns drift {Degrees(jet.Transform.Forward, to):0.0} degrees off the target");
         }
     }
+    // Looking round once swung only the chase view; the cockpit kept the nose fixed and the pad had no look at all.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void Every_view_looks_round_with_the_look_button_or_the_right_stick_and_comes_back_to_the_nose(int view, bool pad)
+    {
+        using HeadlessGame game = StartLevel(3);
+        for (int i = 0; i < view; i++)
+        {
+            FlightView.instance!.SwitchCameras();
+        }
+
+        game.Step(2);
+        Engine.Rendering.Camera cam = MouseAimFlight.ViewCamera()!;
+        Assert.Equal(view == 0 ? "FlightCamera" : "CockpitCamera", cam.GameObject.Name);
+        float Away() => Degrees(cam.Transform.Forward, FlightSystem.instance!.Transform.Forward);
+        Indicator overlay = FlightSystem.instance!.GetComponent<Indicator>()!;
+        bool Crosshair() => game.World.Gui.Commands.Any(c => c.Texture is { } t && (t == overlay.Crosshair?.Texture || t == overlay.Crosshair_in?.Texture));
+        Assert.InRange(Away(), 0f, 12f);
+        Assert.True(Crosshair(), "the view's crosshair shows while it looks ahead");
+
+        if (pad)
+        {
+            game.SetGamepadAxis(GamepadAxis.RightX, 0.5f);
+            game.RunFor(1f);
+        }
+        else
+        {
+            game.World.Input.Next.MousePosition = Middle;
+            game.Step();
+            game.World.Input.Next.MouseButtons[1] = true;
+            MoveMouse(game, new Vector2(360f, 0f), frames: 6);
+        }
+
+        Assert.True(Away() > 15f, $"the view looks only {Away():0}° off the nose");
+        Assert.True(MouseAimFlight.instance!.Look.X > 15f, "it looks to the right");
+        Assert.False(Crosshair(), "the view's middle is not where the guns point: no crosshair there");
+
+        game.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        game.World.Input.Next.MouseButtons[1] = false;
+        game.RunFor(1.5f);
+        Assert.InRange(Away(), 0f, 12f);
+    }
+
+    [Fact]
+    public void A_right_stick_that_flies_the_jet_does_not_look_round()
+    {
+        using HeadlessGame game = StartLevel(3);
+        Engine.Input.InputBindings defaults = Engine.Input.InputBindings.Defaults();
+        game.World.Input.Controls.Bind(new Engine.Input.InputBindings(
+            defaults.Axes.Select(a => a.Name == ControlNames.MouseY ? new AxisBinding(a.Name) { PadAxis = GamepadAxis.RightY, DeadZone = 0f } : a),
+            defaults.Buttons));
+        game.SetGamepadAxis(GamepadAxis.RightX, 1f);
+        game.RunFor(1f);
+        Assert.Equal(Vector2.Zero, MouseAimFlight.instance!.Look);
+    }
 }
