@@ -109,7 +109,8 @@ public static class ModeSelectionBuilder
             card.Interactable = false;
             Image overlay = SceneUi.Box(scene, $"modeRewardUnlock({id})", card.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize, new Color(0f, 0f, 0f, 0.6f));
             overlay.GameObject.AddComponent<ModeUnlockScript>();
-            SceneUi.Label(scene, "LockCaption", overlay.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 16f, 30f), "LOCKED · AD", TextRole.Caption).Color = theme.Highlight;
+            SceneUi.Label(scene, "LockCaption", overlay.GameObject, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(CardSize.X - 16f, 28f), "LOCKED · AD", TextRole.Caption).Color = theme.Highlight;
+            overlay.GameObject.AddComponent<CardCaptionLift>().caption = UiObjects.RectOf(card.GameObject.Transform.Find("Caption")!.GameObject);
             Button unlock = overlay.GameObject.AddComponent<Button>();
             unlock.TargetGraphic = overlay;
             unlock.Colors = OverlayStates;

@@ -111,6 +111,20 @@ public class SelectionTests
         Assert.Equal(opened ? 1 : 0, menu.Prefs.GetInt("UnlockModeTwo"));
         Assert.Equal(opened, menu.World.Find("modeBtn(2)")!.GetComponent<Button>()!.Interactable);
         Assert.Equal(!opened, modeSelection.instance!.modeRewardUnlock[2]!.ActiveSelf);
+
+        // The card's caption keeps clear of the lock's line while the lock shows, and is centred on the card without it.
+        Engine.Core.GameObject card = menu.World.Find("modeBtn(2)")!;
+        Engine.Mathematics.Rect caption = UiObjects.RectOf(card.Transform.Find("Caption")!.GameObject).ScreenRect;
+        Engine.Mathematics.Rect lockLine = UiObjects.RectOf(modeSelection.instance.modeRewardUnlock[2]!.Transform.Find("LockCaption")!.GameObject).ScreenRect;
+        Engine.Mathematics.Rect whole = UiObjects.RectOf(card).ScreenRect;
+        if (opened)
+        {
+            Assert.Equal(whole.Y + (whole.Height / 2f), caption.Y + (caption.Height / 2f), 3);
+        }
+        else
+        {
+            Assert.True(caption.YMax <= lockLine.Y, $"caption ends at {caption.YMax}, the lock's line starts at {lockLine.Y}");
+        }
     }
 
     [Theory]
