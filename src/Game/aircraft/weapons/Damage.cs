@@ -45,6 +45,7 @@ public sealed class Damage : DamageBase, IPooledLife
     private PooledObject? pooled;
     private Collider? ownCollider;
     private Collider? ignoredOwner;
+    private Collider? ignoredStruck;
     private readonly DamagePackageBox package = new();
 
     private Transform? afterParent;
@@ -114,6 +115,12 @@ public sealed class Damage : DamageBase, IPooledLife
         }
 
         ignoredOwner = null;
+        if (ignoredStruck is not null && ownCollider is not null && IsAlive(ignoredStruck))
+        {
+            World.Physics.IgnoreCollision(ownCollider, ignoredStruck, false);
+        }
+
+        ignoredStruck = null;
         Owner = null;
         ended = true;
     }
@@ -170,7 +177,21 @@ public sealed class Damage : DamageBase, IPooledLife
             other.SendMessage(DamageMessages.ApplyDamage, Package());
         }
 
+        KeepOff(collision.Collider);
         Active();
+    }
+
+    // A spent shot rests against what it struck until the pool takes it back at the end of the frame; a second physics
+    // step in that frame must not find the two touching (the solver would push the struck jet with it).
+    private void KeepOff(Collider struck)
+    {
+        if (ownCollider is null || struck == ignoredOwner || World.Physics.GetIgnoreCollision(ownCollider, struck))
+        {
+            return;
+        }
+
+        World.Physics.IgnoreCollision(ownCollider, struck);
+        ignoredStruck = struck;
     }
 
     /// <summary>Whether a projectile tagged <paramref name="own"/> ends on an object tagged <paramref name="other"/>.</summary>
