@@ -85,6 +85,52 @@ public class PoolLifeTests
         Assert.Equal(0, trail.ParticleCount); // faded out after its time
     }
 
+    // Between its hit and the end of the frame a spent round rests against the jet it struck; a second physics step
+    // in that frame must not make them touch. The next life of the same copy must hit that jet again.
+    [Fact]
+    public void A_spent_shot_keeps_off_what_it_struck_for_the_rest_of_its_life_only()
+    {
+        using var range = new WeaponRange();
+        GameObject shooter = range.Shooter(Sky);
+        WeaponLauncher gun = range.Launcher(shooter, range.Templates.GunRound, l => l.InfinityAmmo = true);
+        HitLog jet = range.Block("jet", Sky + new Vector3(0f, 0f, 80f), new Vector3(12f, 4f, 3f), body: true);
+        Collider hull = jet.GetComponent<Collider>()!;
+        var probe = range.World.CreateObject("probe").AddComponent<IgnoreProbe>();
+        probe.Other = hull;
+        range.Run(5);
+
+        GameObject? first = null;
+        for (int life = 1; life <= 2; life++)
+        {
+            for (int frame = 0; frame < 50 && gun.Launched < life; frame++)
+            {
+                gun.Shoot();
+                range.Run(1);
+            }
+
+            GameObject shot = range.World.AllObjects.Single(o => o.GetComponent<Damage>() is not null && o.GetComponent<PooledObject>() is { InUse: true });
+            Assert.True(first is null || shot == first, "the second shot is the same copy");
+            first = shot;
+            probe.Shot = shot.GetComponent<Collider>();
+            probe.KeptOff = false;
+            range.RunFor(0.5f);
+
+            Assert.Equal(life, jet.Hits.Count);
+            Assert.True(probe.KeptOff, "kept off the struck jet after the hit, until its frame ended");
+            Assert.False(range.World.Physics.GetIgnoreCollision(shot.GetComponent<Collider>()!, hull));
+        }
+    }
+
+    private sealed class IgnoreProbe : Component
+    {
+        public Collider? Shot;
+        public Collider? Other;
+        public bool KeptOff;
+
+        protected override void Update() =>
+            KeptOff |= Shot is not null && Other is not null && Shot.GameObject.GetComponent<PooledObject>() is { InUse: true } && World.Physics.GetIgnoreCollision(Shot, Other);
+    }
+
     [Fact]
     public void A_timer_of_an_earlier_life_never_ends_a_later_one()
     {
