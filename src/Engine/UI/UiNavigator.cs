@@ -146,7 +146,7 @@ internal sealed class UiNavigator
             return;
         }
 
-        Select(Start());
+        Select(Start(byItself: true));
     }
 
     // The latest covered selection that can be reached again; those above it are forgotten.
@@ -178,14 +178,26 @@ internal sealed class UiNavigator
         return false;
     }
 
-    // The screen's main control when it names one, else the first in reading order.
-    private Selectable Start()
+    // The screen's main control when it names one, else the first in reading order. A selection the navigator
+    // moves by itself passes over text fields, as selecting one starts an edit that would take the next keys.
+    private Selectable Start(bool byItself = false)
     {
         foreach ((Selectable widget, _, _) in candidates)
         {
             if (widget.StartsSelection)
             {
                 return widget;
+            }
+        }
+
+        if (byItself)
+        {
+            foreach ((Selectable widget, _, _) in candidates)
+            {
+                if (widget is not InputField)
+                {
+                    return widget;
+                }
             }
         }
 

@@ -45,6 +45,7 @@ public static class RewardShopPanelBuilder
             GameObject obj = card.GameObject;
             // Children 0, 1 and 2 are the gift's watch, locked and collected states.
             watches.Add(RewardedButtons.Add(scene, "WatchGift" + amount, obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "WATCH AD", 11 + gift));
+            watches[^1].StartsSelection = true; // the keys start on the gift that can be collected now
             SceneUi.Label(scene, "Locked", obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "LOCKED", TextRole.Body).Color = theme.TextDim;
             SceneUi.Label(scene, "Collected", obj, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(Card.X - 32f, 60f), "COLLECTED", TextRole.Body).Color = theme.Highlight;
             SceneUi.Label(scene, "GiftCoins", obj, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Card.X - 24f, 60f), coins.ToString("N0", CultureInfo.InvariantCulture), TextRole.Title);
