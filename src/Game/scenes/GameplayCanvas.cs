@@ -40,12 +40,28 @@ public static class GameplayCanvas
         BuildLevelCompletePanel(scene, root, gm);
         BuildGameOverPanel(scene, root, gm);
         BuildSavedGameNotice(scene, root);
+        FitPanelsInView(gm);
 
         // The notices that may sit over a panel go over everything (never dimmed by its backdrop); the key
         // hint moves itself clear of whatever panel is up, the coins stay above the level-complete box.
         root.Transform.FindDeep("CoinAttraction")?.SetSiblingIndex(int.MaxValue);
         root.Transform.FindDeep("KeyHintPanel")?.SetSiblingIndex(int.MaxValue);
         return missions;
+    }
+
+    // The HUD stays at the size that keeps it whole; the panels that take the screen grow to the chosen UI size as far
+    // as their box stays inside the window, clear of the notice that may sit above each: the saved-game banner over
+    // the briefing, the key hint over the pause box, the coins over the level-complete box.
+    private static void FitPanelsInView(GameManager gm)
+    {
+        const float Edge = 16f;
+        SceneUi.FitInView(gm.objective_panel!, new Vector2(Edge, 112f));
+        SceneUi.FitInView(gm.pnPause!, new Vector2(Edge, 144f));
+        SceneUi.FitInView(gm.pnLevelComplete!, new Vector2(Edge, 128f));
+        foreach (GameObject? panel in new[] { gm.pnGameOver, gm.loadingPanel, gm.pnPleaseWait })
+        {
+            SceneUi.FitInView(panel!, new Vector2(Edge, Edge));
+        }
     }
 
     // Last, so it is drawn over the panels; at the top, clear of the objective panel and its OK button.

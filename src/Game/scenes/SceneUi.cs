@@ -92,6 +92,19 @@ public static class SceneUi
         return panel;
     }
 
+    /// <summary>
+    /// Lets a panel of a canvas that stays whole in the window grow to the player's UI size as far as its box stays
+    /// inside, <paramref name="margin"/> canvas units from the window's edges (room for a notice that sits by it).
+    /// </summary>
+    public static UiFitInView FitInView(GameObject panel, Vector2 margin)
+    {
+        UiFitInView fit = panel.AddComponent<UiFitInView>();
+        fit.Box = panel.GetComponent<UiPanelMark>()?.Box;
+        fit.Margin = margin;
+        fit.Arrange();
+        return fit;
+    }
+
     /// <summary>A banner over the HUD (one at a time), round-cornered in the given colour.</summary>
     public static Image Notice(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, bool active = false)
     {

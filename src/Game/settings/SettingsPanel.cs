@@ -123,7 +123,7 @@ public sealed class SettingsPanel : Component
         (float chosen, float here) = UiScaleInEffect();
         if (here < chosen)
         {
-            ShowNotice($"UI size {Times(chosen)} sizes the markers in levels: the menus and the HUD stay at {Times(here)} so they fit the window");
+            ShowNotice($"UI size {Times(chosen)} grows a level's markers and panels as far as they fit: the menus and the HUD stay at {Times(here)}");
         }
     }
 

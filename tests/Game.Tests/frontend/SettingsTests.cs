@@ -220,11 +220,11 @@ public sealed class SettingsTests : IDisposable
         menu.Game.RunFor(SettingsPanel.NoticeSeconds + 0.2f);
         Assert.Null(menu.World.Find("SettingsNotice"));
 
-        // A larger UI size is kept for the markers over a level; the menus and the HUD, laid out on the whole window, stay whole and say so.
+        // A larger UI size is kept for a level's markers and panels; the menus and the HUD, laid out on the whole window, stay whole and say so.
         Assert.True(menu.Click(nameof(SettingsPanel.CycleUiScale)));
         Assert.Equal(1.25f, service.Saved.UiScale);
         Assert.Equal("1.25× (MENUS, HUD 1×)", Row(nameof(SettingsPanel.CycleUiScale)));
-        Assert.Equal("UI size 1.25× sizes the markers in levels: the menus and the HUD stay at 1× so they fit the window", menu.World.Find("SettingsNotice")?.GetComponent<Engine.UI.Text>()?.Value);
+        Assert.Equal("UI size 1.25× grows a level's markers and panels as far as they fit: the menus and the HUD stay at 1×", menu.World.Find("SettingsNotice")?.GetComponent<Engine.UI.Text>()?.Value);
         Assert.Equal(1f, menu.World.Find("MainMenuCanvas")!.GetComponent<Engine.UI.Canvas>()!.ScaleFactor, 3);
 
         // VSYNC steps from what the window has (off), not from the saved value (on).

@@ -69,6 +69,32 @@ public sealed class GameplayLayoutTests
     }
 
     [Fact]
+    public void At_a_large_ui_size_the_hud_stays_whole_and_the_panels_grow_as_far_as_the_window_holds_them()
+    {
+        using LevelGame level = Fly(4);
+        HeadlessGame game = level.Game;
+        game.World.Screen.SetSize(1920, 1080);
+        UiTheme.Of(game.World).UiScale = 1.5f;
+        GameManager gm = level.Gm;
+        float Grown(GameObject? panel)
+        {
+            panel!.SetActive(true);
+            game.Step();
+            float applied = panel.GetComponent<UiFitInView>()!.Applied;
+            panel.SetActive(false);
+            return applied;
+        }
+
+        Assert.Equal(1f, LevelManager.Instance!.gameplay_canvas!.EffectiveUiScale);
+        Assert.Equal(1.5f, Grown(gm.pnGameOver), 3);
+        Assert.InRange(Grown(gm.objective_panel), 1.1f, 1.15f); // the saved-game banner keeps its room above
+        Assert.Equal(1f, Grown(gm.pnPause)); // the key hint's room above the box leaves none to grow
+        Assert.Equal(1f, Grown(gm.pnLevelComplete));
+        game.World.Screen.SetSize(800, 600);
+        Assert.InRange(Grown(gm.pnPause), 1.05f, 1.5f); // a 4:3 window is taller in canvas units
+    }
+
+    [Fact]
     public void The_key_hint_sits_clear_of_the_controls_waits_for_a_banner_in_its_place_and_sits_above_the_pause_box()
     {
         using LevelGame level = Fly(2);
