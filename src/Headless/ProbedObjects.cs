@@ -10,12 +10,8 @@ namespace StrikeWing.Headless;
 /// </summary>
 public static class ProbedObjects
 {
-    public static bool TryParseName(string text, out string value, out string error)
-    {
-        value = text.Trim();
-        error = value.Length == 0 ? "--probe wants the name of an object" : string.Empty;
-        return value.Length > 0;
-    }
+    public static bool TryParseName(string text, out string value, out string error) =>
+        ObjectFields.TryParseName("--probe", text, out value, out error);
 
     /// <summary>
     /// Writes "probed": {NAME: [{"active", "interactable", "text", "value", "parents"}]}: an empty list when no object
@@ -61,25 +57,7 @@ public static class ProbedObjects
     private static void WriteOne(Utf8JsonWriter w, GameObject obj)
     {
         w.WriteStartObject();
-        w.WriteBoolean("active", obj.ActiveInHierarchy);
-        if (obj.GetComponent<Selectable>() is { } control)
-        {
-            w.WriteBoolean("interactable", control.Interactable);
-        }
-        else
-        {
-            w.WriteNull("interactable");
-        }
-
-        if ((obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>(includeInactive: true)) is { } text)
-        {
-            w.WriteString("text", text.Value);
-        }
-        else
-        {
-            w.WriteNull("text");
-        }
-
+        ObjectFields.WriteState(w, obj);
         WriteValue(w, obj);
         w.WriteStartArray("parents");
         var parents = new List<string>();

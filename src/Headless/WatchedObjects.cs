@@ -1,18 +1,13 @@
 using System.Text.Json;
 using StrikeWing.Engine.Core;
-using StrikeWing.Engine.UI;
 
 namespace StrikeWing.Headless;
 
 /// <summary>"watched" in the summary: for each --watch NAME, whether that object is active, interactable, and its text.</summary>
 public static class WatchedObjects
 {
-    public static bool TryParseName(string text, out string value, out string error)
-    {
-        value = text.Trim();
-        error = value.Length == 0 ? "--watch wants the name of an object" : string.Empty;
-        return value.Length > 0;
-    }
+    public static bool TryParseName(string text, out string value, out string error) =>
+        ObjectFields.TryParseName("--watch", text, out value, out error);
 
     /// <summary>
     /// Writes "watched": {NAME: {"found", "active", "interactable", "text"}}; an object that is not there is
@@ -37,24 +32,7 @@ public static class WatchedObjects
             }
             else
             {
-                w.WriteBoolean("active", obj.ActiveInHierarchy);
-                if (obj.GetComponent<Selectable>() is { } control)
-                {
-                    w.WriteBoolean("interactable", control.Interactable);
-                }
-                else
-                {
-                    w.WriteNull("interactable");
-                }
-
-                if ((obj.GetComponent<Text>() ?? obj.GetComponentInChildren<Text>(includeInactive: true)) is { } text)
-                {
-                    w.WriteString("text", text.Value);
-                }
-                else
-                {
-                    w.WriteNull("text");
-                }
+                ObjectFields.WriteState(w, obj);
             }
 
             w.WriteEndObject();
