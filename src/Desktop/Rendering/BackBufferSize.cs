@@ -21,12 +21,7 @@ internal static partial class BackBufferSize
 
         SetFramebufferWidth(width);
         SetFramebufferHeight(height);
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        RaylibRenderer.ResetScreenViewport();
         return true;
     }
 

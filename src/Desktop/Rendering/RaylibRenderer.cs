@@ -295,7 +295,8 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         Rlgl.LoadIdentity();
     }
 
-    private static void ResetScreenViewport()
+    /// <summary>The whole back buffer as the viewport, with the 2D projection of the window's screen size.</summary>
+    internal static void ResetScreenViewport()
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, w, h);
