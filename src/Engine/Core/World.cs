@@ -473,10 +473,9 @@ public sealed class World : IDisposable
             Guard(c, "OnEnable", static x => x.CallOnEnable());
             QueueStart(c);
         }
-        else if (!c.Enabled && c.EnabledCalled)
+        else if (!c.Enabled)
         {
-            c.EnabledCalled = false;
-            Guard(c, "OnDisable", static x => x.CallOnDisable());
+            DisableOnce(c);
         }
     }
 
@@ -529,10 +528,9 @@ public sealed class World : IDisposable
             {
                 ActivateOrQueue(c);
             }
-            else if (c.EnabledCalled)
+            else
             {
-                c.EnabledCalled = false;
-                Guard(c, "OnDisable", static x => x.CallOnDisable());
+                DisableOnce(c);
             }
 
             if (!active)
@@ -914,11 +912,7 @@ public sealed class World : IDisposable
             {
                 foreach (Component c in components)
                 {
-                    if (c.EnabledCalled)
-                    {
-                        c.EnabledCalled = false;
-                        Guard(c, "OnDisable", static x => x.CallOnDisable());
-                    }
+                    DisableOnce(c);
                 }
             }
             finally
@@ -934,14 +928,7 @@ public sealed class World : IDisposable
             {
                 foreach (Component c in components)
                 {
-                    if (c.Awoken)
-                    {
-                        Guard(c, "OnDestroy", static x => x.CallOnDestroy());
-                    }
-
-                    Routines.StopAll(c);
-                    Invokes.Cancel(c, null);
-                    c.IsDestroyed = true;
+                    EndComponent(c);
                 }
             }
             finally
@@ -965,12 +952,26 @@ public sealed class World : IDisposable
 
     private void DestroyComponentNow(Component c)
     {
+        DisableOnce(c);
+        EndComponent(c);
+        c.GameObject.RemoveComponent(c);
+        deadHookEntries++;
+        componentIndex.NoteRemoved();
+    }
+
+    // OnDisable only for a component whose OnEnable ran and was not yet matched.
+    private void DisableOnce(Component c)
+    {
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
             Guard(c, "OnDisable", static x => x.CallOnDisable());
         }
+    }
 
+    // A destroyed component hears OnDestroy only if it woke, and its routines and delayed calls end with it.
+    private void EndComponent(Component c)
+    {
         if (c.Awoken)
         {
             Guard(c, "OnDestroy", static x => x.CallOnDestroy());
@@ -979,9 +980,6 @@ public sealed class World : IDisposable
         Routines.StopAll(c);
         Invokes.Cancel(c, null);
         c.IsDestroyed = true;
-        c.GameObject.RemoveComponent(c);
-        deadHookEntries++;
-        componentIndex.NoteRemoved();
     }
 
     private static void CollectSubtree(GameObject obj, List<GameObject> into)
