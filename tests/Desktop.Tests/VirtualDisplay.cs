@@ -11,10 +11,11 @@ internal sealed class VirtualDisplay : IDisposable
     private static readonly TimeSpan StartDeadline = TimeSpan.FromSeconds(60);
     private readonly Process server;
 
-    public VirtualDisplay(string screen)
+    /// <param name="extra">More server options, such as <c>-extension GLX</c> for a display without OpenGL.</param>
+    public VirtualDisplay(string screen, params string[] extra)
     {
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
+        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", .. extra])
         {
             info.ArgumentList.Add(a);
         }

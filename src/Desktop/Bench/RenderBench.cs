@@ -1,4 +1,5 @@
 using Raylib_cs;
+using StrikeWing.Desktop.Hosting;
 
 namespace StrikeWing.Desktop.Bench;
 
@@ -15,19 +16,22 @@ public static class RenderBench
     {
         ArgumentNullException.ThrowIfNull(options);
         (bool bare, bool json, int frames, string? quality, string? screenshot) = (options.Bare, options.Json, options.Frames, options.Quality, options.Screenshot);
-        if (!Hosting.DisplayProbe.Available())
+        // Connected until the window is open, so a virtual server does not reset in between (see DisplayProbe).
+        using (IDisposable? display = DisplayProbe.Connect())
         {
-            Console.Error.WriteLine(Hosting.DisplayProbe.Missing);
-            return 2;
-        }
+            if (display is null)
+            {
+                Console.Error.WriteLine(DisplayProbe.Missing);
+                return 2;
+            }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(1280, 720, bare ? "Strike Wing bench (bare)" : "Strike Wing bench");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("bench render: the window could not be opened");
-            return 1;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(0);
+            if (!WindowOpener.Open(1280, 720, bare ? "Strike Wing bench (bare)" : "Strike Wing bench"))
+            {
+                Console.Error.WriteLine("bench render: the window could not be opened");
+                return 1;
+            }
         }
 
         BenchResult result;

@@ -56,13 +56,23 @@ public sealed class DesktopHost
             }
         }
 
-        // The window library would crash the process without a display; say so in one line instead.
-        if (!DisplayProbe.Available())
+        // The window library would crash the process without a display; say so in one line instead. The look stays
+        // connected until the window is open, so a virtual server does not reset in between (see DisplayProbe).
+        IDisposable? display = DisplayProbe.Connect();
+        if (display is null)
         {
             Console.Error.WriteLine(DisplayProbe.Missing);
             return 2;
         }
 
+        using (display)
+        {
+            return RunWithDisplay(scene, display);
+        }
+    }
+
+    private int RunWithDisplay(string scene, IDisposable display)
+    {
         // Never a relative path or the current folder: with no usable home the game says so and does not start.
         if (!DataPaths.TryResolve(options.DataDir, UserFolders.Current, out DataPaths? paths, out string pathError))
         {
@@ -98,8 +108,9 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibTrace.RouteTo(world.Log);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(start.Width, start.Height, "Strike Wing");
-        if (!Raylib.IsWindowReady())
+        bool opened = WindowOpener.Open(start.Width, start.Height, "Strike Wing");
+        display.Dispose(); // the window has its own connection now
+        if (!opened)
         {
             world.Log.Error("the window could not be opened (is there a display?)");
             RaylibTrace.RouteTo(null);

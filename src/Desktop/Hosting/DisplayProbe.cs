@@ -12,38 +12,36 @@ internal static partial class DisplayProbe
 {
     public const string Missing = "no display found: set DISPLAY or run it under xvfb-run";
 
-    /// <summary>True when a connection to an X server or a Wayland compositor can be made now.</summary>
-    public static bool Available() => CanOpenX() || CanOpenWayland();
+    /// <summary>
+    /// A connection to the X server or the Wayland compositor, or null when neither answers. Keep it until the window
+    /// is open: a virtual X server resets when its last client leaves, and while it resets it refuses the window's
+    /// own connection (raylib then crashes), so the look must not be that last client.
+    /// </summary>
+    public static IDisposable? Connect() => ConnectX() ?? ConnectWayland();
 
-    private static bool CanOpenX()
+    private static DisplayConnection? ConnectX()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return false;
+            return null;
         }
 
         try
         {
             IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new DisplayConnection(display, static d => _ = XCloseDisplay(d));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return null;
         }
     }
 
-    private static bool CanOpenWayland()
+    private static DisplayConnection? ConnectWayland()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            return false;
+            return null;
         }
 
         try
@@ -55,17 +53,11 @@ internal static partial class DisplayProbe
                 display = WlDisplayConnect(IntPtr.Zero);
             }
 
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-
-            WlDisplayDisconnect(display);
-            return true;
+            return display == IntPtr.Zero ? null : new DisplayConnection(display, static d => WlDisplayDisconnect(d));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            return null;
         }
     }
 

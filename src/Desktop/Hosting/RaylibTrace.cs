@@ -13,22 +13,42 @@ namespace StrikeWing.Desktop.Hosting;
 internal static unsafe class RaylibTrace
 {
     private static Logger? log;
+    private static Action<string>? watch;
 
     /// <summary>Sends raylib's messages to <paramref name="target"/>; null gives them back to raylib's own printing.</summary>
     public static void RouteTo(Logger? target)
     {
         log = target;
-        Raylib.SetTraceLogCallback(target is null ? null : &Write);
+        Apply();
     }
+
+    /// <summary>Also shown each message while set (the window's opening looks for what failed); without a log they go to stderr.</summary>
+    public static Action<string>? Watch
+    {
+        get => watch;
+        set
+        {
+            watch = value;
+            Apply();
+        }
+    }
+
+    private static void Apply() => Raylib.SetTraceLogCallback(log is null && watch is null ? null : &Write);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)
     {
         try
         {
+            string message = Logging.GetLogMessage((nint)text, (nint)args);
+            watch?.Invoke(message);
             if (log is { } target)
             {
-                target.Write(LevelOf(level), "raylib: " + Logging.GetLogMessage((nint)text, (nint)args));
+                target.Write(LevelOf(level), "raylib: " + message);
+            }
+            else
+            {
+                Console.Error.WriteLine($"{((TraceLogLevel)level).ToString().ToUpperInvariant()}: {message}");
             }
         }
         catch (Exception)
