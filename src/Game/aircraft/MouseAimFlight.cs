@@ -15,7 +15,8 @@ namespace StrikeWing.Game.aircraft;
 /// one at the middle of the view) and the player's controls fly the jet towards what lies under it on the flight
 /// model's autopilot, which banks into the turn. Flight keys fly on top: while one is held the keys steer and the
 /// aim rides on the nose. Holding the look button (right mouse or V) turns the camera instead and leaves the aim
-/// alone, as the pad's right stick does while it flies nothing; every view takes the look (<see cref="Look"/>). It runs before the player's controls, which alone write the flight model, and writes only the view's
+/// alone, as the pad's right stick does while it flies nothing; every view takes the look (<see cref="Look"/>).
+/// It runs before the player's controls, which alone write the flight model, and writes only the view's
 /// look. The "mouseAim" setting: auto engages it when the mouse is the first thing moved over the view in a level,
 /// on whenever the mouse moves, off never; a pad, the on-screen stick or a finger hands the jet back to them.
 /// </summary>
@@ -176,7 +177,7 @@ public sealed class MouseAimFlight : Component
             look = Vector2.Clamp(look + new Vector2(move.X, -move.Y), -MaxLook, MaxLook);
             move = Vector2.Zero;
         }
-        else if (LookStick() is { } stick && stick != Vector2.Zero)
+        else if (RightStickLook() is { } stick && stick != Vector2.Zero)
         {
             // The pad's right stick points the view: pushed fully, it looks as far round as the mouse may.
             look = Vector2.Lerp(look, stick * MaxLook, Math.Clamp(Time.UnscaledDeltaTime * 8f, 0f, 1f));
@@ -238,14 +239,11 @@ public sealed class MouseAimFlight : Component
     private Vector3 Nose() => Rotation.Forward(body?.Rotation ?? Transform.Rotation);
 
     // The right stick, right and up, while it flies nothing (bank or pitch may be moved onto it in the settings).
-    private Vector2 LookStick()
+    private Vector2 RightStickLook()
     {
-        foreach (AxisBinding binding in Input.Controls.Bindings.Axes)
+        if (!LookStick.Looks(Input.Controls.Bindings))
         {
-            if (binding.PadAxis is GamepadAxis.RightX or GamepadAxis.RightY)
-            {
-                return Vector2.Zero;
-            }
+            return Vector2.Zero;
         }
 
         Vector2 stick = Vector2.Zero;

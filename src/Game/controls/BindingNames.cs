@@ -23,6 +23,7 @@ public static class BindingNames
                 (Pad(bindings, ControlNames.SpeedUp), "faster"), (Pad(bindings, ControlNames.SlowDown), "slower"),
                 (Pad(bindings, ControlNames.ChangeView), "camera"), (Pad(bindings, ControlNames.Pause), "pause"),
                 (Pad(bindings, ControlNames.ShowKeys), "this help")));
+            lines.Add(Join((LookStick.Looks(bindings) ? "right stick" : string.Empty, "look around")));
         }
         else
         {

@@ -30,12 +30,14 @@ public class KeyHintTests
         Assert.DoesNotContain("mouse  aim", plain, StringComparison.Ordinal);
         Assert.Contains("H or F1  this help", plain, StringComparison.Ordinal);
         string pad = BindingNames.Hint(defaults, pad: true, mouseAim: true);
-        foreach (string part in new[] { "left stick  fly", "RT  fire", "RB  gun", "X  next weapon", "A  dodge roll", "LT  faster", "LB  slower", "Y  camera", "Start  pause", "Back  this help" })
+        foreach (string part in new[] { "left stick  fly", "RT  fire", "RB  gun", "X  next weapon", "A  dodge roll", "LT  faster", "LB  slower", "Y  camera", "Start  pause", "Back  this help", "right stick  look around" })
         {
             Assert.Contains(part, pad, StringComparison.Ordinal);
         }
 
-        // Bindings are data: the hint follows a change of them.
+        // Bindings are data: the hint follows a change of them; a right stick that flies does not look round.
+        var rightStickPitches = new InputBindings(defaults.Axes.Select(a => a.Name == ControlNames.MouseY ? a with { PadAxis = GamepadAxis.RightY } : a), defaults.Buttons);
+        Assert.DoesNotContain("look around", BindingNames.Hint(rightStickPitches, pad: true, mouseAim: false), StringComparison.Ordinal);
         var moved = new InputBindings(defaults.Axes, defaults.Buttons.Select(b => b.Name == ControlNames.Fire4 ? b with { Keys = [Key.G] } : b));
         Assert.Contains("G  gun", BindingNames.Hint(moved, pad: false, mouseAim: false), StringComparison.Ordinal);
     }
