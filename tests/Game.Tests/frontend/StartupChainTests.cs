@@ -91,6 +91,20 @@ public class StartupChainTests
         Assert.InRange(log.At("splashGameScene"), 2f, 2.3f);
     }
 
+    [Fact]
+    public void The_window_s_own_keys_leave_the_logo_waits_alone()
+    {
+        using HeadlessGame game = Start(p => p.SetInt("privacy", 1), out SceneLog log);
+        game.RunFor(1f);
+        foreach (Key key in (Key[])[Key.F12, Key.F3, Key.F11])
+        {
+            game.PressKey(key); // a screenshot, the overlay, full screen
+        }
+
+        game.RunUntil(() => game.World.Scenes.IsLoaded("adsinitilizer"), 6f, "the ad start-up scene");
+        Assert.InRange(log.At("adsinitilizer"), 5.9f, 6.2f);
+    }
+
     private static void Press(HeadlessGame game, string press)
     {
         switch (press)
