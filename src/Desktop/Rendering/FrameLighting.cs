@@ -13,6 +13,9 @@ internal readonly record struct FrameLighting(Vector3 LightDir, Vector3 LightCol
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.45f));
 
+    /// <summary>Metres over which the fog thickens: from its start to its end, or one over its density.</summary>
+    public float FogDepth => FogDefine is null ? 1f / FogParams.Z : 1f / MathF.Max(FogParams.X, 1e-6f);
+
     public static FrameLighting Of(World world)
     {
         RenderSettings settings = world.Services.Get<RenderSettings>();

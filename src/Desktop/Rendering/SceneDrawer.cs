@@ -29,12 +29,13 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>The order of the passes; a test holds the sky after the opaque geometry.</summary>
     public static readonly ScenePass[] Passes = [ScenePass.Opaque, ScenePass.Sky, ScenePass.Transparent, ScenePass.Batches];
 
-    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh)> transparent = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, bool Coarse)> transparent = [];
     private readonly List<OpaqueDraw> opaque = [];
 
     // Kept, so binding a batch does not make a new keyword array each frame.
     private static readonly string[] RibbonKeyword = ["RIBBON"];
     private static readonly string[] BillboardKeyword = ["BILLBOARD"];
+
     // Keyed by material and kind: billboards and ribbons of one material need different shader variants.
     private readonly Dictionary<(EngineMaterial Material, bool Ribbons), List<Renderer>> batches = [];
     private readonly EngineMaterial defaultParticles = new(ShaderNames.Particles, "default particles") { Blend = StrikeWing.Engine.Rendering.BlendMode.Transparent };
@@ -235,7 +236,7 @@ internal sealed class SceneDrawer : IDisposable
                 float distance = MathF.Max(0f, Vector3.Distance(eye, wb.Center) - (wb.Extents.Length() * 0.5f));
                 GpuMesh gpu = chunks.Get(terrain, c, terrain.StepForDistance(distance / lodBias));
                 stats.Cover(ScreenCoverage.Of(wb, viewProjection));
-                opaque.Add(new OpaqueDraw(distance, gpu, model, null, material));
+                opaque.Add(new OpaqueDraw(distance, gpu, model, null, material, IsCoarse(wb, gpu.Triangles, distance)));
                 any = true;
             }
 
@@ -298,11 +299,11 @@ internal sealed class SceneDrawer : IDisposable
             EngineMaterial[] materials = r.SharedMaterials;
             if (materials.Length > 0 && materials[0].Blend != StrikeWing.Engine.Rendering.BlendMode.Opaque)
             {
-                transparent.Add((distance, r, mesh));
+                transparent.Add((distance, r, mesh, IsCoarse(wb, mesh.TriangleCount, distance)));
                 continue;
             }
 
-            opaque.Add(new OpaqueDraw(distance, meshes.Get(mesh, Frame), Handedness.ModelToGl(world4), materials, null));
+            opaque.Add(new OpaqueDraw(distance, meshes.Get(mesh, Frame), Handedness.ModelToGl(world4), materials, null, IsCoarse(wb, mesh.TriangleCount, distance)));
         }
     }
 
@@ -313,11 +314,11 @@ internal sealed class SceneDrawer : IDisposable
         {
             if (d.Materials is { } materials)
             {
-                DrawParts(d.Gpu, d.Model, materials);
+                DrawParts(d.Gpu, d.Model, materials, d.Coarse);
                 continue;
             }
 
-            RlMaterial m = binder.Bind(ShaderKind.Lit, d.Material ?? defaultSurface);
+            RlMaterial m = binder.Bind(ShaderKind.Lit, d.Material ?? defaultSurface, coarse: d.Coarse);
             foreach (Raylib_cs.Mesh part in d.Gpu.Parts)
             {
                 Raylib.DrawMesh(part, m, d.Model);
@@ -337,11 +338,11 @@ internal sealed class SceneDrawer : IDisposable
 
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
-        foreach ((float _, MeshRenderer r, EngineMesh mesh) in transparent)
+        foreach ((float _, MeshRenderer r, EngineMesh mesh, bool coarse) in transparent)
         {
             EngineMaterial[] materials = r.SharedMaterials;
             SetBlend(materials[0].Blend);
-            DrawMesh(mesh, r.Transform.LocalToWorldMatrix, materials);
+            DrawParts(meshes.Get(mesh, Frame), Handedness.ModelToGl(r.Transform.LocalToWorldMatrix), materials, coarse);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -349,10 +350,10 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(EngineMesh mesh, Matrix4x4 world4, EngineMaterial[] materials) =>
-        DrawParts(meshes.Get(mesh, Frame), Handedness.ModelToGl(world4), materials);
+    private bool IsCoarse(Bounds world, int triangles, float distance) =>
+        binder.VertexLighting && CoarseMesh.Is(world, triangles, binder.Lighting.FogDepth, distance);
 
-    private void DrawParts(GpuMesh gpu, Matrix4x4 model, EngineMaterial[] materials)
+    private void DrawParts(GpuMesh gpu, Matrix4x4 model, EngineMaterial[] materials, bool coarse)
     {
         int count = Math.Max(1, materials.Length);
         for (int i = 0; i < count; i++)
@@ -363,7 +364,7 @@ internal sealed class SceneDrawer : IDisposable
                 Rlgl.DisableBackfaceCulling();
             }
 
-            RlMaterial m = binder.Bind(ShaderKind.Lit, material);
+            RlMaterial m = binder.Bind(ShaderKind.Lit, material, coarse: coarse);
             foreach (Raylib_cs.Mesh part in gpu.Parts)
             {
                 Raylib.DrawMesh(part, m, model);

@@ -51,10 +51,17 @@ internal sealed unsafe class SurfaceBinder : IDisposable
         cameraStamp++;
     }
 
-    public RlMaterial Bind(ShaderKind kind, EngineMaterial? source, params string[] extra)
+    /// <summary>
+    /// Binds a material for the next draws. <paramref name="coarse"/> marks a mesh whose triangles are large
+    /// against the fog's depth (a sea plane out to the horizon): it is shaded per pixel whatever the quality,
+    /// as fog taken at its far corners would wash over all of it.
+    /// </summary>
+    public RlMaterial Bind(ShaderKind kind, EngineMaterial? source, string[]? extra = null, bool coarse = false)
     {
+        extra ??= [];
         Texture? texture = source?.MainTexture;
-        var cacheKey = (source, kind, extra.Length > 0 ? extra[0] : null, source?.DoubleSided ?? false, new SurfaceLook(Lighting.Fog, Lighting.FogDefine, VertexLighting));
+        bool vertexLighting = VertexLighting && !coarse;
+        var cacheKey = (source, kind, extra.Length > 0 ? extra[0] : null, source?.DoubleSided ?? false, new SurfaceLook(Lighting.Fog, Lighting.FogDefine, vertexLighting));
         int version = source?.Version ?? 0;
         if (!chosen.TryGetValue(cacheKey, out var known) || known.Version != version)
         {
@@ -64,7 +71,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
                 chosen.Clear();
             }
 
-            known = (version, Choose(kind, source, texture, extra));
+            known = (version, Choose(kind, source, texture, extra, vertexLighting));
             chosen[cacheKey] = known;
         }
 
@@ -107,7 +114,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
     }
 
     /// <summary>The variant for a material: its keywords plus what the scene and the material need.</summary>
-    private ShaderVariant Choose(ShaderKind kind, EngineMaterial? source, Texture? texture, string[] extra)
+    private ShaderVariant Choose(ShaderKind kind, EngineMaterial? source, Texture? texture, string[] extra, bool vertexLighting)
     {
         defines.Clear();
         if (source is not null)
@@ -142,7 +149,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
         }
 
         // A highlight is narrower than a triangle: specular surfaces stay lit per pixel.
-        bool vertexLit = kind == ShaderKind.Lit && VertexLighting && !defines.Contains("SPECULAR");
+        bool vertexLit = kind == ShaderKind.Lit && vertexLighting && !defines.Contains("SPECULAR");
         if (kind == ShaderKind.Particle || vertexLit)
         {
             defines.Add("VERTEX_FOG");
