@@ -5,7 +5,7 @@ namespace StrikeWing.Headless;
 /// <summary>Everything `run` was asked to do, parsed and checked: the shared start settings and the runner's own.</summary>
 public sealed class RunSettings : StartSettings
 {
-    public const float DefaultSeconds = 10f;
+    public const float DefaultSeconds = RunLimits.HeadlessDefaultSeconds;
 
     public float Dt { get; set; } = 1f / 60f;
     public bool Json { get; set; }

@@ -17,11 +17,11 @@ public static class SoakCommand
 
     public static Command Create()
     {
-        var levels = new Option<string>("--levels") { Description = "levels to play: N, N-M or a comma list of them (default 1-40)", DefaultValueFactory = _ => "1-40" };
-        var seeds = new Option<int>("--seeds") { Description = "seeds per level, 1..N (default 3)", DefaultValueFactory = _ => 3 };
-        var bot = new Option<string>("--bot") { Description = "the bot that plays (default win)", DefaultValueFactory = _ => WinBot.Name };
-        var seconds = new Option<float>("--seconds") { Description = "simulated seconds after which a run counts as a timeout (default 600)", DefaultValueFactory = _ => 600f };
-        var parallel = new Option<int>("--parallel") { Description = "runs played at once (default: half the cores, at least 1)", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
+        var levels = new Option<string>("--levels") { HelpName = "LEVELS", Description = "levels to play: N, N-M or a comma list of them, within 1-40", DefaultValueFactory = _ => "1-40" };
+        var seeds = new Option<int>("--seeds") { HelpName = "N", Description = "seeds per level: one run with each of the seeds 1 to N (N at most 100)", DefaultValueFactory = _ => 3 };
+        var bot = new Option<string>("--bot") { HelpName = "NAME", Description = "the bot that plays: fly or win", DefaultValueFactory = _ => WinBot.Name };
+        var seconds = new Option<float>("--seconds") { HelpName = "S", Description = "simulated seconds after which a run counts as a timeout (at most 86400)", DefaultValueFactory = _ => 600f };
+        var parallel = new Option<int>("--parallel") { HelpName = "N", Description = "runs played at once, 1 to 64 (by default half the cores, at least 1)", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount / 2) };
 
         var json = new Option<bool>("--json") { Description = "print one JSON line per run and a JSON summary line" };
 

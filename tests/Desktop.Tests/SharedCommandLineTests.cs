@@ -102,6 +102,18 @@ public class SharedCommandLineTests
         Assert.Contains(expected, HostCommandLine.FirstError(CommandLines.Runner(args)));
     }
 
+    [Theory]
+    [InlineData("--steps wants a whole number of at least 1, not '0'", "bench", "flight", "--steps", "0")]
+    [InlineData("--aircraft wants a whole number of at least 1, not '-3'", "bench", "combat", "--aircraft", "-3")]
+    [InlineData("--bullets wants a whole number of at least 0, not '-1'", "bench", "combat", "--bullets", "-1")]
+    [InlineData("--projectiles wants a whole number of at least 0, not '-1'", "bench", "physics", "--projectiles", "-1")]
+    [InlineData("", "bench", "physics", "--aircraft", "0", "--projectiles", "0", "--steps", "1")]
+    public void A_bench_refuses_a_count_below_its_least_rather_than_measuring_another_run(string expected, params string[] args)
+    {
+        string? error = HostCommandLine.FirstError(HostCommandLine.Parse(HeadlessCommandLine.CreateRoot(), args));
+        Assert.Equal(expected, error ?? "");
+    }
+
     [Fact]
     public void Both_executables_show_the_same_help_for_the_shared_options()
     {

@@ -9,16 +9,16 @@ public static class CombatBenchCommand
 {
     public static Command Create()
     {
-        var aircraft = new Option<int>("--aircraft") { Description = "Armed aircraft circling and firing", DefaultValueFactory = _ => 40 };
-        var bullets = new Option<int>("--bullets") { Description = "Gun rounds kept in the air", DefaultValueFactory = _ => 200 };
-        var missiles = new Option<int>("--missiles") { Description = "Missiles kept in the air", DefaultValueFactory = _ => 20 };
-        var frames = new Option<int>("--frames") { Description = "Measured frames (after the warm-up)", DefaultValueFactory = _ => 3000 };
+        var aircraft = BenchCount.Create("--aircraft", "Armed aircraft circling and firing", 40, 1);
+        var bullets = BenchCount.Create("--bullets", "Gun rounds kept in the air", 200, 0);
+        var missiles = BenchCount.Create("--missiles", "Missiles kept in the air", 20, 0);
+        var frames = BenchCount.Create("--frames", "Measured frames (after the warm-up)", 3000, 1);
         var ai = new Option<bool>("--ai") { Description = "Fly the aircraft on the enemy pilot, in two sides hunting each other, instead of circling" };
         var json = new Option<bool>("--json") { Description = "Print one JSON object" };
         var command = new Command("combat", "Weapons, projectiles and explosions benchmark") { aircraft, bullets, missiles, frames, ai, json };
         command.SetAction(parse =>
         {
-            CombatBench.Result r = CombatBench.Run(Math.Max(1, parse.GetValue(aircraft)), Math.Max(0, parse.GetValue(bullets)), Math.Max(0, parse.GetValue(missiles)), Math.Max(1, parse.GetValue(frames)), ai: parse.GetValue(ai));
+            CombatBench.Result r = CombatBench.Run(parse.GetValue(aircraft), parse.GetValue(bullets), parse.GetValue(missiles), parse.GetValue(frames), ai: parse.GetValue(ai));
             Console.WriteLine(parse.GetValue(json) ? ToJson(r) : string.Create(
                 CultureInfo.InvariantCulture,
                 $"combat: {r.Aircraft} aircraft{(r.Ai ? $" on the pilot ({r.AiAttacking} attacking at the end)" : string.Empty)}, {r.BulletsInAir:F0} rounds and {r.MissilesInAir:F0} missiles in the air, {r.Frames} frames, median {r.MedianMicroseconds:F1} µs, p99 {r.P99Microseconds:F1} µs, {r.AllocatedBytesPerFrame:F1} bytes allocated per frame"));

@@ -9,13 +9,13 @@ public static class FlightBenchCommand
 {
     public static Command Create()
     {
-        var aircraft = new Option<int>("--aircraft") { Description = "Aircraft flying (the first by hand, the rest on autopilot)", DefaultValueFactory = _ => 40 };
-        var steps = new Option<int>("--steps") { Description = "Measured fixed steps", DefaultValueFactory = _ => 3000 };
+        var aircraft = BenchCount.Create("--aircraft", "Aircraft flying (the first by hand, the rest on autopilot)", 40, 1);
+        var steps = BenchCount.Create("--steps", "Measured fixed steps", 3000, 1);
         var json = new Option<bool>("--json") { Description = "Print one JSON object" };
         var command = new Command("flight", "Flight model step benchmark") { aircraft, steps, json };
         command.SetAction(parse =>
         {
-            FlightBench.Result r = FlightBench.Run(Math.Max(1, parse.GetValue(aircraft)), Math.Max(1, parse.GetValue(steps)));
+            FlightBench.Result r = FlightBench.Run(parse.GetValue(aircraft), parse.GetValue(steps));
             Console.WriteLine(parse.GetValue(json) ? ToJson(r) : string.Create(
                 CultureInfo.InvariantCulture,
                 $"flight: {r.Aircraft} aircraft, {r.Steps} steps, median {r.MedianMicroseconds:F1} µs, p99 {r.P99Microseconds:F1} µs, {r.AllocatedBytesPerStep:F1} bytes allocated per step"));

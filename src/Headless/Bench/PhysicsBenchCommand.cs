@@ -16,9 +16,9 @@ public static class PhysicsBenchCommand
 
     public static Command Create()
     {
-        var aircraft = new Option<int>("--aircraft") { Description = "Aircraft bodies flying", DefaultValueFactory = _ => 40 };
-        var projectiles = new Option<int>("--projectiles") { Description = "Fast shots sweeping their path", DefaultValueFactory = _ => 200 };
-        var steps = new Option<int>("--steps") { Description = "Measured physics steps", DefaultValueFactory = _ => 3000 };
+        var aircraft = BenchCount.Create("--aircraft", "Aircraft bodies flying", 40, 0);
+        var projectiles = BenchCount.Create("--projectiles", "Fast shots sweeping their path", 200, 0);
+        var steps = BenchCount.Create("--steps", "Measured physics steps", 3000, 1);
         var threads = new Option<bool>("--multithreaded") { Description = "Step on the physics library's worker threads" };
         var bare = new Option<bool>("--bare") { Description = "Step the physics library directly, without our components" };
         var json = new Option<bool>("--json") { Description = "Print one JSON object" };
@@ -28,9 +28,9 @@ public static class PhysicsBenchCommand
         {
             var options = new PhysicsBenchOptions
             {
-                Aircraft = Math.Max(0, parse.GetValue(aircraft)),
-                Projectiles = Math.Max(0, parse.GetValue(projectiles)),
-                Steps = Math.Max(1, parse.GetValue(steps)),
+                Aircraft = parse.GetValue(aircraft),
+                Projectiles = parse.GetValue(projectiles),
+                Steps = parse.GetValue(steps),
                 Bare = parse.GetValue(bare),
                 MultiThreaded = parse.GetValue(threads),
             };

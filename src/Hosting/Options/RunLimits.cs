@@ -12,6 +12,9 @@ public static class RunLimits
     /// <summary>The most frames one run may step (about 46 hours at 60 frames a second).</summary>
     public const int MaxFrames = 10_000_000;
 
+    /// <summary>How long the headless runner runs without --seconds or --frames (the window runs until closed).</summary>
+    public const float HeadlessDefaultSeconds = 10f;
+
     /// <summary>The longest frame the runner steps, in seconds.</summary>
     public const float MaxDt = 1f;
 }

@@ -68,7 +68,7 @@ public sealed class SharedOptions
         "--bot", "NAME", $"let a bot play: {string.Join(", ", BotCatalog.Names)} (fly flies the gate or goal on show, or circles the battle area; win plays the level to its end)", BotCatalog.TryCheck);
 
     public Option<float?> Seconds { get; } = OptionValues.One(
-        "--seconds", "S", FormattableString.Invariant($"run S seconds, then stop (at most {RunLimits.MaxSeconds})"),
+        "--seconds", "S", FormattableString.Invariant($"run S seconds, then stop (at most {RunLimits.MaxSeconds}; headless default {RunLimits.HeadlessDefaultSeconds}, the window runs until it is closed)"),
         OptionValues.Positive("--seconds", "seconds", RunLimits.MaxSeconds));
 
     public Option<int?> Frames { get; } = OptionValues.One(
