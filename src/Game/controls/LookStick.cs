@@ -8,9 +8,11 @@ public static class LookStick
     public static bool Looks(InputBindings bindings)
     {
         ArgumentNullException.ThrowIfNull(bindings);
-        foreach (AxisBinding binding in bindings.Axes)
+        // By index: the bindings come as a read-only list, whose enumerator would be garbage every frame.
+        IReadOnlyList<AxisBinding> axes = bindings.Axes;
+        for (int i = 0; i < axes.Count; i++)
         {
-            if (binding.PadAxis is GamepadAxis.RightX or GamepadAxis.RightY)
+            if (axes[i].PadAxis is GamepadAxis.RightX or GamepadAxis.RightY)
             {
                 return false;
             }
