@@ -175,7 +175,11 @@ public sealed class UiDrawer : IUiDrawer
         switch (graphic)
         {
             case Image image:
-                if (color.A > 0)
+                if (color.A > 0 && ModalBackdrop.TryHole(image, node, frame, out EngineRect hole))
+                {
+                    DrawAround(node.ScreenBounds, hole, color);
+                }
+                else if (color.A > 0)
                 {
                     images.Draw(image, node.Local, node.ToScreen, color);
                 }
@@ -194,6 +198,27 @@ public sealed class UiDrawer : IUiDrawer
             case UiParticleEffect effect:
                 images.Draw(effect, node.ToScreen, node.Alpha);
                 break;
+        }
+    }
+
+    /// <summary>A plain rectangle in window pixels, less a hole inside it: the bands above, below and to either side.</summary>
+    private static void DrawAround(EngineRect area, EngineRect hole, Color color)
+    {
+        float x0 = Math.Clamp(hole.X, area.X, area.XMax), x1 = Math.Clamp(hole.XMax, area.X, area.XMax);
+        float y0 = Math.Clamp(hole.Y, area.Y, area.YMax), y1 = Math.Clamp(hole.YMax, area.Y, area.YMax);
+        ReadOnlySpan<EngineRect> bands =
+        [
+            new(area.X, area.Y, area.Width, y0 - area.Y),
+            new(area.X, y1, area.Width, area.YMax - y1),
+            new(area.X, y0, x0 - area.X, y1 - y0),
+            new(x1, y0, area.XMax - x1, y1 - y0),
+        ];
+        foreach (EngineRect band in bands)
+        {
+            if (band.Width > 0f && band.Height > 0f)
+            {
+                UiImageDrawer.DrawRect(band, Matrix3x2.Identity, color);
+            }
         }
     }
 
