@@ -356,6 +356,8 @@ public sealed partial class LevelManager : Component
             yield break; // lost first: the level stays lost
         }
 
+        // A task still up (a secondary group's stays to the end) is done now: the notice takes its place, not its lines.
+        objecivePanel?.SetActive(false);
         Controller?.compInstruction?.SetActive(true);
         yield return new WaitForSeconds(3f);
         if (curLevel == 1 && gameplay_canvas is not null)

@@ -142,6 +142,23 @@ public sealed class GameplayLayoutTests
         Assert.True(Shown().YMax <= box.Y, $"hint {Shown()} runs into the pause box {box}");
     }
 
+    // The win's notice sits where a secondary group's task, which stays up to the end, would print under it.
+    [Fact]
+    public void When_the_level_is_won_the_task_still_up_gives_way_to_the_mission_complete_notice()
+    {
+        using LevelGame level = Fly(12);
+        GameObject task = level.Lm.objecivePanel!, complete = level.Gm.compInstruction!;
+        level.Lm.enableSecondaryEnemies();
+        level.Game.Step();
+        Assert.True(task.ActiveSelf);
+        Assert.True(UiPanels.Overlap(UiObjects.RectOf(task).ScreenRect, UiObjects.RectOf(complete).ScreenRect, 0f)); // why it must go
+
+        level.Lm.totalKills = level.Lm.CurrentRecord!.totalEnimies;
+        level.Game.Step(2);
+        Assert.True(complete.ActiveSelf);
+        Assert.False(task.ActiveSelf);
+    }
+
     [Fact]
     public void Panel_buttons_show_each_state_in_the_theme_colours()
     {
