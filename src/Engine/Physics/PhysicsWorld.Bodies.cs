@@ -305,11 +305,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A terrain's shapes go on its body strip by strip as they are made, while the next strips are built.</summary>
-    private static void BuildTerrain(BodyLink link, TerrainCollider terrain)
+    private void BuildTerrain(BodyLink link, TerrainCollider terrain)
     {
         terrain.Shapes.Clear();
         Vector3 scale = terrain.Transform.LossyScale;
         terrain.BuiltScale = scale;
+        // Room made once for all of its shapes: grown by doubling, the lists and the tree left large dead arrays behind.
+        int expected = terrain.ExpectedShapes(scale);
+        link.Attached.EnsureCapacity(link.Attached.Count + expected);
+        TreeCapacity.Reserve(jitter.DynamicTree, expected);
         terrain.BuildShapes(scale, terrain.Shapes, strip =>
         {
             link.Jitter.AddShapes(strip, MassInertiaUpdateMode.Preserve);

@@ -40,6 +40,18 @@ public sealed class TerrainCollider : Collider
     /// As <see cref="BuildShapes(Vector3, List{RigidBodyShape})"/>, handing each strip of shapes to
     /// <paramref name="attach"/> as soon as it is made, so a body can take them while the next strips are built.
     /// </summary>
+    /// <summary>How many shapes <see cref="BuildShapes"/> makes at most at this scale (two triangles a cell).</summary>
+    internal int ExpectedShapes(Vector3 scale)
+    {
+        if (Data is null)
+        {
+            return 0;
+        }
+
+        var grid = new TerrainGrid(Data, SampleStep, ShapeFactory.Positive(scale).ToJ());
+        return grid.CellsX * grid.CellsZ * 2;
+    }
+
     internal void BuildShapes(Vector3 scale, List<RigidBodyShape> into, Action<RigidBodyShape[]>? attach)
     {
         if (Data is null)
