@@ -1,7 +1,7 @@
 using StrikeWing.Engine.Core;
-using StrikeWing.Engine.UI;
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.UI;
 using StrikeWing.Game.play;
 
 namespace StrikeWing.Game.Tests.play;
