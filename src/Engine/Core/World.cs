@@ -905,37 +905,10 @@ public sealed class World : IDisposable
     private void DestroySubtreeNow(GameObject obj, List<GameObject> subtree)
     {
         CollectSubtree(obj, subtree);
-        foreach (GameObject o in subtree)
-        {
-            List<Component> components = RentComponents(o.Components);
-            try
-            {
-                foreach (Component c in components)
-                {
-                    DisableOnce(c);
-                }
-            }
-            finally
-            {
-                ReturnComponents(components);
-            }
-        }
 
-        foreach (GameObject o in subtree)
-        {
-            List<Component> components = RentComponents(o.Components);
-            try
-            {
-                foreach (Component c in components)
-                {
-                    EndComponent(c);
-                }
-            }
-            finally
-            {
-                ReturnComponents(components);
-            }
-        }
+        // Every OnDisable of the subtree comes before any OnDestroy.
+        EachComponentOf(subtree, end: false);
+        EachComponentOf(subtree, end: true);
 
         obj.Transform.RemoveFromParentForDestroy();
         foreach (GameObject o in subtree)
@@ -957,6 +930,33 @@ public sealed class World : IDisposable
         c.GameObject.RemoveComponent(c);
         deadHookEntries++;
         componentIndex.NoteRemoved();
+    }
+
+    // Over a copy of each object's components, as a hook may add or remove some.
+    private void EachComponentOf(List<GameObject> subtree, bool end)
+    {
+        foreach (GameObject o in subtree)
+        {
+            List<Component> components = RentComponents(o.Components);
+            try
+            {
+                foreach (Component c in components)
+                {
+                    if (end)
+                    {
+                        EndComponent(c);
+                    }
+                    else
+                    {
+                        DisableOnce(c);
+                    }
+                }
+            }
+            finally
+            {
+                ReturnComponents(components);
+            }
+        }
     }
 
     // OnDisable only for a component whose OnEnable ran and was not yet matched.
