@@ -8,10 +8,31 @@ namespace StrikeWing.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+    private Mesh? lodMesh;
+    private Func<Mesh>? makeMesh;
+    private Func<Mesh>? makeLodMesh;
+
+    public Mesh? Mesh
+    {
+        get => mesh ??= Make(ref makeMesh);
+        set
+        {
+            mesh = value;
+            makeMesh = null;
+        }
+    }
 
     /// <summary>A cheaper stand-in drawn beyond <see cref="LodDistance"/> (none: the full mesh everywhere).</summary>
-    public Mesh? LodMesh { get; set; }
+    public Mesh? LodMesh
+    {
+        get => lodMesh ??= Make(ref makeLodMesh);
+        set
+        {
+            lodMesh = value;
+            makeLodMesh = null;
+        }
+    }
 
     public float LodDistance { get; set; } = 250f;
 
@@ -19,6 +40,19 @@ public sealed class MeshRenderer : Renderer
     public float CullDistance { get; set; }
 
     public override Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    /// <summary>
+    /// Gives the mesh, and the far stand-in, as makers run the first time each is read (by the first draw): scenery
+    /// that only shows builds nothing in a host that draws nothing.
+    /// </summary>
+    public void MakeMeshesOnFirstUse(Func<Mesh> meshMaker, Func<Mesh>? lodMaker = null)
+    {
+        ArgumentNullException.ThrowIfNull(meshMaker);
+        mesh = null;
+        makeMesh = meshMaker;
+        lodMesh = null;
+        makeLodMesh = lodMaker;
+    }
 
     /// <summary>The mesh to draw for a camera this far away, or null when it is too far to draw.</summary>
     public Mesh? MeshForDistance(float distance)
@@ -29,5 +63,17 @@ public sealed class MeshRenderer : Renderer
         }
 
         return LodMesh is not null && distance > LodDistance ? LodMesh : Mesh;
+    }
+
+    private static Mesh? Make(ref Func<Mesh>? maker)
+    {
+        if (maker is null)
+        {
+            return null;
+        }
+
+        Mesh made = maker();
+        maker = null;
+        return made;
     }
 }

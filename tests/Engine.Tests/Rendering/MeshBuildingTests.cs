@@ -1,4 +1,5 @@
 using System.Numerics;
+using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
@@ -140,5 +141,30 @@ public class MeshBuildingTests
         var part = new Mesh(mesh.Name);
         part.Set(mesh.Vertices[firstVertex..(firstVertex + vertexCount)], null, null, null, [.. indices]);
         return part;
+    }
+
+    [Fact]
+    public void A_mesh_given_as_a_maker_is_built_once_on_first_read_and_a_set_mesh_replaces_it()
+    {
+        using var world = new World(new WorldOptions { LogToConsole = false });
+        MeshRenderer renderer = world.CreateObject("Scenery").AddComponent<MeshRenderer>();
+        Mesh near = Meshes.Box(Vector3.One);
+        Mesh far = Meshes.Box(Vector3.One);
+        int nearMade = 0, farMade = 0;
+        renderer.MakeMeshesOnFirstUse(() => { nearMade++; return near; }, () => { farMade++; return far; });
+        Assert.Equal((0, 0), (nearMade, farMade));
+
+        // A close camera reads only the full mesh; the stand-in waits for a far one.
+        Assert.Same(near, renderer.MeshForDistance(renderer.LodDistance - 1f));
+        Assert.Equal((1, 0), (nearMade, farMade));
+        Assert.Same(far, renderer.MeshForDistance(renderer.LodDistance + 1f));
+        Assert.Same(near, renderer.Mesh);
+        Assert.Equal((1, 1), (nearMade, farMade));
+
+        Mesh other = Meshes.Sphere(1f);
+        renderer.MakeMeshesOnFirstUse(() => near);
+        renderer.Mesh = other;
+        Assert.Same(other, renderer.Mesh);
+        Assert.Null(renderer.LodMesh);
     }
 }

@@ -147,4 +147,51 @@ public sealed class EnvironmentSceneTests
         world.Step(0.1f);
         Assert.Equal(paused, waves.Vertices.Select(v => v.Y));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Scenery_built_without_a_renderer_finds_its_own_meshes_once_drawn(int environment)
+    {
+        string name = EnvironmentScenes.Names[environment];
+        using var world = new World();
+        world.Services.Get<QualitySettings>().Level = GraphicsQuality.Low;
+        EnvironmentScenes.Register(world.Scenes.Catalog);
+        world.Scenes.LoadScene(name);
+        world.Step(0.02f);
+
+        // Each square's object must get that square's meshes (a mesh carries the name of the square it was built for).
+        EnvironmentGeometry geometry = EnvironmentGeometry.Build(Layouts.Create(environment));
+        foreach ((string area, List<PropChunk> chunks) in new[] { ("Props", geometry.PropChunks), (EnvironmentScenes.CityAreaName, geometry.CityChunks) })
+        {
+            GameObject parent = world.FindIncludingInactive(area)!;
+            List<MeshRenderer> drawn = [.. parent.Transform.Children.Select(c => c.GameObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>().Where(r => r.LodMesh is not null)];
+            Assert.Equal(chunks.Select(c => c.Name), drawn.Select(r => r.GameObject.Name));
+            Assert.All(drawn, r => Assert.Equal((r.GameObject.Name, r.GameObject.Name + " far"), (r.Mesh!.Name, r.LodMesh!.Name)));
+        }
+
+        Assert.Equal(geometry.Clouds.Count, world.Find("Clouds")!.Transform.Children.Count);
+        Assert.Equal(geometry.InlandWater is not null, world.Find("River") is not null || world.Find("Frozen lake") is not null);
+        Assert.Equal(environment == 0, world.Find("Far sea")?.GetComponent<MeshRenderer>()?.Mesh is not null);
+    }
+
+    [Fact]
+    public void The_ground_sampled_on_several_threads_holds_each_height_of_the_terrain()
+    {
+        TerrainShape shape = Layouts.Create(1).Terrain;
+        Heightfield field = shape.Sample(400f);
+        float half = shape.DrawnHalfSize;
+        for (int z = 0; z < field.SamplesZ; z++)
+        {
+            for (int x = 0; x < field.SamplesX; x++)
+            {
+                float wx = (x * 400f) - half, wz = (z * 400f) - half;
+                if (MathF.Abs(wx) <= TerrainShape.HalfSize && MathF.Abs(wz) <= TerrainShape.HalfSize)
+                {
+                    Assert.Equal(shape.Height(wx, wz), field[x, z]);
+                }
+            }
+        }
+    }
 }

@@ -23,14 +23,7 @@ public sealed class EnvironmentGeometry
         CityChunks = Chunk("City", layout.CityProps);
         Clouds = CloudChunks(layout);
         CityGround = environments.CityGround.Build(layout.CityCentre, layout.Terrain, layout.CityStyle);
-        Mountains = [];
-        foreach (Peak peak in layout.Peaks)
-        {
-            var shape = new ShapeBuilder();
-            PeakShapes.Add(shape, peak, layout.Terrain, PeakColouring(layout.Name));
-            Mountains.Add(shape);
-        }
-
+        Mountains = MountainShapes(layout);
         InlandWater = layout.Name switch
         {
             "green" => WaterShapes.River(layout.Look.WaterShallow, layout.Look.WaterDeep, layout.Terrain.DrawnHalfSize),
@@ -58,6 +51,42 @@ public sealed class EnvironmentGeometry
 
     public static EnvironmentGeometry Build(EnvironmentLayout layout) => new(layout);
 
+    /// <summary>The mountain peaks alone: they are solid, so play needs them where nothing is drawn.</summary>
+    public static List<ShapeBuilder> MountainShapes(EnvironmentLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var mountains = new List<ShapeBuilder>();
+        foreach (Peak peak in layout.Peaks)
+        {
+            var shape = new ShapeBuilder();
+            PeakShapes.Add(shape, peak, layout.Terrain, PeakColouring(layout.Name));
+            mountains.Add(shape);
+        }
+
+        return mountains;
+    }
+
+    /// <summary>
+    /// The names of the squares <see cref="PropChunks"/> (prefix "Props") or <see cref="CityChunks"/> (prefix "City")
+    /// holds, in the same order, found without building a single shape.
+    /// </summary>
+    public static List<string> ChunkNames(string prefix, List<Prop> props)
+    {
+        ArgumentNullException.ThrowIfNull(props);
+        var filled = new HashSet<(int, int)>(props.Select(p => SquareOf(p.Position)));
+        return [.. Squares().Where(filled.Contains).Select(s => ChunkName(prefix, s))];
+    }
+
+    /// <summary>Whether the environment has a river or lake surface (<see cref="InlandWater"/>).</summary>
+    public static bool HasInlandWater(EnvironmentLayout layout) => layout.Name is "green" or "Snow";
+
+    /// <summary>How many cloud meshes <see cref="Clouds"/> holds, counted without building them.</summary>
+    public static int CloudChunkCount(EnvironmentLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        return layout.Clouds.Select(c => QuarterOf(c.Centre)).Distinct().Count();
+    }
+
     /// <summary>Triangles of everything at full detail, all areas shown, water surfaces left out.</summary>
     public int NearTriangles =>
         PropChunks.Sum(c => c.Near.TriangleCount) + CityChunks.Sum(c => c.Near.TriangleCount) + CityGround.TriangleCount +
@@ -65,38 +94,47 @@ public sealed class EnvironmentGeometry
 
     private static List<PropChunk> Chunk(string prefix, List<Prop> props)
     {
-        float size = 2f * TerrainShape.HalfSize / ChunksPerSide;
         var near = new Dictionary<(int, int), ShapeBuilder>();
         var far = new Dictionary<(int, int), ShapeBuilder>();
         foreach (Prop prop in props)
         {
-            int i = Math.Clamp((int)((prop.Position.X + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
-            int j = Math.Clamp((int)((prop.Position.Z + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
-            if (!near.TryGetValue((i, j), out ShapeBuilder? n))
+            (int, int) square = SquareOf(prop.Position);
+            if (!near.TryGetValue(square, out ShapeBuilder? n))
             {
                 n = new ShapeBuilder();
-                near[(i, j)] = n;
-                far[(i, j)] = new ShapeBuilder();
+                near[square] = n;
+                far[square] = new ShapeBuilder();
             }
 
-            PropShapes.Add(n, far[(i, j)], prop);
+            PropShapes.Add(n, far[square], prop);
         }
 
-        // Row by row so the order (and the meshes) never depend on dictionary order.
-        var chunks = new List<PropChunk>();
+        return [.. Squares().Where(near.ContainsKey).Select(s => new PropChunk(ChunkName(prefix, s), near[s], far[s]))];
+    }
+
+    private static (int I, int J) SquareOf(Vector3 position)
+    {
+        float size = 2f * TerrainShape.HalfSize / ChunksPerSide;
+        int i = Math.Clamp((int)((position.X + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
+        int j = Math.Clamp((int)((position.Z + TerrainShape.HalfSize) / size), 0, ChunksPerSide - 1);
+        return (i, j);
+    }
+
+    /// <summary>Every square, row by row, so the chunks' order (and the meshes) never depend on dictionary order.</summary>
+    private static IEnumerable<(int I, int J)> Squares()
+    {
         for (int j = 0; j < ChunksPerSide; j++)
         {
             for (int i = 0; i < ChunksPerSide; i++)
             {
-                if (near.TryGetValue((i, j), out ShapeBuilder? n))
-                {
-                    chunks.Add(new PropChunk($"{prefix} {i},{j}", n, far[(i, j)]));
-                }
+                yield return (i, j);
             }
         }
-
-        return chunks;
     }
+
+    private static string ChunkName(string prefix, (int I, int J) square) => $"{prefix} {square.I},{square.J}";
+
+    private static int QuarterOf(Vector3 centre) => (centre.X < 0f ? 0 : 1) + (centre.Z < 0f ? 0 : 2);
 
     /// <summary>Clouds in four quarters of the sky: cheap in triangles, so few draw calls matter more than fine culling.</summary>
     private static List<ShapeBuilder> CloudChunks(EnvironmentLayout layout)
@@ -107,8 +145,7 @@ public sealed class EnvironmentGeometry
         for (int n = 0; n < layout.Clouds.Count; n++)
         {
             (Vector3 centre, float scale) = layout.Clouds[n];
-            int q = (centre.X < 0f ? 0 : 1) + (centre.Z < 0f ? 0 : 2);
-            CloudShapes.Add(quarters[q] ??= new ShapeBuilder(), centre, scale, n, top, bottom);
+            CloudShapes.Add(quarters[QuarterOf(centre)] ??= new ShapeBuilder(), centre, scale, n, top, bottom);
         }
 
         return [.. quarters.Where(q => q is not null)];

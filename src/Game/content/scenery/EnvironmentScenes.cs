@@ -58,31 +58,41 @@ public static class EnvironmentScenes
         BuildTerrain(scene, layout, meshes.Ground, budget, bias, root.Transform);
         yield return 0.6f;
 
+        // What is only drawn is built here, inside the load, when a renderer will draw it; without one, only if
+        // something ever asks for it.
+        if (Graphics.IsDrawn(scene.World))
+        {
+            _ = meshes.Drawing;
+        }
+
         Material paint = ContentMaterials.Painted("scenery " + layout.Name);
         GameObject props = scene.CreateObject("Props", root.Transform);
-        foreach (MeshChunk chunk in meshes.Props)
+        for (int i = 0; i < meshes.PropChunkNames.Count; i++)
         {
-            AddChunk(scene, chunk, paint, budget, bias, props.Transform);
+            int k = i;
+            AddChunk(scene, meshes.PropChunkNames[i], () => meshes.Drawing.Props[k], paint, budget, bias, props.Transform);
         }
 
         GameObject sky = scene.CreateObject("Clouds", root.Transform);
         Material vapour = ContentMaterials.Cloud("clouds " + layout.Name);
-        for (int i = 0; i < meshes.Clouds.Count; i++)
+        for (int i = 0; i < meshes.CloudCount; i++)
         {
-            GameObject cloud = AddMesh(scene, $"Clouds {i}", meshes.Clouds[i], vapour, sky.Transform);
+            int k = i;
+            GameObject cloud = AddDrawnMesh(scene, $"Clouds {i}", () => meshes.Drawing.Clouds[k], vapour, sky.Transform);
             cloud.GetComponent<MeshRenderer>()!.CullDistance = budget.CloudCullDistance / bias;
         }
 
         GameObject city = scene.CreateObject(CityAreaName, root.Transform);
         // The buildings' boxes sit on the area object itself, so it carries the crash tag too.
         city.Tag = SceneryTags.Scene;
-        foreach (MeshChunk chunk in meshes.City)
+        for (int i = 0; i < meshes.CityChunkNames.Count; i++)
         {
-            AddChunk(scene, chunk, paint, budget, bias, city.Transform).Tag = SceneryTags.Scene;
+            int k = i;
+            AddChunk(scene, meshes.CityChunkNames[i], () => meshes.Drawing.City[k], paint, budget, bias, city.Transform).Tag = SceneryTags.Scene;
         }
 
         AddBuildingColliders(city, layout.CityProps);
-        GameObject streets = AddMesh(scene, "Streets", meshes.Streets, paint, city.Transform);
+        GameObject streets = AddDrawnMesh(scene, "Streets", () => meshes.Drawing.Streets, paint, city.Transform);
         streets.GetComponent<MeshRenderer>()!.CullDistance = budget.PropCullDistance / bias;
 
         GameObject mountains = scene.CreateObject(MountainAreaName, root.Transform);
@@ -178,11 +188,12 @@ public static class EnvironmentScenes
         }
     }
 
-    private static GameObject AddChunk(Scene scene, MeshChunk chunk, Material paint, QualityBudget budget, float bias, Transform parent)
+    private static GameObject AddChunk(Scene scene, string name, Func<MeshChunk> chunk, Material paint, QualityBudget budget, float bias, Transform parent)
     {
-        GameObject obj = AddMesh(scene, chunk.Name, chunk.Near, paint, parent);
-        MeshRenderer renderer = obj.GetComponent<MeshRenderer>()!;
-        renderer.LodMesh = chunk.Far;
+        GameObject obj = scene.CreateObject(name, parent);
+        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = paint;
+        renderer.MakeMeshesOnFirstUse(() => chunk().Near, () => chunk().Far);
         renderer.LodDistance = budget.PropLodDistance / bias;
         renderer.CullDistance = budget.PropCullDistance / bias;
         return obj;
@@ -197,25 +208,35 @@ public static class EnvironmentScenes
         return obj;
     }
 
+    /// <summary>A mesh that is only drawn: built on first use unless the load has built it already.</summary>
+    private static GameObject AddDrawnMesh(Scene scene, string name, Func<Mesh> mesh, Material material, Transform parent)
+    {
+        GameObject obj = scene.CreateObject(name, parent);
+        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+        renderer.MakeMeshesOnFirstUse(mesh);
+        renderer.SharedMaterial = material;
+        return obj;
+    }
+
     private static void BuildWater(Scene scene, EnvironmentLayout layout, EnvironmentMeshes meshes, Material paint, Transform parent)
     {
-        if (meshes.InlandWater is { } inland)
+        if (meshes.HasInlandWater)
         {
-            AddMesh(scene, layout.Name == "Snow" ? "Frozen lake" : "River", inland, paint, parent);
+            AddDrawnMesh(scene, layout.Name == "Snow" ? "Frozen lake" : "River", () => meshes.Drawing.InlandWater!, paint, parent);
         }
 
-        if (meshes.FarSea is not { } farMesh || layout.Terrain.WaterLevel is not float level)
+        if (!meshes.HasFarSea || layout.Terrain.WaterLevel is not float level)
         {
             return;
         }
 
-        float y = level + EnvironmentMeshes.FarSeaDrop;
-        GameObject farSea = AddMesh(scene, "Far sea", farMesh, paint, parent);
+        float y = level + EnvironmentDrawing.FarSeaDrop;
+        GameObject farSea = AddDrawnMesh(scene, "Far sea", () => meshes.Drawing.FarSea!, paint, parent);
         // The water surface is solid to aircraft: a slab just under it.
         farSea.Tag = SceneryTags.Scene;
         BoxCollider surface = farSea.AddComponent<BoxCollider>();
         surface.Center = new Vector3(0f, y - 5f, 0f);
-        surface.Size = new Vector3(2f * EnvironmentMeshes.FarSeaHalfSize, 10f, 2f * EnvironmentMeshes.FarSeaHalfSize);
+        surface.Size = new Vector3(2f * EnvironmentDrawing.FarSeaHalfSize, 10f, 2f * EnvironmentDrawing.FarSeaHalfSize);
         GameObject waves = scene.CreateObject("Sea waves", parent);
         waves.AddComponent<MeshRenderer>().SharedMaterial = paint;
         SeaWaves sea = waves.AddComponent<SeaWaves>();

@@ -39,11 +39,23 @@ public abstract class TerrainShape
     /// The drawn ground sampled every cellSize units, in the local space of an object placed at
     /// (−DrawnHalfSize, 0, −DrawnHalfSize).
     /// </summary>
+    /// <remarks>
+    /// Rows are sampled on several threads: a height is a pure function of the position, so the field is the same
+    /// to the bit, and a level's load waits on it.
+    /// </remarks>
     public Heightfield Sample(float cellSize)
     {
         float half = DrawnHalfSize;
         int samples = (int)MathF.Round(2f * half / cellSize) + 1;
-        return Heightfield.FromFunction(samples, samples, cellSize, (x, z) => RawHeight(x - half, z - half));
+        var heights = new float[samples * samples];
+        Parallel.For(0, samples, z =>
+        {
+            for (int x = 0; x < samples; x++)
+            {
+                heights[(z * samples) + x] = RawHeight((x * cellSize) - half, (z * cellSize) - half);
+            }
+        });
+        return new Heightfield(samples, samples, cellSize, heights);
     }
 
     protected abstract float RawHeight(float x, float z);
