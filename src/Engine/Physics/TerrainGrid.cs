@@ -19,9 +19,16 @@ internal sealed class TerrainGrid
         this.field = field;
         this.scale = scale;
         step = Math.Max(1, step);
+        Step = step;
         xs = Samples(field.SamplesX, step);
         zs = Samples(field.SamplesZ, step);
     }
+
+    public Heightfield Field => this.field;
+
+    public int Step { get; }
+
+    public JVector Scale => scale;
 
     /// <summary>Vertices across (x) and along (z) the grid.</summary>
     public int VerticesX => xs.Length;

@@ -19,13 +19,34 @@ internal static class TerrainShapeBuilder
     /// <summary>More workers than this gain nothing: the tree is the bottleneck, and they compete for memory.</summary>
     internal const int MostWorkers = 3;
 
-    public static void Build(TerrainGrid grid, Action<RigidBodyShape[]> take) => Build(grid, take, FirstStripCells, MostStripCells, MostWorkers);
+    /// <summary>
+    /// Builds with the usual strips. A terrain built before from the same heightfield, sample step and scale reuses
+    /// that build's strip meshes (they are only read), so a later load makes nothing but the shapes: each load still
+    /// gets its own shapes, in the same order, so every world is built as a fresh one would be.
+    /// </summary>
+    public static void Build(TerrainGrid grid, Action<RigidBodyShape[]> take)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        if (TerrainStripCache.Find(grid) is { } built)
+        {
+            Take(new TerrainStripRun(grid, built), take, 0, madeBefore: true);
+            return;
+        }
+
+        var run = new TerrainStripRun(grid, FirstStripCells, MostStripCells);
+        Take(run, take, MostWorkers, madeBefore: false);
+        TerrainStripCache.Keep(grid, run.Meshes());
+    }
 
     internal static void Build(TerrainGrid grid, Action<RigidBodyShape[]> take, int firstCells, int mostCells, int mostWorkers)
     {
         ArgumentNullException.ThrowIfNull(grid);
+        Take(new TerrainStripRun(grid, firstCells, mostCells), take, mostWorkers, madeBefore: false);
+    }
+
+    private static void Take(TerrainStripRun run, Action<RigidBodyShape[]> take, int mostWorkers, bool madeBefore)
+    {
         ArgumentNullException.ThrowIfNull(take);
-        var run = new TerrainStripRun(grid, firstCells, mostCells);
         // One core stays with the caller and one with the shape maker; on two cores or fewer the caller does it all.
         int workers = Math.Min(run.Count - 1, Math.Min(mostWorkers, Environment.ProcessorCount - 2));
         for (int w = 0; w < workers; w++)
@@ -33,7 +54,8 @@ internal static class TerrainShapeBuilder
             Task.Run(run.BuildMeshes);
         }
 
-        if (workers > 0)
+        // The shape maker runs ahead of the caller, also when the meshes were made before.
+        if (workers > 0 || (madeBefore && run.Count > 1 && Environment.ProcessorCount > 2))
         {
             Task.Run(run.MakeShapes);
         }

@@ -38,7 +38,27 @@ internal sealed class TerrainStripRun
         }
     }
 
+    /// <summary>A build from strip meshes made before (of the same grid, in the same strips): only the shapes are new.</summary>
+    public TerrainStripRun(TerrainGrid grid, TerrainStripMesh[] built)
+    {
+        this.grid = grid;
+        Count = built.Length;
+        starts = [];
+        nextMesh = Count;
+        meshes = new TaskCompletionSource<TerrainStripMesh>[Count];
+        shapes = new TaskCompletionSource<RigidBodyShape[]>[Count];
+        for (int k = 0; k < Count; k++)
+        {
+            meshes[k] = new TaskCompletionSource<TerrainStripMesh>();
+            meshes[k].SetResult(built[k]);
+            shapes[k] = new TaskCompletionSource<RigidBodyShape[]>();
+        }
+    }
+
     public int Count { get; }
+
+    /// <summary>Every strip's mesh, once the caller has taken every strip's shapes.</summary>
+    public TerrainStripMesh[] Meshes() => [.. meshes.Select(m => m.Task.Result)];
 
     /// <summary>Worker loop: builds the meshes of the next unclaimed strips until none is left.</summary>
     public void BuildMeshes()

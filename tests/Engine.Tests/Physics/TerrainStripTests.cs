@@ -127,6 +127,34 @@ public sealed class TerrainStripTests
     }
 
     /// <summary>A long thin terrain's first two strips meet a few hundred rows in: shots along the seam and beside it land.</summary>
+    [Fact]
+    public void A_terrain_built_again_from_the_same_field_gets_new_shapes_in_order_on_the_first_builds_meshes()
+    {
+        Heightfield field = Heightfield.FromFunction(300, 200, 1f, (x, z) => MathF.Sin(x * 0.1f) + (0.05f * z));
+        var grid = new TerrainGrid(field, 2, new JVector(1f));
+        var first = new List<RigidBodyShape>();
+        TerrainShapeBuilder.Build(grid, first.AddRange);
+        var again = new List<RigidBodyShape>();
+        TerrainShapeBuilder.Build(new TerrainGrid(field, 2, new JVector(1f)), again.AddRange);
+        var scaled = new List<RigidBodyShape>();
+        TerrainShapeBuilder.Build(new TerrainGrid(field, 2, new JVector(2f, 1f, 1f)), scaled.AddRange);
+
+        Assert.Equal(first.Count, again.Count);
+        Assert.True(again[0].ShapeId > first[^1].ShapeId, "a second build reused the first build's shapes");
+        for (int i = 0; i < again.Count; i++)
+        {
+            var a = (TriangleShape)first[i];
+            var b = (TriangleShape)again[i];
+            Assert.Same(a.Mesh, b.Mesh);
+            Assert.Equal(a.Index, b.Index);
+            Assert.True(i == 0 || b.ShapeId > again[i - 1].ShapeId, $"shape {i} made out of order");
+        }
+
+        // Another scale is another terrain.
+        Assert.NotSame(((TriangleShape)first[0]).Mesh, ((TriangleShape)scaled[0]).Mesh);
+        Assert.Equal(2f * Corners((TriangleShape)first[^1]).Item1.X, Corners((TriangleShape)scaled[^1]).Item1.X);
+    }
+
     [Theory]
     [InlineData(0.5f, 0f)]
     [InlineData(1f, 0f)]
