@@ -62,7 +62,7 @@ public sealed class MeshRenderer : Renderer
             return null;
         }
 
-        return LodMesh is not null && distance > LodDistance ? LodMesh : Mesh;
+        return distance > LodDistance && LodMesh is { } far ? far : Mesh;
     }
 
     private static Mesh? Make(ref Func<Mesh>? maker)
