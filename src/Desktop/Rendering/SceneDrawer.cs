@@ -87,8 +87,8 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         binder.Frame = Frame;
-        // Low quality lights per vertex: the software rasteriser pays for every per-pixel instruction.
-        binder.BeginCamera(FrameLighting.Of(world), glEye, quality.Level == GraphicsQuality.Low);
+        // Low quality lights per vertex, medium fogs per vertex: a software rasteriser pays for every per-pixel instruction.
+        binder.BeginCamera(FrameLighting.Of(world), glEye, quality.Level == GraphicsQuality.Low, quality.Level == GraphicsQuality.Medium);
 
         foreach (ScenePass pass in Passes)
         {
@@ -351,7 +351,7 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     private bool IsCoarse(Bounds world, int triangles, float distance) =>
-        binder.VertexLighting && CoarseMesh.Is(world, triangles, binder.Lighting.FogDepth, distance);
+        binder.VertexFog && CoarseMesh.Is(world, triangles, binder.Lighting.FogDepth, distance);
 
     private void DrawParts(GpuMesh gpu, Matrix4x4 model, EngineMaterial[] materials, bool coarse)
     {

@@ -11,8 +11,8 @@ namespace StrikeWing.Desktop.Rendering;
 /// Turns an engine material into a raylib material for one draw: picks the shader variant from its keywords
 /// (plus FOG and TEXTURE as the scene and the material need), binds its texture, colour and properties, and
 /// gives each variant the frame's light and fog once per camera. With vertex lighting (low quality) lit
-/// surfaces are lit and fogged per vertex; particles always take their fog per vertex, as a billboard is
-/// small against the fog's distances.
+/// surfaces are lit and fogged per vertex, with vertex fog (medium) fogged per vertex; particles always take
+/// their fog per vertex, as a billboard is small against the fog's distances.
 /// </summary>
 internal sealed unsafe class SurfaceBinder : IDisposable
 {
@@ -38,15 +38,19 @@ internal sealed unsafe class SurfaceBinder : IDisposable
     /// <summary>Lit surfaces are lit and fogged per vertex (Gouraud) rather than per pixel.</summary>
     public bool VertexLighting { get; private set; }
 
+    /// <summary>Lit surfaces take their fog per vertex (their light may still be per pixel).</summary>
+    public bool VertexFog { get; private set; }
+
     public Vector3 ViewPosition { get; private set; }
 
     public long Frame { get; set; }
 
     /// <summary>Starts a camera: the next bind of each variant sets its light, fog and eye position.</summary>
-    public void BeginCamera(FrameLighting lighting, Vector3 glViewPosition, bool vertexLighting)
+    public void BeginCamera(FrameLighting lighting, Vector3 glViewPosition, bool vertexLighting, bool vertexFog)
     {
         Lighting = lighting;
         VertexLighting = vertexLighting;
+        VertexFog = vertexFog || vertexLighting;
         ViewPosition = glViewPosition;
         cameraStamp++;
     }
@@ -60,8 +64,8 @@ internal sealed unsafe class SurfaceBinder : IDisposable
     {
         extra ??= [];
         Texture? texture = source?.MainTexture;
-        bool vertexLighting = VertexLighting && !coarse;
-        var cacheKey = (source, kind, extra.Length > 0 ? extra[0] : null, source?.DoubleSided ?? false, new SurfaceLook(Lighting.Fog, Lighting.FogDefine, vertexLighting));
+        bool vertexLighting = VertexLighting && !coarse, vertexFog = VertexFog && !coarse;
+        var cacheKey = (source, kind, extra.Length > 0 ? extra[0] : null, source?.DoubleSided ?? false, new SurfaceLook(Lighting.Fog, Lighting.FogDefine, vertexLighting, vertexFog));
         int version = source?.Version ?? 0;
         if (!chosen.TryGetValue(cacheKey, out var known) || known.Version != version)
         {
@@ -71,7 +75,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
                 chosen.Clear();
             }
 
-            known = (version, Choose(kind, source, texture, extra, vertexLighting));
+            known = (version, Choose(kind, source, texture, extra, vertexLighting, vertexFog));
             chosen[cacheKey] = known;
         }
 
@@ -114,7 +118,7 @@ internal sealed unsafe class SurfaceBinder : IDisposable
     }
 
     /// <summary>The variant for a material: its keywords plus what the scene and the material need.</summary>
-    private ShaderVariant Choose(ShaderKind kind, EngineMaterial? source, Texture? texture, string[] extra, bool vertexLighting)
+    private ShaderVariant Choose(ShaderKind kind, EngineMaterial? source, Texture? texture, string[] extra, bool vertexLighting, bool vertexFog)
     {
         defines.Clear();
         if (source is not null)
@@ -149,8 +153,9 @@ internal sealed unsafe class SurfaceBinder : IDisposable
         }
 
         // A highlight is narrower than a triangle: specular surfaces stay lit per pixel.
-        bool vertexLit = kind == ShaderKind.Lit && vertexLighting && !defines.Contains("SPECULAR");
-        if (kind == ShaderKind.Particle || vertexLit)
+        bool specular = defines.Contains("SPECULAR");
+        bool vertexLit = kind == ShaderKind.Lit && vertexLighting && !specular;
+        if (kind == ShaderKind.Particle || vertexLit || (kind == ShaderKind.Lit && vertexFog && !specular))
         {
             defines.Add("VERTEX_FOG");
         }

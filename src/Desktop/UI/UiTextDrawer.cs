@@ -114,8 +114,9 @@ internal sealed class UiTextDrawer
         if (line.Length > 0 && color.A > 0)
         {
             // Fonts sample their nearest texel, exact on whole pixels at the font's own size; text turned, scaled or
-            // on a screen whose points are not pixels is smoothed for its draw.
-            bool smooth = MathF.Abs(rotation) >= 0.01f || font.BaseSize != (int)pixels || Raylib.GetScreenWidth() != Raylib.GetRenderWidth();
+            // on a screen whose points are not pixels is smoothed for its draw (the built-in font keeps its blocky look).
+            bool smooth = (MathF.Abs(rotation) >= 0.01f || font.BaseSize != (int)pixels || Raylib.GetScreenWidth() != Raylib.GetRenderWidth())
+                && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
             if (smooth)
             {
                 Rlgl.DrawRenderBatchActive();
