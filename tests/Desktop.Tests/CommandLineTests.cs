@@ -41,7 +41,9 @@ public class CommandLineTests
     {
         Assert.Equal(1f, CommandLines.DesktopOptions("--screenshot", "b.png").ScreenshotAfter);
         HostOptions d = CommandLines.DesktopOptions();
-        Assert.Equal((1280, 720, true, (string?)null, 1L, (float?)null, (int?)null), (d.Width, d.Height, d.VSync, d.Scene, d.Seed, d.Seconds, d.Frames));
+        Assert.Equal((1280, 720, true, (string?)null, (float?)null, (int?)null), (d.Width, d.Height, d.VSync, d.Scene, d.Seconds, d.Frames));
+        // Without --seed each start draws its own (two equal in a row: about one in two thousand million).
+        Assert.NotEqual(d.Seed, CommandLines.DesktopOptions().Seed);
         Assert.True(d.Script.IsEmpty);
     }
 

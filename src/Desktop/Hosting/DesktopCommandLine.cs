@@ -94,6 +94,13 @@ public sealed class DesktopCommandLine
 
         shared.ReadInto(parse, options);
 
+        // A player's game draws its own seed at each start (the log names it, for --seed to play it again): with a
+        // fixed one every start would spin the same slice and draw the same lottery.
+        if (parse.GetResult(shared.Seed) is null)
+        {
+            options.Seed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        }
+
         // A picture asked for without a time is taken after a second.
         options.ScreenshotAfter = parse.GetValue(screenshotAfter) ?? (options.ScreenshotPath is null ? null : 1f);
         return options;

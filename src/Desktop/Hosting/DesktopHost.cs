@@ -206,7 +206,7 @@ public sealed class DesktopHost
         world.Scenes.LoadScene(scene);
         // Built now, not at the end of the first frame: the first frame shows the scene, never a black window.
         world.LoadRequestedScenes();
-        world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} on {GpuInfo.RendererName()}, quality {quality.ToString().ToLowerInvariant()}, scene {scene}, audio {(audioReady ? "on" : "off")}");
+        world.Log.Info($"window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} on {GpuInfo.RendererName()}, quality {quality.ToString().ToLowerInvariant()}, scene {scene}, audio {(audioReady ? "on" : "off")}, seed {options.Seed}");
 
         IBot? bot = options.Bot is null ? null : BotCatalog.Create(options.Bot);
         var clock = new StopwatchClock();

@@ -25,7 +25,7 @@ public sealed class SharedOptions
         "--jet", "J", $"jet 0-{GameplayJets.JetCount - 1}, written to the saved \"currentPlayer\" first",
         OptionValues.WholeNumber("--jet", "a jet number", 0, GameplayJets.JetCount - 1));
 
-    public Option<long?> Seed { get; } = OptionValues.One<long>("--seed", "X", "gameplay random seed (default 1)", ParseSeed);
+    public Option<long?> Seed { get; } = OptionValues.One<long>("--seed", "X", "gameplay random seed (the runner's default 1; the window draws one at each start, named in its log)", ParseSeed);
 
     public Option<string?> DataDir { get; } = OptionValues.Text(
         "--data-dir", "DIR", "keep settings, saves and the log under DIR (config/, data/, state/)", DataFolderOption.TryCheck);
