@@ -276,8 +276,11 @@ internal sealed class UiNavigator
     private void Collect(UiFrame frame)
     {
         candidates.Clear();
-        foreach (UiNode node in frame.Nodes)
+        // Indexed, not enumerated: while the keys work the menus this runs every frame, and must not allocate.
+        IReadOnlyList<UiNode> nodes = frame.Nodes;
+        for (int i = 0; i < nodes.Count; i++)
         {
+            UiNode node = nodes[i];
             if (!node.Canvas.Navigation || node.Object.GetComponent<Selectable>() is not { } widget || !widget.IsInteractable())
             {
                 continue;
