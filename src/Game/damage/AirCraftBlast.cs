@@ -37,6 +37,7 @@ public sealed class AirCraftBlast : Component
         }
 
         blown = true;
+        LevelManager.Instance?.BossDestroyed();
         if (MyBlastEffect is not null)
         {
             Instantiate(MyBlastEffect, Transform.Position, System.Numerics.Quaternion.Identity);

@@ -108,6 +108,11 @@ public sealed class DamageManager : Component
             EnemyKill.Count(GameObject);
         }
 
+        if (isBoss)
+        {
+            LevelManager.Instance?.BossDestroyed();
+        }
+
         Wreckage.PlayBlast(this, BlastSound);
         if (CameraShake.instance is { } shake)
         {

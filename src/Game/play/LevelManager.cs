@@ -81,6 +81,8 @@ public sealed partial class LevelManager : Component
     public Image? FillBar;
     public GameManager? gameManager;
 
+    private bool bossDown;
+
     private static readonly Singleton<LevelManager> Live = new();
 
     /// <summary>The running world's level setup.</summary>
@@ -100,6 +102,9 @@ public sealed partial class LevelManager : Component
 
     /// <summary>Name of the environment scene of the level being played.</summary>
     public string? EnvironmentScene => CurrentRecord is { } r && r.envNum >= 0 && r.envNum < EnvironmentScenes.Count ? EnvironmentScenes[r.envNum] : null;
+
+    /// <summary>The boss bar belongs on screen: a boss level whose boss still flies and whose outcome is open.</summary>
+    public bool BossBarWanted => CurrentRecord is { isBossLevel: true } && !bossDown && !OutcomeDecided && (Controller?.Outcome ?? LevelOutcome.None) == LevelOutcome.None;
 
     private Engine.Storage.PreferenceStore Store => World.Prefs;
 
@@ -162,6 +167,11 @@ public sealed partial class LevelManager : Component
 
     protected override void Update()
     {
+        if (bossHealthbar is { ActiveSelf: true } && !BossBarWanted)
+        {
+            bossHealthbar.SetActive(false); // an empty bar over a won or lost level tells nothing
+        }
+
         if (curLevel == 1)
         {
             if (FireCounts())
@@ -197,6 +207,13 @@ public sealed partial class LevelManager : Component
         {
             FillBar.FillAmount = DamageValue;
         }
+    }
+
+    /// <summary>The boss is destroyed: its bar, now empty, goes and does not come back.</summary>
+    public void BossDestroyed()
+    {
+        bossDown = true;
+        bossHealthbar?.SetActive(false);
     }
 
     /// <summary>Releases the level's secondary group, once.</summary>
@@ -335,7 +352,7 @@ public sealed partial class LevelManager : Component
         objecivePanel?.SetActive(true);
         yield return new WaitForSeconds(5f);
         objecivePanel?.SetActive(false);
-        if (CurrentRecord is { isBossLevel: true })
+        if (BossBarWanted)
         {
             bossHealthbar?.SetActive(true);
         }

@@ -170,6 +170,39 @@ public sealed class LevelSetupTests
         Assert.True(game.Active("BossHealthbar"));
     }
 
+    [Theory]
+    [InlineData("boss shot down")]
+    [InlineData("kill target reached")]
+    [InlineData("player shot down")]
+    public void The_boss_bar_goes_once_the_boss_is_destroyed_or_the_outcome_is_decided(string end)
+    {
+        using var game = LevelGame.Start(8);
+        game.Confirm();
+        game.Game.RunFor(8.7f);
+        Assert.True(game.Active("BossHealthbar"));
+        GameObject boss = game.Lm.CurrentRecord!.LevelObject!.GetComponentsInChildren<AirCraftBlast>().Single().GameObject;
+        switch (end)
+        {
+            case "boss shot down":
+                game.DestroyTargets(boss);
+                Assert.True(boss.IsDestroyed);
+                Assert.Equal(0f, game.Lm.FillBar!.FillAmount);
+                break;
+            case "kill target reached":
+                game.Lm.totalKills = game.Lm.CurrentRecord!.totalEnimies;
+                break;
+            default:
+                game.Lm.Player!.GetComponent<DamageManager>()!.ApplyDamage(new DamagePackage(100000, null));
+                break;
+        }
+
+        game.Game.Step();
+        Assert.False(game.Active("BossHealthbar"));
+        game.Game.RunFor(1f);
+        Assert.False(game.Active("BossHealthbar"));
+        Assert.Equal(end == "boss shot down", game.Gm.Outcome == LevelOutcome.None && !game.Lm.OutcomeDecided); // the boss is not the whole level
+    }
+
     [Fact]
     public void The_first_level_tutorial_disables_the_camera_and_pause_buttons_and_skips_the_task_but_the_pause_key_still_pauses()
     {
