@@ -39,7 +39,8 @@ public sealed class OffScreenIndicators : Component
     private readonly List<(Indicator2 Widget, Vector2 Point, int Others)> placedArrows = new();
     private readonly EdgeArrowLayout edgeLayout = new();
     private Action<Target2, bool>? listener;
-    private bool hudCollected;
+    private long hudFrame = -1;
+    private int hudCount;
 
     /// <summary>HUD pieces thinner than this (the speed streaks) do not hide a box.</summary>
     public const float ThinnestHud = 8f;
@@ -77,7 +78,6 @@ public sealed class OffScreenIndicators : Component
         int usedBoxes = 0, usedArrows = 0;
         placed.Clear();
         edgeArrows.Clear();
-        hudCollected = false;
         GameObject? locked = FlightSystem.instance?.GetComponent<weapons.WeaponController>()?.GetCurrentWeapon()?.LockedTarget;
         if (cam is not null)
         {
@@ -313,10 +313,10 @@ public sealed class OffScreenIndicators : Component
         }
     }
 
-    // The HUD's pieces, gathered once a frame when a box or an arrow first needs them.
+    // The HUD's pieces, gathered once a frame when a box, an arrow or a lock marker first needs them.
     private void CollectHud()
     {
-        if (hudCollected)
+        if (hudFrame == World.Time.FrameCount)
         {
             return;
         }
@@ -328,14 +328,19 @@ public sealed class OffScreenIndicators : Component
         }
 
         edgeLayout.CollectObstacles(canvas, Transform, World.Screen.Width, World.Screen.Height);
-        hudCollected = true;
+        hudCount = edgeLayout.Obstacles.Count; // the arrows' layout adds the boxes after these: they are not the HUD
+        hudFrame = World.Time.FrameCount;
     }
 
-    private bool OnHud(in Rect r)
+    /// <summary>
+    /// Whether a marker's window-pixel rectangle (top-left origin) lies over a piece of the HUD: the map, a control, a
+    /// read-out. Anything marking a target on screen keeps off them by this one rule.
+    /// </summary>
+    public bool OnHud(in Rect r)
     {
         CollectHud();
         IReadOnlyList<Rect> hud = edgeLayout.Obstacles;
-        for (int i = 0; i < hud.Count; i++)
+        for (int i = 0; i < hudCount; i++)
         {
             if (MathF.Min(hud[i].Width, hud[i].Height) >= ThinnestHud && UiPanels.Overlap(hud[i], r, 0f))
             {

@@ -4,6 +4,7 @@ using StrikeWing.Engine.Mathematics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
+using StrikeWing.Game.aircraft.weapons;
 using StrikeWing.Game.Tests.play;
 
 namespace StrikeWing.Game.Tests.Aircraft;
@@ -117,6 +118,42 @@ public sealed class EdgeArrowTests
         }
 
         Assert.True(arrows > 0, "no target was ever off screen");
+    }
+
+    [Theory]
+    [InlineData(40)]
+    [InlineData(39)]
+    public void In_a_level_the_lock_markers_keep_off_the_hud_as_the_bot_fights(int level)
+    {
+        using LevelGame game = LevelGame.Start(level);
+        game.Confirm();
+        var bot = new StrikeWing.Hosting.Bots.WinBot();
+        game.Game.BeforeFrame += g => bot.BeforeFrame(g.World);
+        int marks = 0;
+        for (int i = 0; i < 300 && game.Gm.Outcome == StrikeWing.Game.play.LevelOutcome.None; i++)
+        {
+            game.Game.RunFor(0.1f);
+            List<(string Name, Rect Box)> drawn = LockMarks(game.World);
+            marks += drawn.Count;
+            List<string> crossings = [.. from hud in HudParts(game.World)
+                                         let r = UiObjects.RectOf(hud).ScreenRect
+                                         from m in drawn
+                                         where UiPanels.Overlap(m.Box, r, 0.5f)
+                                         select $"{m.Name} at {m.Box} / {hud.Name} at {r}"];
+            Assert.True(crossings.Count == 0, $"at {(i + 1) / 10f} s: " + string.Join("; ", crossings));
+        }
+
+        Assert.True(marks > 0, "no lock marker was ever drawn");
+    }
+
+    // The missile launchers' lock markers and lock labels drawn this frame.
+    private static List<(string Name, Rect Box)> LockMarks(World world)
+    {
+        HashSet<Texture> marks = world.Components<WeaponLauncher>().Where(l => l.Seeker && l.ShowHUD)
+            .SelectMany(l => new[] { l.TargetLockOnTexture?.Texture, l.TargetLockedTexture?.Texture }).OfType<Texture>().ToHashSet();
+        return world.Gui.Commands
+            .Where(c => (c.Texture is { } t && marks.Contains(t)) || (c.Kind == GuiCommandKind.Label && c.Text is { } s && s.EndsWith("m.", StringComparison.Ordinal)))
+            .Select(c => (c.Kind == GuiCommandKind.Label ? $"lock label '{c.Text}'" : "lock marker", c.Rect)).ToList();
     }
 
     /// <summary>Every pair of shown edge arrow parts of two arrows, or of an arrow and the HUD, that overlap, and every label not whole on screen.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Mathematics;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
+using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.aircraft.weapons;
 using StrikeWing.Game.content.sounds;
@@ -95,6 +98,57 @@ public class LockOnTests
         range.RunFor(3f);
         Assert.True(part.IsDead);
         Assert.Equal(0, range.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_lock_marker_over_the_map_is_not_drawn_and_a_lock_label_crossing_it_is_left_out_but_the_lock_holds()
+    {
+        using var range = new WeaponRange();
+        World world = range.World;
+        world.Screen.SetSize(1280, 720);
+        GameObject shooter = range.Shooter(new Vector3(0f, 600f, 0f));
+        Sprite lockable = FlightSprites.Marker("lockable", (255, 210, 60), 48), locked = FlightSprites.Marker("locked", (255, 60, 40), 56);
+        WeaponLauncher rack = range.Launcher(shooter, range.Templates.Missile, l =>
+        {
+            l.Seeker = true;
+            l.Ammo = 4;
+            l.DistanceLock = 1500f;
+            l.AimDirection = 0.9f;
+            l.TimeToLock = 0.2f;
+            l.TargetLockOnTexture = lockable;
+            l.TargetLockedTexture = locked;
+            l.SoundLocked = WeaponSounds.LockTone();
+        });
+        Camera cam;
+        using (world.BeginBatch())
+        {
+            Canvas hud = UiFactory.CreateCanvas(world, "hud");
+            UiFactory.CreateImage(hud.Transform, "MiniMap", new Color(0.1f, 0.1f, 0.2f, 0.8f), new Vector2(160f, 160f)).RectTransform.Position = new Vector2(640f, 200f);
+            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
+            layer.Stretch();
+            layer.GameObject.AddComponent<OffScreenIndicators>();
+            cam = world.CreateObject("cam", shooter.Transform).AddComponent<Camera>();
+            cam.GameObject.Tag = Camera.MainCameraTag;
+        }
+
+        // Window pixels from the top left: one 500 m ahead behind the map's middle, a nearer one just left of it.
+        Vector3 At(float x, float y, float depth) => cam.ScreenToWorldPoint(new Vector3(x, 720f - y, depth));
+        Enemy(range, "behind map", At(640f, 200f, 500f));
+        GameObject beside = Enemy(range, "beside map", At(520f, 200f, 450f));
+        range.RunFor(0.5f);
+
+        Assert.Same(beside, rack.LockedTarget);
+        Assert.Equal(1, rack.GetComponents<AudioSource>().Single(a => a.Clip == WeaponSounds.LockTone()).PlayCount);
+        GuiCommand mark = Assert.Single(world.Gui.Commands, c => c.Texture == lockable.Texture || c.Texture == locked.Texture);
+        Assert.Same(locked.Texture, mark.Texture);
+        Assert.True(mark.Rect.XMax < 560f, $"marker at {mark.Rect}");
+        Assert.DoesNotContain(world.Gui.Commands, c => c.Kind == GuiCommandKind.Label); // its label would cross the map
+
+        // Clear of the map, the lock's name and distance are back.
+        beside.Transform.Position = At(640f, 500f, 450f);
+        range.Run(1);
+        Assert.Same(beside, rack.LockedTarget);
+        Assert.Contains(world.Gui.Commands, c => c.Kind == GuiCommandKind.Label && c.Text!.StartsWith("beside map ", StringComparison.Ordinal));
     }
 
     private static GameObject Enemy(WeaponRange range, string name, Vector3 at)
