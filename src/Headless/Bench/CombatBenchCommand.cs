@@ -9,13 +9,13 @@ public static class CombatBenchCommand
 {
     public static Command Create()
     {
-        var aircraft = BenchCount.Create("--aircraft", "Armed aircraft circling and firing", 40, 1);
-        var bullets = BenchCount.Create("--bullets", "Gun rounds kept in the air", 200, 0);
-        var missiles = BenchCount.Create("--missiles", "Missiles kept in the air", 20, 0);
-        var frames = BenchCount.Create("--frames", "Measured frames (after the warm-up)", 3000, 1);
-        var ai = new Option<bool>("--ai") { Description = "Fly the aircraft on the enemy pilot, in two sides hunting each other, instead of circling" };
-        var json = new Option<bool>("--json") { Description = "Print one JSON object" };
-        var command = new Command("combat", "Weapons, projectiles and explosions benchmark") { aircraft, bullets, missiles, frames, ai, json };
+        var aircraft = BenchCount.Create("--aircraft", "armed aircraft circling and firing", 40, 1);
+        var bullets = BenchCount.Create("--bullets", "gun rounds kept in the air", 200, 0);
+        var missiles = BenchCount.Create("--missiles", "missiles kept in the air", 20, 0);
+        var frames = BenchCount.Create("--frames", "measured frames (after the warm-up)", 3000, 1);
+        var ai = new Option<bool>("--ai") { Description = "fly the aircraft on the enemy pilot, in two sides hunting each other, instead of circling" };
+        var json = new Option<bool>("--json") { Description = "print one JSON object" };
+        var command = new Command("combat", "weapons, projectiles and explosions benchmark") { aircraft, bullets, missiles, frames, ai, json };
         command.SetAction(parse =>
         {
             CombatBench.Result r = CombatBench.Run(parse.GetValue(aircraft), parse.GetValue(bullets), parse.GetValue(missiles), parse.GetValue(frames), ai: parse.GetValue(ai));

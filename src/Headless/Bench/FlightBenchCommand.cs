@@ -9,10 +9,10 @@ public static class FlightBenchCommand
 {
     public static Command Create()
     {
-        var aircraft = BenchCount.Create("--aircraft", "Aircraft flying (the first by hand, the rest on autopilot)", 40, 1);
-        var steps = BenchCount.Create("--steps", "Measured fixed steps", 3000, 1);
-        var json = new Option<bool>("--json") { Description = "Print one JSON object" };
-        var command = new Command("flight", "Flight model step benchmark") { aircraft, steps, json };
+        var aircraft = BenchCount.Create("--aircraft", "aircraft flying (the first by hand, the rest on autopilot)", 40, 1);
+        var steps = BenchCount.Create("--steps", "measured fixed steps", 3000, 1);
+        var json = new Option<bool>("--json") { Description = "print one JSON object" };
+        var command = new Command("flight", "flight model step benchmark") { aircraft, steps, json };
         command.SetAction(parse =>
         {
             FlightBench.Result r = FlightBench.Run(parse.GetValue(aircraft), parse.GetValue(steps));

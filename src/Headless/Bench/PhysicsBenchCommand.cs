@@ -12,18 +12,18 @@ namespace StrikeWing.Headless.Bench;
 public static class PhysicsBenchCommand
 {
     /// <summary>The `bench` group with its `physics` benchmark.</summary>
-    public static Command CreateGroup() => new("bench", "Benchmarks of the engine's hot paths") { Create() };
+    public static Command CreateGroup() => new("bench", "benchmarks of the engine's hot paths") { Create() };
 
     public static Command Create()
     {
-        var aircraft = BenchCount.Create("--aircraft", "Aircraft bodies flying", 40, 0);
-        var projectiles = BenchCount.Create("--projectiles", "Fast shots sweeping their path", 200, 0);
-        var steps = BenchCount.Create("--steps", "Measured physics steps", 3000, 1);
-        var threads = new Option<bool>("--multithreaded") { Description = "Step on the physics library's worker threads" };
-        var bare = new Option<bool>("--bare") { Description = "Step the physics library directly, without our components" };
-        var json = new Option<bool>("--json") { Description = "Print one JSON object" };
+        var aircraft = BenchCount.Create("--aircraft", "aircraft bodies flying", 40, 0);
+        var projectiles = BenchCount.Create("--projectiles", "fast shots sweeping their path", 200, 0);
+        var steps = BenchCount.Create("--steps", "measured physics steps", 3000, 1);
+        var threads = new Option<bool>("--multithreaded") { Description = "step on the physics library's worker threads" };
+        var bare = new Option<bool>("--bare") { Description = "step the physics library directly, without our components" };
+        var json = new Option<bool>("--json") { Description = "print one JSON object" };
 
-        var command = new Command("physics", "Physics step benchmark") { aircraft, projectiles, steps, bare, threads, json };
+        var command = new Command("physics", "physics step benchmark") { aircraft, projectiles, steps, bare, threads, json };
         command.SetAction(parse =>
         {
             var options = new PhysicsBenchOptions
