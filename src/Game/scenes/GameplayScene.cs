@@ -1,10 +1,12 @@
 using StrikeWing.Engine.Audio;
 using StrikeWing.Engine.Core;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.Scenes;
 using StrikeWing.Game.content.scenery;
 using StrikeWing.Game.enemies;
 using StrikeWing.Game.levels;
 using StrikeWing.Game.play;
+using StrikeWing.Game.play.saved_state;
 
 namespace StrikeWing.Game.scenes;
 
@@ -22,6 +24,7 @@ public static class GameplayScene
         // The weapons' physics layers are set before anything flies: set at the first shot, they made the physics
         // pair its shapes again in the middle of a fight (and threw away its pair table).
         aircraft.weapons.WeaponLayers.Configure(scene.World.Physics);
+        PrepareEnvironment(scene.World);
 
         // The level setup comes first: it puts a bad saved level right before the controller reads it.
         GameObject setup = scene.CreateObject("LevelManager");
@@ -64,6 +67,16 @@ public static class GameplayScene
         }
 
         yield return 1f;
+    }
+
+    /// <summary>The saved level's environment builds on another core while this scene builds, before the level loads it.</summary>
+    private static void PrepareEnvironment(World world)
+    {
+        int saved = SavedKeys.Level.Read(world.Prefs);
+        if (LevelTable.Default.Levels.FirstOrDefault(l => l.Level == saved) is { } level)
+        {
+            EnvironmentMeshes.Prepare(level.EnvNum, world.Services.Get<QualitySettings>().Level, Graphics.IsDrawn(world));
+        }
     }
 
     private static void BuildCamera(Scene scene, LevelManager lm) => FlightRig.BuildCameras(scene, lm);

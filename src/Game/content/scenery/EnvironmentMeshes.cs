@@ -50,6 +50,28 @@ public sealed class EnvironmentMeshes
     /// <summary>The meshes that are only drawn, built the first time anything asks.</summary>
     public EnvironmentDrawing Drawing => drawing.Value;
 
+    /// <summary>
+    /// Starts building an environment (and, for a world that is drawn, what it draws) on a worker thread, so it is
+    /// ready, or nearly, when a level loads it. It is pure data, the same whichever thread builds it first.
+    /// </summary>
+    public static void Prepare(int index, GraphicsQuality quality, bool drawn)
+    {
+        if (index < 0 || index >= Layouts.Names.Length)
+        {
+            return;
+        }
+
+        // A failure shows where the load asks for the environment: the cache hands it the same exception.
+        Task.Run(() =>
+        {
+            EnvironmentMeshes meshes = For(index, quality);
+            if (drawn)
+            {
+                _ = meshes.Drawing;
+            }
+        });
+    }
+
     public static EnvironmentMeshes For(int index, GraphicsQuality quality)
     {
         Lazy<EnvironmentMeshes> entry;
