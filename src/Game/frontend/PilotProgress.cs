@@ -6,7 +6,8 @@ namespace StrikeWing.Game.frontend;
 /// <summary>
 /// How far the pilot has come, for the profile's rank and bar: the number of levels unlocked (the level keys
 /// "1".."40" set to 1). Nothing else in the game writes a count of its own, so this is read wherever the
-/// profile once read "LevelsUnlocked" and "LevelNo".
+/// profile once read "LevelsUnlocked" and "LevelNo". The first level of each block counts from the first start:
+/// the mode screen opens them the moment it starts, so a pilot who has not reached it yet has them all the same.
 /// </summary>
 public static class PilotProgress
 {
@@ -17,7 +18,7 @@ public static class PilotProgress
         int count = 0;
         for (int level = 1; level <= TotalLevels; level++)
         {
-            if (SavedKeys.LevelUnlocked(level).IsSet(store))
+            if (SavedKeys.LevelUnlocked(level).IsSet(store) || modeSelection.OpenLevels.Contains(level))
             {
                 count++;
             }

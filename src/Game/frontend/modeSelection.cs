@@ -17,8 +17,8 @@ public sealed class modeSelection : Component
 
     private static readonly Singleton<modeSelection> Live = new();
 
-    // The first level of every block is open from the start; "33" too, so the fifth card has a level to play.
-    private static readonly int[] OpenLevels = [1, 9, 17, 25, 33];
+    /// <summary>The first level of every block, open from the start; "33" too, so the fifth card has a level to play.</summary>
+    public static readonly IReadOnlyList<int> OpenLevels = [1, 9, 17, 25, 33];
 
     private static readonly IntKey[] ChosenFlags = [SavedKeys.FirstMode, SavedKeys.SecondMode, SavedKeys.ThirdMode, SavedKeys.FourMode];
 

@@ -34,6 +34,7 @@ public static class DailyRewardPanelBuilder
         back.target = daily;
         back.operation = nameof(DailyRewardNew.closePanel);
         parts.Menu.dailyReward = screen;
+        CoinLabel.AddTopRight(scene, screen);
 
         Sprite coin = UiSprites.Circle;
         daily.daysReward = new GameObject[DailyRewardNew.DayCoins.Length];

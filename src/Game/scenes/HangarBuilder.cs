@@ -41,7 +41,7 @@ public static class HangarBuilder
 
         var topLeft = Vector2.Zero;
         float x = 24f;
-        SceneUi.Button(scene, panel, topLeft, new Vector2(x, 112f), ColumnButton, "< PREV", hangar, nameof(jetsLockingUnlocking.priviousJet));
+        Button previous = SceneUi.Button(scene, panel, topLeft, new Vector2(x, 112f), ColumnButton, "< PREV", hangar, nameof(jetsLockingUnlocking.priviousJet));
         SceneUi.Button(scene, panel, topLeft, new Vector2(x, 184f), ColumnButton, "NEXT >", hangar, nameof(jetsLockingUnlocking.nextJet));
         Button buy = SceneUi.Button(scene, panel, topLeft, new Vector2(x, 280f), ColumnButton, "BUY", hangar, nameof(jetsLockingUnlocking.unlockWithCoin));
         Button fly = SceneUi.Button(scene, panel, topLeft, new Vector2(x, 280f), ColumnButton, "FLY", menu, nameof(MainMenuUI.BackToMENU));
@@ -58,12 +58,13 @@ public static class HangarBuilder
         hangar.imageUnlockHelicopter = UiSprites.RoundedBox;
         hangar.imageUnlockAeroplane = UiSprites.RoundedBox;
 
-        BuildStats(scene, panel, theme, hangar);
+        Image stats = BuildStats(scene, panel, theme, hangar);
         CoinLabel.AddTopRight(scene, panel);
 
         Image notice = SceneUi.RoundBox(scene, "NotEnoughCoins", panel, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(440f, 56f), theme.Warning, active: false);
         SceneUi.Label(scene, "NotEnoughCoinsText", notice.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 44f), "Not enough coins", TextRole.Body);
         hangar.notEnoughCoins = notice.GameObject;
+        Frame(menu, hangar, previous.RectTransform, stats.RectTransform, notice.RectTransform);
 
         // "No ad is available" shows where "Not enough coins" does, over it; BUY takes it away again.
         GameObject noAd = RewardedButtons.NoAdNotice(scene, "HangarNoAd", panel, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(440f, 56f));
@@ -123,6 +124,25 @@ public static class HangarBuilder
         turn.hangar = menu.JetSelection!.GetComponent<PanelBack>();
     }
 
+    // The jet stands in the area between the button column and the ratings, under the title, above the notices.
+    private static void Frame(MainMenuUI menu, jetsLockingUnlocking hangar, RectTransform column, RectTransform stats, RectTransform notice)
+    {
+        if (menu.mainCam is not { } view || view.GetComponent<CameraRotate>() is not { } orbit)
+        {
+            return;
+        }
+
+        HangarFraming framing = view.GameObject.AddComponent<HangarFraming>();
+        framing.view = view;
+        framing.orbit = orbit;
+        framing.hangar = menu.JetSelection;
+        framing.leftEdge = column;
+        framing.rightEdge = stats;
+        framing.topEdge = menu.JetSelection!.Transform.Find("Title") is { } title ? UiObjects.RectOf(title.GameObject) : null;
+        framing.bottomEdge = notice;
+        framing.span = hangar.Jets.Max(jet => Span(jet) * jet.Transform.LocalScale.X);
+    }
+
     // How much larger than the trainer a jet may look in the hangar.
     private const float MostSpanOfTrainer = 1.1f;
 
@@ -132,7 +152,7 @@ public static class HangarBuilder
         return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
-    private static void BuildStats(Scene scene, GameObject panel, UiTheme theme, jetsLockingUnlocking hangar)
+    private static Image BuildStats(Scene scene, GameObject panel, UiTheme theme, jetsLockingUnlocking hangar)
     {
         Image box = SceneUi.RoundBox(scene, "JetStats", panel, new Vector2(1f, 0.5f), new Vector2(-24f, 16f), StatsBox, theme.Panel);
         GameObject stats = box.GameObject;
@@ -152,6 +172,7 @@ public static class HangarBuilder
         hangar.priceText = SceneUi.Label(scene, "Price", priceRow, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(220f, 44f), string.Empty, TextRole.Body, TextAnchor.MiddleRight);
         hangar.priceText.Color = theme.Highlight;
         hangar.priceTextObj = priceRow;
+        return box;
     }
 
     private static Slider Rating(Scene scene, GameObject stats, string caption, float y, float width, UiTheme theme)

@@ -68,9 +68,10 @@ public static class ProfilePanelBuilder
         avatar.greetings = new GameObject[GreetingTexts.Length];
         for (int i = 0; i < GreetingTexts.Length; i++)
         {
-            Image banner = SceneUi.RoundBox(scene, "Greeting" + i, box, topLeft, new Vector2(Right, 436f), new Vector2(664f, 56f), theme.Accent, active: i == 0);
-            SceneUi.Label(scene, "GreetingText" + i, banner.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 44f), GreetingTexts[i], TextRole.Body);
-            avatar.greetings[i] = banner.GameObject;
+            // A greeting is words to the pilot, not a control: gold text on the panel, never a button's blue box.
+            GameObject greeting = SceneUi.Node(scene, "Greeting" + i, box, topLeft, new Vector2(Right, 436f), new Vector2(664f, 56f), active: i == 0);
+            SceneUi.Label(scene, "GreetingText" + i, greeting, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 44f), GreetingTexts[i], TextRole.Body).Color = theme.Highlight;
+            avatar.greetings[i] = greeting;
         }
 
         SceneUi.Button(scene, box, new Vector2(1f, 1f), new Vector2(-296f, -28f), new Vector2(220f, 64f), "LATER", avatar, nameof(Avatar.CloseAvatar));

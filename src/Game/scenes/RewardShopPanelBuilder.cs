@@ -27,6 +27,7 @@ public static class RewardShopPanelBuilder
         GameObject screen = MenuScreens.Screen(scene, parts.Canvas, "rewardShop", "REWARD SHOP", Depth, parts.Menu, null);
         checkENableStatus ladder = screen.AddComponent<checkENableStatus>();
         manager.shop = screen;
+        CoinLabel.AddTopRight(scene, screen);
         SceneUi.Button(scene, screen, Vector2.Zero, new Vector2(24f, 24f), MenuScreens.BackButtonSize, "BACK", ladder, nameof(checkENableStatus.CloseShop));
         PanelBack back = parts.Back(screen);
         back.target = ladder;
