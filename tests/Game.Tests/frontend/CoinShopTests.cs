@@ -34,6 +34,22 @@ public sealed class CoinShopTests
         Assert.True(menu.Active("MainMenuPanel"));
     }
 
+    // Every panel that gives or takes coins shows the balance, and follows it while open.
+    [Theory]
+    [InlineData("DailyRewardButton", "dailyReward")]
+    [InlineData("RewardShopButton", "rewardShop")]
+    public void RewardPanelsShowTheBalanceLive(string opener, string panel)
+    {
+        using MenuGame menu = MenuGame.Open(p => p.SetInt("score", 1200));
+        Assert.True(menu.Click(opener));
+        Text amount = menu.World.Find(panel)!.Transform.Find("Coins")!.Find("CoinAmount")!.GameObject.GetComponent<Text>()!;
+        Assert.True(amount.GameObject.ActiveInHierarchy);
+        Assert.Equal("1200", amount.Value);
+        menu.Prefs.SetInt("score", 4321);
+        menu.Game.Step();
+        Assert.Equal("4321", amount.Value);
+    }
+
     [Fact]
     public void A_fresh_save_shows_the_rounds_the_next_level_gives_and_a_purchase_adds_to_them()
     {

@@ -1,5 +1,6 @@
 using StrikeWing.Engine.Diagnostics;
 using StrikeWing.Engine.Input;
+using StrikeWing.Engine.Rendering;
 using StrikeWing.Engine.UI;
 using StrikeWing.Game.aircraft;
 using StrikeWing.Game.frontend;
@@ -91,6 +92,48 @@ public sealed class HangarTests
         Assert.Equal(shown, menu.Prefs.GetInt("currentPlayer", -1));
         Assert.True(Hangar.Jets[shown].ActiveSelf);
         Assert.Equal(1, menu.Prefs.GetInt("jet0", 0));
+    }
+
+    // The jet stands between the button column and the ratings, under the title and above the notices, whole,
+    // at every window size: at 800x600 a view centred on the window put the trainer's wing tip under the ratings.
+    [Theory]
+    [InlineData(800, 600, 0)]
+    [InlineData(800, 600, 7)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1920, 1080, 7)]
+    public void TheJetStandsWholeInTheAreaThePanelsLeaveFree(int width, int height, int jet)
+    {
+        using MenuGame menu = OpenHangar(p =>
+        {
+            p.SetInt("currentPlayer", jet);
+            p.SetInt("jet" + jet, 1);
+        });
+        menu.World.Screen.SetSize(width, height);
+        Camera view = menu.Menu.mainCam!;
+        float left = UiQuery.Find<Button>(menu.World, nameof(jetsLockingUnlocking.priviousJet))!.RectTransform.ScreenRect.XMax;
+        float right = UiQuery.Find<Image>(menu.World, "JetStats")!.RectTransform.ScreenRect.X;
+        float top = menu.Menu.JetSelection!.Transform.Find("Title") is { } title ? UiObjects.RectOf(title.GameObject).ScreenRect.YMax : 0f;
+        float bottom = UiObjects.RectOf(Hangar.notEnoughCoins!).ScreenRect.Y;
+        for (int turn = 0; turn < 8; turn++)
+        {
+            menu.Game.RunFor(1.5f); // the stand turns on: every side of the jet is checked
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            foreach (MeshRenderer part in Hangar.Jets[jet].GetComponentsInChildren<MeshRenderer>())
+            {
+                foreach (System.Numerics.Vector3 vertex in part.Mesh?.Vertices ?? [])
+                {
+                    System.Numerics.Vector3 at = view.WorldToScreenPoint(part.Transform.TransformPoint(vertex));
+                    float y = height - at.Y; // screen points count from the bottom, the panels from the top
+                    (minX, maxX, minY, maxY) = (MathF.Min(minX, at.X), MathF.Max(maxX, at.X), MathF.Min(minY, y), MathF.Max(maxY, y));
+                }
+            }
+
+            Assert.InRange(minX, left, right);
+            Assert.InRange(maxX, left, right);
+            Assert.InRange(minY, top, bottom);
+            Assert.InRange(maxY, top, bottom);
+            Assert.InRange((minX + maxX) / 2f, left + ((right - left) * 0.3f), right - ((right - left) * 0.3f)); // framed, not pushed to a side
+        }
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class ProfileTests
         Avatar avatar = Panel(menu);
         Assert.Equal("Player", avatar.InputField!.Text);
         Assert.Equal("RANK 01", avatar.rank!.Value);
-        Assert.Equal(0f, avatar.slider!.Value);
+        Assert.Equal(5f / 40f, avatar.slider!.Value, 4); // the five block openers are open from the start
         Assert.True(menu.Active("Greeting0"));
 
         Assert.True(menu.Click("Flag3"));
@@ -73,26 +73,36 @@ public sealed class ProfileTests
     [InlineData(0, -1, null)]
     public void RankTable(int modeSelected, int unlocked, string? rank) => Assert.Equal(rank, PilotProgress.Rank(modeSelected, unlocked));
 
-    [Fact]
-    public void RankAndBarCountTheUnlockedLevels()
+    // The first level of each block ("1", "9", "17", "25", "33") is open from the first start, whether or not the
+    // mode screen has written it yet; a won level adds one, a key that names no level adds nothing.
+    [Theory]
+    [InlineData(0, 5, "RANK 01")]    // a fresh pilot who never reached the mode screen
+    [InlineData(-1, 5, "RANK 01")]   // the mode screen has written the five openers: no double count
+    [InlineData(12, 15, "RANK 03")]  // 1..12 and 33: the openers 17 and 25 count as well
+    [InlineData(40, 40, "RANK 05")]
+    public void RankAndBarCountTheUnlockedLevels(int wonUpTo, int count, string rank)
     {
+        int[] written = wonUpTo switch
+        {
+            0 => [],
+            -1 => [1, 9, 17, 25, 33],
+            _ => [.. Enumerable.Range(1, wonUpTo), 33, 41],
+        };
         using MenuGame menu = MenuGame.Open(p =>
         {
             NewPilot(p);
-            for (int level = 1; level <= 12; level++)
+            foreach (int level in written)
             {
                 p.SetInt(level.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
             }
-
-            p.SetInt("33", 1);
-            p.SetInt("41", 1); // not a level
         });
         Avatar avatar = Panel(menu);
-        Assert.Equal("RANK 03", avatar.rank!.Value);
-        Assert.Equal(13f / 40f, avatar.slider!.Value, 4);
-        Assert.Equal("LEVELS 13 / 40", avatar.levelsText!.Value);
+        Assert.Equal(rank, avatar.rank!.Value);
+        Assert.Equal(count / 40f, avatar.slider!.Value, 4);
+        Assert.Equal($"LEVELS {count} / 40", avatar.levelsText!.Value);
         Assert.False(menu.Prefs.HasKey("LevelsUnlocked"));
         Assert.False(menu.Prefs.HasKey("LevelNo"));
+        Assert.Equal(written.Contains(17), menu.Prefs.HasKey("17")); // the count writes no level key of its own
     }
 
     [Theory]
