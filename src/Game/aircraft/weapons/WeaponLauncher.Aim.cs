@@ -14,6 +14,7 @@ public sealed partial class WeaponLauncher
     private const int AimLayers = LayerMask.DefaultRaycastLayers & ~(1 << WeaponLayers.Projectile) & ~(1 << WeaponLayers.Debris);
     private string lockLabel = string.Empty;
     private GuiStyle? lockStyle;
+    private GuiStyle? lockOutline;
     private GameObject? labelFor;
     private int labelMetres = -1;
     private OffScreenIndicators? hudLayer;
@@ -208,12 +209,21 @@ public sealed partial class WeaponLauncher
         if (locked && !OnHud(label))
         {
             int size = Math.Max(1, (int)MathF.Round(theme.CaptionSize * scale));
-            if (lockStyle is null || lockStyle.FontSize != size)
+            if (lockStyle is null || lockOutline is null || lockStyle.FontSize != size)
             {
                 lockStyle = new GuiStyle { FontSize = size, Alignment = TextAnchor.MiddleLeft, TextColor = theme.Highlight };
+                lockOutline = lockStyle with { TextColor = theme.OutlineColor };
             }
 
-            Gui.Label(label, LockLabel(obj), lockStyle);
+            // Outlined like the HUD's other texts, so the name and distance read over a white jet or bright sky.
+            string text = LockLabel(obj);
+            float o = MathF.Max(1f, MathF.Round(theme.OutlineWidth * scale));
+            for (int i = 0; i < 4; i++)
+            {
+                Gui.Label(new Rect(label.X + (i < 2 ? -o : o), label.Y + (i % 2 == 0 ? -o : o), label.Width, label.Height), text, lockOutline);
+            }
+
+            Gui.Label(label, text, lockStyle);
         }
     }
 
