@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlTexture2D = Raylib_cs.Texture2D;
 
@@ -7,12 +8,16 @@ namespace StrikeWing.Desktop.UI;
 /// <summary>
 /// Fonts whose atlas holds a text's outline: the four diagonal copies an outline draws, merged into one
 /// coverage per texel as blending them would, so an outlined label costs two passes over its glyphs instead
-/// of five. The glyphs' padding in the atlas leaves room for an outline up to its width; a wider one is
-/// not baked and the caller draws the copies.
+/// of five. The outline glyphs sit below a copy of the font's own glyphs in one texture, so both passes of
+/// a label, and a run of outlined labels, go into one draw call. The glyphs' padding in the atlas leaves room
+/// for an outline up to its width; a wider one is not baked and the caller draws the copies.
 /// </summary>
 internal sealed unsafe class OutlinedFonts : IDisposable
 {
-    private readonly Dictionary<(uint Atlas, TextOutline Outline), RlTexture2D> baked = [];
+    // Empty rows between the two halves, so a glyph sampled smoothly never picks up the other half.
+    private const int Gap = 2;
+
+    private readonly Dictionary<(uint Atlas, TextOutline Outline), (RlTexture2D Texture, nint Recs)> baked = [];
     private readonly List<(uint Atlas, TextOutline Outline)> gone = [];
 
     public OutlinedFonts(UiFonts fonts)
@@ -20,31 +25,50 @@ internal sealed unsafe class OutlinedFonts : IDisposable
         fonts.Unloading += Forget;
     }
 
-    /// <summary>The font drawing the outline of its glyphs, or null when the outline does not fit in the glyphs' padding.</summary>
-    public Font? Get(Font font, TextOutline outline)
+    /// <summary>
+    /// The font drawing the outline of its glyphs, or with <paramref name="body"/> the glyphs themselves from the
+    /// same texture; null when the outline does not fit in the glyphs' padding.
+    /// </summary>
+    public Font? Get(Font font, TextOutline outline, bool body = false)
     {
         outline = outline with { Dx = Math.Abs(outline.Dx), Dy = Math.Abs(outline.Dy) };
-        if (font.Texture.Id == 0 || outline.Dx > font.GlyphPadding || outline.Dy > font.GlyphPadding)
+        if (font.Texture.Id == 0 || font.Recs == null || outline.Dx > font.GlyphPadding || outline.Dy > font.GlyphPadding)
         {
             return null;
         }
 
         var key = (font.Texture.Id, outline);
-        if (!baked.TryGetValue(key, out RlTexture2D texture))
+        if (!baked.TryGetValue(key, out var entry))
         {
-            texture = Bake(font.Texture, outline);
-            baked[key] = texture;
+            int height = font.Texture.Height;
+            entry.Texture = Bake(font.Texture, outline);
+            var recs = (Rectangle*)NativeMemory.Alloc((nuint)font.GlyphCount, (nuint)sizeof(Rectangle));
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Rectangle r = font.Recs[i];
+                recs[i] = r with { Y = r.Y + height + Gap };
+            }
+
+            entry.Recs = (nint)recs;
+
+            baked[key] = entry;
         }
 
-        font.Texture = texture;
+        // The texture's height doubled, the font's own rectangles still find the top half.
+        font.Texture = entry.Texture;
+        if (!body)
+        {
+            font.Recs = (Rectangle*)entry.Recs;
+        }
+
         return font;
     }
 
     public void Dispose()
     {
-        foreach (RlTexture2D t in baked.Values)
+        foreach (var entry in baked.Values)
         {
-            Raylib.UnloadTexture(t);
+            Release(entry);
         }
 
         baked.Clear();
@@ -78,25 +102,38 @@ internal sealed unsafe class OutlinedFonts : IDisposable
         }
     }
 
+    /// <summary>The font's atlas on top, its outline below it, in one texture.</summary>
     private static RlTexture2D Bake(RlTexture2D atlas, TextOutline outline)
     {
         Image image = Raylib.LoadImageFromTexture(atlas);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        int w = image.Width, h = image.Height;
+        int w = image.Width, h = image.Height, n = w * h;
         byte* pixels = (byte*)image.Data;
-        byte[] coverage = ArrayPool<byte>.Shared.Rent(w * h);
-        byte[] merged = ArrayPool<byte>.Shared.Rent(w * h);
+        var both = new Image
+        {
+            Width = w,
+            Height = (2 * h) + Gap,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = Raylib.MemAlloc((uint)(4 * w * ((2 * h) + Gap))),
+        };
+        byte* top = (byte*)both.Data;
+        byte* below = top + (4 * w * (h + Gap));
+        Buffer.MemoryCopy(pixels, top, 4L * n, 4L * n);
+        new Span<byte>(top + (4 * n), 4 * w * Gap).Clear();
+        byte[] coverage = ArrayPool<byte>.Shared.Rent(n);
+        byte[] merged = ArrayPool<byte>.Shared.Rent(n);
         try
         {
-            for (int i = 0; i < w * h; i++)
+            for (int i = 0; i < n; i++)
             {
                 coverage[i] = pixels[(4 * i) + 3];
             }
 
-            MergeCopies(coverage.AsSpan(0, w * h), w, h, outline, merged);
-            for (int i = 0; i < w * h; i++)
+            MergeCopies(coverage.AsSpan(0, n), w, h, outline, merged);
+            for (int i = 0; i < n; i++)
             {
-                byte* p = pixels + (4 * i);
+                byte* p = below + (4 * i);
                 p[0] = p[1] = p[2] = 255;
                 p[3] = merged[i];
             }
@@ -107,10 +144,17 @@ internal sealed unsafe class OutlinedFonts : IDisposable
             ArrayPool<byte>.Shared.Return(merged);
         }
 
-        RlTexture2D texture = Raylib.LoadTextureFromImage(image);
+        RlTexture2D texture = Raylib.LoadTextureFromImage(both);
         Raylib.UnloadImage(image);
+        Raylib.UnloadImage(both);
         Raylib.SetTextureFilter(texture, TextureFilter.Point); // as the font's own atlas
         return texture;
+    }
+
+    private static void Release((RlTexture2D Texture, nint Recs) entry)
+    {
+        Raylib.UnloadTexture(entry.Texture);
+        NativeMemory.Free((void*)entry.Recs);
     }
 
     // A font going away takes its baked outlines along (its atlas id may come back for another font).
@@ -127,7 +171,7 @@ internal sealed unsafe class OutlinedFonts : IDisposable
 
         foreach (var key in gone)
         {
-            Raylib.UnloadTexture(baked[key]);
+            Release(baked[key]);
             baked.Remove(key);
         }
     }

@@ -259,7 +259,7 @@ public sealed class UiDrawer : IUiDrawer
                 TextBlock once = behind with { Color = shadow.EffectColor with { A = color.A * node.Alpha } };
                 if (baked.Alpha > 0 && text.Draw(once, node.Local, node.ToScreen, baked))
                 {
-                    text.Draw(block, node.Local, node.ToScreen);
+                    text.Draw(block, node.Local, node.ToScreen, baked, body: true);
                     return;
                 }
             }

@@ -38,9 +38,11 @@ internal sealed class UiTextDrawer
 
     /// <summary>
     /// Draws the block inside <paramref name="local"/> (local units) mapped to the window by <paramref name="toScreen"/>;
-    /// with an outline, draws the outline the glyphs would cast instead, or nothing and false when it cannot be baked.
+    /// with an outline, draws the outline the glyphs would cast instead, or nothing and false when it cannot be baked;
+    /// with an outline and <paramref name="body"/>, draws the glyphs from the texture that holds the outline, so the
+    /// two passes share a draw call.
     /// </summary>
-    public bool Draw(in TextBlock block, EngineRect local, Matrix3x2 toScreen, TextOutline? outline = null)
+    public bool Draw(in TextBlock block, EngineRect local, Matrix3x2 toScreen, TextOutline? outline = null, bool body = false)
     {
         float scale = UiGeometry.ScaleOf(toScreen);
         float pixels = MathF.Round(block.FontSize * scale);
@@ -55,12 +57,17 @@ internal sealed class UiTextDrawer
         if (outline is { } o)
         {
             // Baked in texels, so only for a font drawn at its own size.
-            if (fonts.UsesBuiltInFont || font.BaseSize != (int)pixels || outlined.Get(font, o) is not { } withOutline)
+            if (fonts.UsesBuiltInFont || font.BaseSize != (int)pixels || outlined.Get(font, o, body) is not { } withOutline)
             {
-                return false;
+                if (!body)
+                {
+                    return false;
+                }
             }
-
-            font = withOutline;
+            else
+            {
+                font = withOutline;
+            }
         }
 
         float spacing = fonts.Spacing(pixels);
