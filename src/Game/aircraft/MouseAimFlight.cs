@@ -67,6 +67,8 @@ public sealed class MouseAimFlight : Component
     /// <summary>The mouse is flying the jet.</summary>
     public bool Engaged { get; private set; }
 
+    private Vector2? drawnMarker;
+
     /// <summary>The autopilot flies to the aim this frame (engaged, no flight key held, the controls active).</summary>
     public bool Steering => Engaged && !keys && controller is { Active: true };
 
@@ -254,6 +256,23 @@ public sealed class MouseAimFlight : Component
         }
 
         return stick.Length() < LookStickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+    }
+
+    /// <summary>
+    /// Where the aim marker sits, in window pixels from the top left, while the mouse aims with the cursor taken;
+    /// null otherwise. The taken cursor is no pointer, so the marker stands in for it over the HUD's buttons.
+    /// </summary>
+    public Vector2? MarkerPoint() => Engaged && Input.MouseCaptureRequested ? drawnMarker : null;
+
+    // Where the marker is drawn this frame: the view's final pose, as the player sees it when the click comes.
+    protected override void OnGUI()
+    {
+        drawnMarker = null;
+        if (Engaged && ViewCamera() is { } cam && Vector3.Dot(AimPoint - cam.Transform.Position, cam.Transform.Forward) > 0f)
+        {
+            Vector3 at = cam.WorldToScreenPoint(AimPoint);
+            drawnMarker = new Vector2(at.X, World.Screen.Height - at.Y);
+        }
     }
 
     /// <summary>The camera the player looks through: the current flight view, else the main camera.</summary>

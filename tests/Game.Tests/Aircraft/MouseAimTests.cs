@@ -2,6 +2,7 @@ using System.Numerics;
 using StrikeWing.Engine.Input;
 using StrikeWing.Engine.Mathematics;
 using StrikeWing.Game.aircraft;
+using StrikeWing.Game.aircraft.weapons;
 using StrikeWing.Game.controls;
 using StrikeWing.Game.play;
 using StrikeWing.Headless;
@@ -42,6 +43,40 @@ public class MouseAimTests
     }
 
     private static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * Mathf.Rad2Deg;
+
+    // The cursor is taken while the mouse aims, so the marker is the pointer: a player with only a mouse puts it
+    // on II and clicks to pause, and that click fires nothing.
+    [Fact]
+    public void The_aim_marker_on_the_pause_button_pauses_with_a_click_and_fires_nothing()
+    {
+        using HeadlessGame game = StartLevel(4);
+        game.World.Input.Next.MousePosition = Middle;
+        game.Step(2);
+        MoveMouse(game, new Vector2(0f, 20f), frames: 4);
+        MouseAimFlight aim = MouseAimFlight.instance!;
+        Assert.True(aim.Engaged);
+        Engine.UI.Button pause = LevelManager.Instance!.pauseButton!;
+        Rect place = pause.RectTransform.ScreenRect;
+
+        // Steer the marker onto the button as a hand would, a little each frame.
+        for (int frame = 0; frame < 600 && !(aim.MarkerPoint() is { } at && place.Contains(at)); frame++)
+        {
+            Vector2 marker = aim.MarkerPoint() ?? Middle;
+            Vector2 step = (place.Center - marker) * 0.5f;
+            game.World.Input.Next.MousePosition += step.Length() > 40f ? Vector2.Normalize(step) * 40f : step;
+            game.Step();
+        }
+
+        Assert.True(aim.MarkerPoint() is { } over && place.Contains(over), "the marker reaches the pause button");
+        int missiles = CombatTally.Of(game.World)!.MissilesFired.Value, shots = CombatTally.Of(game.World)!.ShotsFired.Value;
+        game.World.Input.Next.MouseButtons[0] = true;
+        game.Step(2);
+        game.World.Input.Next.MouseButtons[0] = false;
+        game.Step(2);
+        Assert.True(GameManager.instance!.IsPaused);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.Equal((missiles, shots), (CombatTally.Of(game.World)!.MissilesFired.Value, CombatTally.Of(game.World)!.ShotsFired.Value));
+    }
 
     [Theory]
     [InlineData(1f)]
