@@ -35,6 +35,7 @@ public sealed class Indicator : Component
 
     // Pixels per canvas unit this frame: the pictures grow with the window as the HUD does.
     private float scale = 1f;
+    private readonly HudCover hud = new();
 
     protected override void Awake()
     {
@@ -135,7 +136,7 @@ public sealed class Indicator : Component
             return;
         }
 
-        if (MarkerRect(cam, aimtarget.Position, Scaled(texture.Width), Scaled(texture.Height), World.Screen.Height) is { } rect && !UiPanels.Covers(World, rect))
+        if (MarkerRect(cam, aimtarget.Position, Scaled(texture.Width), Scaled(texture.Height), World.Screen.Height) is { } rect && !UiPanels.Covers(World, rect) && !hud.Covers(World, rect))
         {
             Gui.DrawTexture(rect, texture);
         }

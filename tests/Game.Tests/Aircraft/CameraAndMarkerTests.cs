@@ -155,6 +155,39 @@ public class CameraAndMarkerTests
     }
 
     [Fact]
+    public void A_marker_over_the_map_is_not_drawn()
+    {
+        using World world = Make();
+        Camera cam;
+        GameObject under, clear;
+        using (world.BeginBatch())
+        {
+            Canvas hud = UiFactory.CreateCanvas(world, "hud");
+            UiFactory.CreateImage(hud.Transform, "MiniMap", new Color(0.1f, 0.1f, 0.2f, 0.8f), new Vector2(160f, 160f)).RectTransform.Position = new Vector2(640f, 200f);
+            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
+            layer.Stretch();
+            layer.GameObject.AddComponent<OffScreenIndicators>();
+            Indicator overlay = world.CreateObject("jet").AddComponent<Indicator>();
+            overlay.TargetTag = ["Enemy"];
+            overlay.NavTexture = [FlightSprites.Marker("m", (255, 0, 0), 40)];
+            cam = CameraObject(world, "cam", true).GetComponent<Camera>()!;
+            overlay.CurrentCamera = cam;
+            under = world.CreateObject("under");
+            clear = world.CreateObject("clear");
+            under.Tag = clear.Tag = "Enemy";
+        }
+
+        // Window pixels from the top left, 500 ahead: one behind the map's middle, one below it.
+        Vector3 At(float x, float y) => cam.ScreenToWorldPoint(new Vector3(x, 720f - y, 500f));
+        under.Transform.Position = At(640f, 200f);
+        clear.Transform.Position = At(640f, 400f);
+        world.Step(1f / 60f);
+
+        GuiCommand marker = Assert.Single(world.Gui.Commands, c => c.Kind == GuiCommandKind.Texture);
+        Assert.Equal(new Rect(620f, 380f, 40f, 40f), marker.Rect);
+    }
+
+    [Fact]
     public void Target_boxes_sit_where_the_moving_chase_camera_shows_the_target_as_it_is_drawn()
     {
         using World world = Make();

@@ -123,7 +123,7 @@ public sealed class EdgeArrowTests
     [Theory]
     [InlineData(40)]
     [InlineData(39)]
-    public void In_a_level_the_lock_markers_keep_off_the_hud_as_the_bot_fights(int level)
+    public void In_a_level_the_target_and_lock_markers_keep_off_the_hud_as_the_bot_fights(int level)
     {
         using LevelGame game = LevelGame.Start(level);
         game.Confirm();
@@ -143,17 +143,19 @@ public sealed class EdgeArrowTests
             Assert.True(crossings.Count == 0, $"at {(i + 1) / 10f} s: " + string.Join("; ", crossings));
         }
 
-        Assert.True(marks > 0, "no lock marker was ever drawn");
+        Assert.True(marks > 0, "no marker was ever drawn");
     }
 
-    // The missile launchers' lock markers and lock labels drawn this frame.
+    // The overlay's target markers and the missile launchers' lock markers and lock labels drawn this frame.
     private static List<(string Name, Rect Box)> LockMarks(World world)
     {
         HashSet<Texture> marks = world.Components<WeaponLauncher>().Where(l => l.Seeker && l.ShowHUD)
-            .SelectMany(l => new[] { l.TargetLockOnTexture?.Texture, l.TargetLockedTexture?.Texture }).OfType<Texture>().ToHashSet();
+            .SelectMany(l => new[] { l.TargetLockOnTexture?.Texture, l.TargetLockedTexture?.Texture })
+            .Concat(world.Components<Indicator>().SelectMany(i => i.NavTexture.Select(n => n?.Texture)))
+            .OfType<Texture>().ToHashSet();
         return world.Gui.Commands
             .Where(c => (c.Texture is { } t && marks.Contains(t)) || (c.Kind == GuiCommandKind.Label && c.Text is { } s && s.EndsWith("m.", StringComparison.Ordinal)))
-            .Select(c => (c.Kind == GuiCommandKind.Label ? $"lock label '{c.Text}'" : "lock marker", c.Rect)).ToList();
+            .Select(c => (c.Kind == GuiCommandKind.Label ? $"lock label '{c.Text}'" : "marker", c.Rect)).ToList();
     }
 
     /// <summary>Every pair of shown edge arrow parts of two arrows, or of an arrow and the HUD, that overlap, and every label not whole on screen.</summary>

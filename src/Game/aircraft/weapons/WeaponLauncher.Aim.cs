@@ -17,7 +17,7 @@ public sealed partial class WeaponLauncher
     private GuiStyle? lockOutline;
     private GameObject? labelFor;
     private int labelMetres = -1;
-    private OffScreenIndicators? hudLayer;
+    private readonly HudCover hud = new();
 
     /// <summary>
     /// The ray along the launcher's nose: the nearest thing it meets (never the shooter itself) becomes the aim,
@@ -199,14 +199,14 @@ public sealed partial class WeaponLauncher
         UiTheme theme = UiTheme.Of(World);
         float scale = theme.PixelsPerUnit(World.Screen.Width, World.Screen.Height);
         int w = Math.Max(1, (int)MathF.Round(texture.Width * scale)), h = Math.Max(1, (int)MathF.Round(texture.Height * scale));
-        if (Indicator.MarkerRect(cam, obj.Transform.Position, w, h, World.Screen.Height) is not { } rect || UiPanels.Covers(World, rect) || OnHud(rect))
+        if (Indicator.MarkerRect(cam, obj.Transform.Position, w, h, World.Screen.Height) is not { } rect || UiPanels.Covers(World, rect) || hud.Covers(World, rect))
         {
             return; // the lock itself holds: only its marker would cover the map or a read-out
         }
 
         Gui.DrawTexture(rect, texture);
         var label = new Rect(rect.X + rect.Width, rect.Y, 200f * scale, 30f * scale);
-        if (locked && !OnHud(label))
+        if (locked && !hud.Covers(World, label))
         {
             int size = Math.Max(1, (int)MathF.Round(theme.CaptionSize * scale));
             if (lockStyle is null || lockOutline is null || lockStyle.FontSize != size)
@@ -225,22 +225,6 @@ public sealed partial class WeaponLauncher
 
             Gui.Label(label, text, lockStyle);
         }
-    }
-
-    // The target indicator layer knows the HUD's pieces; without one (a bare scene) nothing is in the way.
-    private bool OnHud(in Rect r)
-    {
-        if (hudLayer is null || !IsAlive(hudLayer) || hudLayer.GameObject.IsDestroyed)
-        {
-            hudLayer = null;
-            foreach (OffScreenIndicators layer in World.Components<OffScreenIndicators>())
-            {
-                hudLayer = layer;
-                break;
-            }
-        }
-
-        return hudLayer is { IsActiveAndEnabled: true } && hudLayer.OnHud(r);
     }
 
     // Name, distance and "m.", rebuilt only when the whole metres change.
