@@ -34,6 +34,16 @@ public sealed class TerrainCollider : Collider
 
     internal override bool StaticOnly => true;
 
+    /// <summary>
+    /// Builds the collision meshes of a terrain with this heightfield, sample step and scale ahead of its first load,
+    /// on the calling thread (a worker's, say), so the load only makes the shapes. The terrain is the same either way.
+    /// </summary>
+    public static void PrepareShapes(Heightfield data, int sampleStep, Vector3 scale)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        TerrainShapeBuilder.Prepare(new TerrainGrid(data, sampleStep, ShapeFactory.Positive(scale).ToJ()));
+    }
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into) => BuildShapes(scale, into, null);
 
     /// <summary>

@@ -38,6 +38,16 @@ internal static class TerrainShapeBuilder
         TerrainStripCache.Keep(grid, run.Meshes());
     }
 
+    /// <summary>Builds a terrain's strip meshes on the calling thread ahead of its first build, unless they are built.</summary>
+    public static void Prepare(TerrainGrid grid)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        if (TerrainStripCache.Find(grid) is null)
+        {
+            TerrainStripCache.Keep(grid, TerrainStripRun.MeshesOnly(grid, FirstStripCells, MostStripCells));
+        }
+    }
+
     internal static void Build(TerrainGrid grid, Action<RigidBodyShape[]> take, int firstCells, int mostCells, int mostWorkers)
     {
         ArgumentNullException.ThrowIfNull(grid);

@@ -57,6 +57,14 @@ internal sealed class TerrainStripRun
 
     public int Count { get; }
 
+    /// <summary>Every strip's mesh built on the calling thread, and no shapes.</summary>
+    public static TerrainStripMesh[] MeshesOnly(TerrainGrid grid, int firstCells, int mostCells)
+    {
+        var run = new TerrainStripRun(grid, firstCells, mostCells);
+        run.BuildMeshes();
+        return run.Meshes();
+    }
+
     /// <summary>Every strip's mesh, once the caller has taken every strip's shapes.</summary>
     public TerrainStripMesh[] Meshes() => [.. meshes.Select(m => m.Task.Result)];
 

@@ -150,7 +150,13 @@ public sealed class TerrainStripTests
             Assert.True(i == 0 || b.ShapeId > again[i - 1].ShapeId, $"shape {i} made out of order");
         }
 
-        // Another scale is another terrain.
+        // Meshes prepared ahead serve the first build; another scale is another terrain.
+        Heightfield ahead = Heightfield.FromFunction(90, 70, 1f, (x, z) => MathF.Cos(x * 0.2f) + (0.02f * z));
+        TerrainCollider.PrepareShapes(ahead, 2, Vector3.One);
+        var prepared = new List<RigidBodyShape>();
+        TerrainShapeBuilder.Build(new TerrainGrid(ahead, 2, new JVector(1f)), prepared.AddRange);
+        Assert.Same(TerrainStripCache.Find(new TerrainGrid(ahead, 2, new JVector(1f)))![0].Mesh, ((TriangleShape)prepared[0]).Mesh);
+        Assert.Equal(TerrainMeshBuilder.Build(ahead, 2).Indices.Length / 3, prepared.Count);
         Assert.NotSame(((TriangleShape)first[0]).Mesh, ((TriangleShape)scaled[0]).Mesh);
         Assert.Equal(2f * Corners((TriangleShape)first[^1]).Item1.X, Corners((TriangleShape)scaled[^1]).Item1.X);
     }

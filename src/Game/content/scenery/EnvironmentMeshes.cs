@@ -1,3 +1,4 @@
+using System.Numerics;
 using StrikeWing.Engine.Physics;
 using StrikeWing.Engine.Rendering;
 using StrikeWing.Game.content.environments;
@@ -65,6 +66,8 @@ public sealed class EnvironmentMeshes
         Task.Run(() =>
         {
             EnvironmentMeshes meshes = For(index, quality);
+            // The terrain object is unscaled.
+            TerrainCollider.PrepareShapes(meshes.Ground, EnvironmentScenes.CollisionSampleStep, Vector3.One);
             if (drawn)
             {
                 _ = meshes.Drawing;

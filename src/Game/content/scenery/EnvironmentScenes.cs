@@ -25,6 +25,9 @@ public static class EnvironmentScenes
     public const string TerrainName = "Terrain";
     public const string SunName = "Sun";
 
+    /// <summary>The collision ground takes every other sample of the drawn one.</summary>
+    public const int CollisionSampleStep = 2;
+
     public static IReadOnlyList<string> Names => Layouts.Names;
 
     /// <summary>Registers the four scenes; they are built in steps, so an asynchronous load shows progress.</summary>
@@ -156,7 +159,7 @@ public static class EnvironmentScenes
         terrain.Tag = SceneryTags.Scene;
         // The collision ground takes every other sample: cheaper, and within a few units of the drawn one.
         TerrainCollider ground = terrain.AddComponent<TerrainCollider>();
-        ground.SampleStep = 2;
+        ground.SampleStep = CollisionSampleStep;
         ground.Data = renderer.Field;
     }
 
