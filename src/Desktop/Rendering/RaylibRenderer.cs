@@ -245,6 +245,12 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         DrawInto(camera, area, height, aspect);
     }
 
+    private static StrikeWing.Engine.Mathematics.Color SkyGroundColor(EngineMaterial sky)
+    {
+        Vector4 c = SceneDrawer.SkyGround(sky);
+        return new StrikeWing.Engine.Mathematics.Color(c.X, c.Y, c.Z, 1f);
+    }
+
     /// <summary>Clears the camera's rectangle as asked and draws the scene into it.</summary>
     private void DrawInto(EngineCamera camera, Rectangle area, int framebufferHeight, float aspect)
     {
@@ -256,7 +262,10 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox or CameraClearFlags.SolidColor:
-                StrikeWing.Engine.Mathematics.Color bg = camera.ClearFlags == CameraClearFlags.Skybox && settings.Fog ? settings.FogColor : camera.BackgroundColor;
+                // Under a drawn sky the clear colour shows only below the dome, where the sky is its ground colour.
+                StrikeWing.Engine.Mathematics.Color bg = sky
+                    ? SkyGroundColor(settings.Skybox!)
+                    : camera.ClearFlags == CameraClearFlags.Skybox && settings.Fog ? settings.FogColor : camera.BackgroundColor;
                 (byte cr, byte cg, byte cb, byte ca) = bg.ToBytes();
                 Raylib.ClearBackground(new Color(cr, cg, cb, ca));
                 break;

@@ -147,7 +147,7 @@ internal sealed class SceneDrawer : IDisposable
         ShaderVariant v = shaders.Get(ShaderKind.Sky, []);
         v.Set("skyColor", Vec(sky, "_SkyColor", new Vector4(0.25f, 0.45f, 0.8f, 1f)));
         v.Set("horizonColor", Vec(sky, "_HorizonColor", new Vector4(0.75f, 0.82f, 0.9f, 1f)));
-        v.Set("groundColor", Vec(sky, "_GroundColor", new Vector4(0.35f, 0.33f, 0.3f, 1f)));
+        v.Set("groundColor", SkyGround(sky));
         v.Set("lightDir", binder.Lighting.LightDir);
         v.Set("lightColor", binder.Lighting.LightColor);
         float radius = far * 0.5f;
@@ -536,6 +536,9 @@ internal sealed class SceneDrawer : IDisposable
 
     private static void SetBlend(StrikeWing.Engine.Rendering.BlendMode blend) =>
         Rlgl.SetBlendMode(blend == StrikeWing.Engine.Rendering.BlendMode.Additive ? RlBlendMode.Additive : RlBlendMode.Alpha);
+
+    /// <summary>The sky's colour below the dome's last ring, which the frame is cleared to when the sky is drawn.</summary>
+    public static Vector4 SkyGround(EngineMaterial sky) => Vec(sky, "_GroundColor", new Vector4(0.35f, 0.33f, 0.3f, 1f));
 
     private static Vector4 Vec(EngineMaterial m, string name, Vector4 fallback) => m.HasProperty(name) ? m.GetVector(name) : fallback;
 }

@@ -9,12 +9,17 @@ namespace StrikeWing.Desktop.Rendering;
 /// The meshes the sky is drawn with. The dome's colours are worked out per vertex, so its rings sit where the
 /// gradient bends: close together just above the horizon (the zenith curve rises as a square root there), at
 /// the bottom of the ground fade, and every ten degrees up for the sun's glow. The sun's disc is a small quad
-/// around the sun, the only place that needs a per-pixel look at the direction.
+/// around the sun, the only place that needs a per-pixel look at the direction. The dome stops at
+/// <see cref="Bottom"/>: under it the gradient is the ground colour alone and the terrain nearly always covers it, so
+/// the frame is cleared to that colour there instead of the dome's triangles being tested pixel by pixel.
 /// </summary>
 internal static class SkyDome
 {
     /// <summary>Heights (the y of a unit direction) of the dome's rings, bottom to top.</summary>
     public static readonly float[] RingHeights = BuildRingHeights();
+
+    /// <summary>The height of the dome's lowest ring, where the ground fade reaches the ground colour (about 15° down).</summary>
+    public const float Bottom = -0.25f;
 
     /// <summary>A unit dome, its vertices on the unit sphere, seen from inside.</summary>
     public static EngineMesh Dome(int segments = 32)
@@ -72,7 +77,7 @@ internal static class SkyDome
 
     private static float[] BuildRingHeights()
     {
-        var heights = new SortedSet<float> { -1f, -0.8f, -0.5f, -0.25f, -0.12f, -0.06f, -0.02f, 0f, 1f };
+        var heights = new SortedSet<float> { Bottom, -0.12f, -0.06f, -0.02f, 0f, 1f };
 
         // Above the horizon: even steps of the square root, and finer ones at its steep start.
         for (int i = 1; i <= 10; i++)
