@@ -53,4 +53,42 @@ public class OutlineBakeTests
         // The outline lies round the glyph, not on one side of it.
         Assert.True(merged[((3 + dy) * w) + 3 + dx] > 0 && merged[((3 - dy) * w) + 3 - dx] > 0);
     }
+
+    [Fact]
+    public void The_stacked_texture_keeps_the_atlas_on_top_and_its_outline_where_the_shifted_glyphs_look()
+    {
+        const int w = 5, h = 4;
+        var rgba = new byte[4 * w * h];
+        for (int i = 0; i < rgba.Length; i++)
+        {
+            rgba[i] = (byte)(7 + (i * 13)); // every byte different, colours as well as coverage
+        }
+
+        var outline = new TextOutline(1, 1, 200);
+        int top = OutlinedFonts.OutlineTop(h);
+        var stacked = new byte[4 * w * (top + h)];
+        stacked.AsSpan().Fill(0xAB);
+        OutlinedFonts.Stack(rgba, w, h, outline, stacked);
+
+        Assert.Equal(rgba, stacked[..rgba.Length]);
+        Assert.All(stacked[rgba.Length..(4 * w * top)], b => Assert.Equal(0, b));
+
+        var coverage = new byte[w * h];
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = rgba[(4 * i) + 3];
+        }
+
+        var merged = new byte[w * h];
+        OutlinedFonts.MergeCopies(coverage, w, h, outline, merged);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                // A glyph's rectangle moved down by OutlineTop reads this texel for the atlas texel (x, y).
+                int at = 4 * ((((y + top) * w)) + x);
+                Assert.Equal(new byte[] { 255, 255, 255, merged[(y * w) + x] }, stacked[at..(at + 4)]);
+            }
+        }
+    }
 }

@@ -22,6 +22,18 @@ public class SceneOrderTests
     }
 
     [Fact]
+    public void The_dome_stops_only_where_its_ground_fade_is_complete()
+    {
+        // Under the dome the frame shows its clear colour, the sky's ground colour: cut any higher and a seam shows.
+        Assert.Equal(SkyDome.Bottom, SkyDome.RingHeights[0]);
+        const string fade = "clamp(-h * ";
+        int at = ShaderSources.SkyVertex.IndexOf(fade, StringComparison.Ordinal);
+        Assert.True(at >= 0, "the sky shader's ground fade is no longer where this test reads it");
+        string factor = ShaderSources.SkyVertex[(at + fade.Length)..].Split(',')[0];
+        Assert.True(-SkyDome.Bottom * float.Parse(factor, System.Globalization.CultureInfo.InvariantCulture) >= 1f, $"the fade ×{factor} is not complete at {SkyDome.Bottom}");
+    }
+
+    [Fact]
     public void Opaque_draws_go_nearest_first()
     {
         var draws = new List<OpaqueDraw>();

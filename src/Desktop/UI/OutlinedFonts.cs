@@ -15,7 +15,7 @@ namespace StrikeWing.Desktop.UI;
 internal sealed unsafe class OutlinedFonts : IDisposable
 {
     // Empty rows between the two halves, so a glyph sampled smoothly never picks up the other half.
-    private const int Gap = 2;
+    public const int Gap = 2;
 
     private readonly Dictionary<(uint Atlas, TextOutline Outline), (RlTexture2D Texture, nint Recs)> baked = [];
     private readonly List<(uint Atlas, TextOutline Outline)> gone = [];
@@ -46,7 +46,7 @@ internal sealed unsafe class OutlinedFonts : IDisposable
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 Rectangle r = font.Recs[i];
-                recs[i] = r with { Y = r.Y + height + Gap };
+                recs[i] = r with { Y = r.Y + OutlineTop(height) };
             }
 
             entry.Recs = (nint)recs;
@@ -102,40 +102,33 @@ internal sealed unsafe class OutlinedFonts : IDisposable
         }
     }
 
-    /// <summary>The font's atlas on top, its outline below it, in one texture.</summary>
-    private static RlTexture2D Bake(RlTexture2D atlas, TextOutline outline)
+    /// <summary>Where the outline half of a stacked texture starts, for an atlas <paramref name="height"/> texels high.</summary>
+    public static int OutlineTop(int height) => height + Gap;
+
+    /// <summary>
+    /// Lays out the stacked texture from an RGBA atlas: the atlas as it is on top, <see cref="Gap"/> clear rows, then
+    /// the outline in white at its merged coverage. <paramref name="into"/> holds 4·w·(2h + Gap) bytes.
+    /// </summary>
+    public static void Stack(ReadOnlySpan<byte> rgba, int w, int h, TextOutline outline, Span<byte> into)
     {
-        Image image = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        int w = image.Width, h = image.Height, n = w * h;
-        byte* pixels = (byte*)image.Data;
-        var both = new Image
-        {
-            Width = w,
-            Height = (2 * h) + Gap,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-            Data = Raylib.MemAlloc((uint)(4 * w * ((2 * h) + Gap))),
-        };
-        byte* top = (byte*)both.Data;
-        byte* below = top + (4 * w * (h + Gap));
-        Buffer.MemoryCopy(pixels, top, 4L * n, 4L * n);
-        new Span<byte>(top + (4 * n), 4 * w * Gap).Clear();
+        int n = w * h;
+        rgba[..(4 * n)].CopyTo(into);
+        into.Slice(4 * n, 4 * w * Gap).Clear();
         byte[] coverage = ArrayPool<byte>.Shared.Rent(n);
         byte[] merged = ArrayPool<byte>.Shared.Rent(n);
         try
         {
             for (int i = 0; i < n; i++)
             {
-                coverage[i] = pixels[(4 * i) + 3];
+                coverage[i] = rgba[(4 * i) + 3];
             }
 
             MergeCopies(coverage.AsSpan(0, n), w, h, outline, merged);
+            Span<byte> below = into[(4 * w * OutlineTop(h))..];
             for (int i = 0; i < n; i++)
             {
-                byte* p = below + (4 * i);
-                p[0] = p[1] = p[2] = 255;
-                p[3] = merged[i];
+                below[4 * i] = below[(4 * i) + 1] = below[(4 * i) + 2] = 255;
+                below[(4 * i) + 3] = merged[i];
             }
         }
         finally
@@ -143,7 +136,23 @@ internal sealed unsafe class OutlinedFonts : IDisposable
             ArrayPool<byte>.Shared.Return(coverage);
             ArrayPool<byte>.Shared.Return(merged);
         }
+    }
 
+    /// <summary>The font's atlas on top, its outline below it, in one texture.</summary>
+    private static RlTexture2D Bake(RlTexture2D atlas, TextOutline outline)
+    {
+        Image image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        int w = image.Width, h = image.Height, stackedHeight = OutlineTop(h) + h;
+        var both = new Image
+        {
+            Width = w,
+            Height = stackedHeight,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = Raylib.MemAlloc((uint)(4 * w * stackedHeight)),
+        };
+        Stack(new ReadOnlySpan<byte>(image.Data, 4 * w * h), w, h, outline, new Span<byte>(both.Data, 4 * w * stackedHeight));
         RlTexture2D texture = Raylib.LoadTextureFromImage(both);
         Raylib.UnloadImage(image);
         Raylib.UnloadImage(both);
