@@ -1,5 +1,6 @@
 using System.Numerics;
 using StrikeWing.Desktop.Rendering;
+using StrikeWing.Engine.Rendering;
 using Xunit;
 
 namespace StrikeWing.Desktop.Tests;
@@ -44,5 +45,16 @@ public class SceneOrderTests
 
         draws.Sort(OpaqueDraw.NearFirst);
         Assert.Equal([0f, 12f, 12f, 300f, 900f, 4000f], draws.Select(static d => d.Distance));
+    }
+
+    [Theory]
+    [InlineData(CameraClearFlags.Skybox, FrameClear.ColorBit | FrameClear.DepthBit | FrameClear.StencilBit)]
+    [InlineData(CameraClearFlags.SolidColor, FrameClear.ColorBit | FrameClear.DepthBit | FrameClear.StencilBit)]
+    [InlineData(CameraClearFlags.Depth, FrameClear.DepthBit | FrameClear.StencilBit)]
+    [InlineData(CameraClearFlags.Nothing, 0u)]
+    public void Depth_is_cleared_with_stencil_so_the_rasteriser_fills_instead_of_rewriting(CameraClearFlags flags, uint mask)
+    {
+        // Depth alone makes the software rasteriser read and rewrite every pixel to keep the stencil bits.
+        Assert.Equal(mask, FrameClear.Mask(flags));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using StrikeWing.Engine.Core;
 using StrikeWing.Engine.Diagnostics;
@@ -18,8 +17,6 @@ namespace StrikeWing.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposable
 {
-    private const uint GlDepthBufferBit = 0x00000100;
-
     private readonly World world;
     private readonly Logger log;
     private readonly ShaderCache shaders;
@@ -64,7 +61,7 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         EngineCamera.InDrawOrder(world, cameras);
         if (cameras.Count == 0)
         {
-            Raylib.ClearBackground(Color.Black);
+            FrameClear.Clear(FrameClear.Mask(CameraClearFlags.SolidColor), Color.Black);
         }
 
         foreach (EngineCamera camera in cameras)
@@ -192,9 +189,6 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
         }
     }
 
-    [DllImport("libGL.so.1", EntryPoint = "glClear")]
-    private static extern void GlClear(uint mask);
-
     private void RenderCamera(EngineCamera camera, int width, int height)
     {
         EngineCamera.Current = camera;
@@ -267,10 +261,10 @@ public sealed class RaylibRenderer : IEngineSystem, IGraphicsBackend, IDisposabl
                     ? SkyGroundColor(settings.Skybox!)
                     : camera.ClearFlags == CameraClearFlags.Skybox && settings.Fog ? settings.FogColor : camera.BackgroundColor;
                 (byte cr, byte cg, byte cb, byte ca) = bg.ToBytes();
-                Raylib.ClearBackground(new Color(cr, cg, cb, ca));
+                FrameClear.Clear(FrameClear.Mask(camera.ClearFlags), new Color(cr, cg, cb, ca));
                 break;
             case CameraClearFlags.Depth:
-                GlClear(GlDepthBufferBit);
+                FrameClear.Clear(FrameClear.Mask(camera.ClearFlags), default);
                 break;
         }
 

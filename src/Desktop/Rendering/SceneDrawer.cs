@@ -228,7 +228,7 @@ internal sealed class SceneDrawer : IDisposable
             for (int c = 0; c < chunks.Bounds.Length; c++)
             {
                 Bounds wb = chunks.Bounds[c].Transformed(world4);
-                if (!frustum.Intersects(wb))
+                if (terrain.IsHidden(wb) || !frustum.Intersects(wb))
                 {
                     continue;
                 }

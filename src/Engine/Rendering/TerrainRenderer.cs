@@ -24,6 +24,15 @@ public sealed class TerrainRenderer : Renderer
     /// <summary>Depth of the walls under chunk edges that hide cracks between detail levels.</summary>
     public float SkirtDepth { get; set; } = 2f;
 
+    /// <summary>
+    /// World height under which the ground is covered by something opaque that is drawn anyway (a sea over it):
+    /// chunks lying wholly below it are not drawn, since every pixel of them would be painted over.
+    /// </summary>
+    public float? HiddenBelow { get; set; }
+
+    /// <summary>Whether a chunk with these world bounds lies wholly under <see cref="HiddenBelow"/>.</summary>
+    public bool IsHidden(Bounds worldChunk) => HiddenBelow is float level && worldChunk.Max.Y < level;
+
     /// <summary>Bump after changing <see cref="Colorize"/> or the field so the chunks are rebuilt.</summary>
     public int Version { get; set; }
 

@@ -121,6 +121,44 @@ public sealed class EnvironmentSceneTests
         Assert.Equal(city, world.FindIncludingInactive(EnvironmentScenes.CityAreaName)!.ActiveSelf);
     }
 
+    [Theory]
+    [MemberData(nameof(Environments))]
+    public void Only_ground_wholly_under_the_far_sea_goes_undrawn(string name)
+    {
+        using var world = new World();
+        world.Services.Set<IGraphicsBackend>(new StandInRenderer());
+        EnvironmentScenes.Register(world.Scenes.Catalog);
+        world.Scenes.LoadScene(name);
+        world.Step(0.02f);
+        TerrainRenderer terrain = world.Find(EnvironmentScenes.TerrainName)!.GetComponent<TerrainRenderer>()!;
+        Heightfield field = terrain.Field!;
+        Matrix4x4 toWorld = terrain.Transform.LocalToWorldMatrix;
+        // The far sea's surface, from its drawn mesh.
+        GameObject? farSea = world.Find("Far sea");
+        float? sea = farSea?.GetComponent<MeshRenderer>()?.Mesh?.Bounds.Transformed(farSea.Transform.LocalToWorldMatrix).Max.Y;
+        int hidden = 0, kept = 0;
+        for (int z = 0; z < field.SamplesZ - 1; z += terrain.ChunkCells)
+        {
+            for (int x = 0; x < field.SamplesX - 1; x += terrain.ChunkCells)
+            {
+                Bounds wb = TerrainMesher.ChunkBounds(field, x, z, terrain.ChunkCells, terrain.ChunkCells).Transformed(toWorld);
+                if (!terrain.IsHidden(wb))
+                {
+                    kept++;
+                    continue;
+                }
+
+                hidden++;
+                // Hidden ground must lie under the far sea's surface, or a hole would show.
+                Assert.True(sea is float top && wb.Max.Y < top, $"{name}: a chunk rising to {wb.Max.Y} is not drawn");
+            }
+        }
+
+        // The sea world skips its open sea floor and keeps its islands; the others draw all their ground.
+        Assert.True(kept > 0);
+        Assert.Equal(name == "sea", hidden > 0);
+    }
+
     [Fact]
     public void The_sea_moves_while_drawn_and_holds_still_while_the_game_is_paused()
     {

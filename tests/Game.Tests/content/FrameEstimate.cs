@@ -30,7 +30,7 @@ internal static class FrameEstimate
                 for (int x = 0; x < field.SamplesX - 1; x += cells)
                 {
                     Bounds wb = TerrainMesher.ChunkBounds(field, x, z, cells, cells).Transformed(toWorld);
-                    if (!camera.CanSee(wb))
+                    if (terrain.IsHidden(wb) || !camera.CanSee(wb))
                     {
                         continue;
                     }

@@ -156,6 +156,12 @@ public static class EnvironmentScenes
         renderer.LodDistances = [.. budget.TerrainLodDistances.Select(d => d / bias)];
         renderer.SkirtDepth = 6f;
         renderer.SharedMaterial = ContentMaterials.Painted("terrain " + layout.Name);
+        if (EnvironmentDrawing.HasFarSea(layout) && shape.WaterLevel is float level)
+        {
+            // The sea floor past the islands lies under the opaque far sea: drawing it only paints pixels twice.
+            renderer.HiddenBelow = level + EnvironmentDrawing.FarSeaDrop;
+        }
+
         terrain.Tag = SceneryTags.Scene;
         // The collision ground takes every other sample: cheaper, and within a few units of the drawn one.
         TerrainCollider ground = terrain.AddComponent<TerrainCollider>();
