@@ -214,7 +214,7 @@ internal sealed class SceneDrawer : IDisposable
                 continue;
             }
 
-            if (!terrains.TryGetValue(terrain, out TerrainChunks? chunks) || chunks.Field != terrain.Field || chunks.Version != terrain.Version)
+            if (!terrains.TryGetValue(terrain, out TerrainChunks? chunks) || chunks.Field != terrain.Field || chunks.Version != terrain.Version || chunks.HiddenBelow != terrain.HiddenBelow)
             {
                 chunks?.Dispose();
                 chunks = new TerrainChunks(terrain, terrain.Field);
@@ -235,6 +235,11 @@ internal sealed class SceneDrawer : IDisposable
 
                 float distance = MathF.Max(0f, Vector3.Distance(eye, wb.Center) - (wb.Extents.Length() * 0.5f));
                 GpuMesh gpu = chunks.Get(terrain, c, terrain.StepForDistance(distance / lodBias));
+                if (gpu.Triangles == 0)
+                {
+                    continue;
+                }
+
                 stats.Cover(ScreenCoverage.Of(wb, viewProjection));
                 opaque.Add(new OpaqueDraw(distance, gpu, model, null, material, IsCoarse(wb, gpu.Triangles, distance)));
                 any = true;

@@ -14,11 +14,15 @@ internal sealed class TerrainChunks : IDisposable
     // Chunks are built one at a time while flying, into these lists and from them straight to the GPU: no mesh
     // arrays are made for them.
     private readonly MeshBuilder scratch = new();
+    private readonly float localHidden;
 
     public TerrainChunks(TerrainRenderer terrain, Heightfield field)
     {
         Field = field;
         Version = terrain.Version;
+        HiddenBelow = terrain.HiddenBelow;
+        // Terrains are moved, never turned or scaled: the level in the field's own heights is an offset.
+        localHidden = terrain.HiddenBelow is float level ? level - terrain.Transform.Position.Y : float.NegativeInfinity;
         ChunkCells = Math.Max(4, terrain.ChunkCells);
         CountX = (int)Math.Ceiling((field.SamplesX - 1) / (double)ChunkCells);
         CountZ = (int)Math.Ceiling((field.SamplesZ - 1) / (double)ChunkCells);
@@ -36,6 +40,9 @@ internal sealed class TerrainChunks : IDisposable
 
     public int Version { get; }
 
+    /// <summary>The terrain's <see cref="TerrainRenderer.HiddenBelow"/> the chunks were cut with.</summary>
+    public float? HiddenBelow { get; }
+
     public int ChunkCells { get; }
 
     public int CountX { get; }
@@ -52,7 +59,7 @@ internal sealed class TerrainChunks : IDisposable
             int i = chunk % CountX, j = chunk / CountX;
             TerrainMesher.FillChunk(
                 Field, i * ChunkCells, j * ChunkCells, ChunkCells, ChunkCells, step, terrain.Colorize,
-                step > 1 ? terrain.SkirtDepth : 0f, scratch);
+                step > 1 ? terrain.SkirtDepth : 0f, scratch, localHidden);
             gpu = new GpuMesh(new MeshSpans(scratch.Positions, scratch.Normals, scratch.Uvs, scratch.Colors, scratch.Indices), 0);
             scratch.Clear();
             built[(chunk, step)] = gpu;

@@ -80,10 +80,12 @@ public static class TerrainMesher
     /// <summary>
     /// As <see cref="BuildChunk"/>, leaving the chunk in <paramref name="into"/> (cleared first) instead of making a
     /// mesh: a renderer uploads it from there, and building chunks while flying then leaves no arrays behind.
+    /// Cells (and skirt walls) lying wholly under <paramref name="hiddenBelow"/>, a local height covered by something
+    /// opaque, get no triangles.
     /// </summary>
     public static void FillChunk(
         Heightfield field, int cellX, int cellZ, int cellsX, int cellsZ, int step,
-        Func<Vector3, Vector3, Color>? colorize, float skirt, MeshBuilder into)
+        Func<Vector3, Vector3, Color>? colorize, float skirt, MeshBuilder into, float hiddenBelow = float.NegativeInfinity)
     {
         ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(into);
@@ -113,6 +115,11 @@ public static class TerrainMesher
             for (int q = 0; q + 1 < nx; q++)
             {
                 int p00 = (r * nx) + q, p10 = p00 + 1, p01 = p00 + nx, p11 = p01 + 1;
+                if (Under(b, hiddenBelow, p00, p10) && Under(b, hiddenBelow, p01, p11))
+                {
+                    continue;
+                }
+
                 // Clockwise seen from above.
                 b.AddTriangleIndices(p00, p01, p11).AddTriangleIndices(p00, p11, p10);
             }
@@ -120,17 +127,25 @@ public static class TerrainMesher
 
         if (skirt > 0f)
         {
-            AddSkirt(b, nx, nz, skirt);
+            AddSkirt(b, nx, nz, skirt, hiddenBelow);
         }
     }
 
-    private static void AddSkirt(MeshBuilder b, int nx, int nz, float depth)
+    // Both vertices under the level (a flat cell's surface lies between its corners' heights).
+    private static bool Under(MeshBuilder b, float level, int i, int j) => b.PositionOf(i).Y < level && b.PositionOf(j).Y < level;
+
+    private static void AddSkirt(MeshBuilder b, int nx, int nz, float depth, float hiddenBelow)
     {
         // A wall hanging from the rim, faced both ways so it closes the crack whichever side it is seen from.
         int count = RimLength(nx, nz);
         for (int e = 0; e < count; e++)
         {
             int a = RimVertex(e, nx, nz), c = RimVertex((e + 1) % count, nx, nz);
+            if (Under(b, hiddenBelow, a, c))
+            {
+                continue;
+            }
+
             int a2 = b.AddVertex(b.PositionOf(a) - new Vector3(0f, depth, 0f), b.NormalOf(a), b.ColorOf(a));
             int c2 = b.AddVertex(b.PositionOf(c) - new Vector3(0f, depth, 0f), b.NormalOf(c), b.ColorOf(c));
             b.AddTriangleIndices(a, c, c2).AddTriangleIndices(a, c2, a2);

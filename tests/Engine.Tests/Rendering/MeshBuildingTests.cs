@@ -116,6 +116,30 @@ public class MeshBuildingTests
     }
 
     [Fact]
+    public void Cells_wholly_under_a_hiding_level_get_no_triangles_and_the_rest_are_whole()
+    {
+        // Columns 0-3 lie at -10, columns 4-8 at +5: cells 0-2 are under -1, cell 3 climbs out of it.
+        Heightfield field = Heightfield.FromFunction(9, 5, 1f, (x, z) => x < 4 ? -10f : 5f);
+        var b = new MeshBuilder();
+        TerrainMesher.FillChunk(field, 0, 0, 8, 4, 1, null, 2f, b, hiddenBelow: -1f);
+        Mesh cut = b.Build("cut");
+        Mesh whole = TerrainMesher.BuildChunk(field, 0, 0, 8, 4, 1, null, skirt: 2f);
+
+        // The 9 × 5 grid's vertices come first; the skirts' hang below them.
+        static int Surface(Mesh m) => Enumerable.Range(0, m.TriangleCount).Count(t => m.Indices.AsSpan(3 * t, 3).ToArray().All(static i => i < 9 * 5));
+        Assert.Equal(5 * 4 * 2, Surface(cut));
+        Assert.Equal(8 * 4 * 2, Surface(whole));
+        // Every triangle kept reaches the level: nothing drawn could be hidden, nothing visible was dropped.
+        for (int t = 0; t < cut.TriangleCount; t++)
+        {
+            float top = Math.Max(cut.Vertices[cut.Indices[3 * t]].Y, Math.Max(cut.Vertices[cut.Indices[(3 * t) + 1]].Y, cut.Vertices[cut.Indices[(3 * t) + 2]].Y));
+            Assert.True(top >= -1f, $"triangle {t} lies wholly under the level");
+        }
+
+        Assert.True(cut.TriangleCount < whole.TriangleCount - (3 * 4 * 2));
+    }
+
+    [Fact]
     public void Indices_outside_the_vertices_or_not_in_threes_are_refused()
     {
         var mesh = new Mesh("bad") { Vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY] };
