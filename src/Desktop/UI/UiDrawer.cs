@@ -253,13 +253,20 @@ public sealed class UiDrawer : IUiDrawer
 
             // An outline is drawn once from glyphs with the four copies baked in; the copies are the fallback.
             // The baked ones carry the outline's own opacity, so they are drawn at the label's fade alone.
+            // A black outline and its glyphs are baked together too: one pass over the glyphs draws the label.
             if (shadow is Outline)
             {
                 var baked = new TextOutline((int)MathF.Round(d.X * node.Scale), (int)MathF.Round(d.Y * node.Scale), shadow.EffectColor.ToBytes().A);
+                (byte or, byte og, byte ob, byte _) = shadow.EffectColor.ToBytes();
+                if (baked.Alpha > 0 && (or | og | ob) == 0 && text.Draw(block, node.Local, node.ToScreen, baked, OutlinePart.Combined))
+                {
+                    return;
+                }
+
                 TextBlock once = behind with { Color = shadow.EffectColor with { A = color.A * node.Alpha } };
                 if (baked.Alpha > 0 && text.Draw(once, node.Local, node.ToScreen, baked))
                 {
-                    text.Draw(block, node.Local, node.ToScreen, baked, body: true);
+                    text.Draw(block, node.Local, node.ToScreen, baked, OutlinePart.Body);
                     return;
                 }
             }

@@ -38,11 +38,11 @@ internal sealed class UiTextDrawer
 
     /// <summary>
     /// Draws the block inside <paramref name="local"/> (local units) mapped to the window by <paramref name="toScreen"/>;
-    /// with an outline, draws the outline the glyphs would cast instead, or nothing and false when it cannot be baked;
-    /// with an outline and <paramref name="body"/>, draws the glyphs from the texture that holds the outline, so the
-    /// two passes share a draw call.
+    /// with an outline, draws the <paramref name="part"/> of it asked for: the outline the glyphs would cast, the glyphs
+    /// from the texture that holds the outline (so the two passes share a draw call), or both at once for a black
+    /// outline; the outline and the combined part draw nothing and return false when they cannot be baked.
     /// </summary>
-    public bool Draw(in TextBlock block, EngineRect local, Matrix3x2 toScreen, TextOutline? outline = null, bool body = false)
+    public bool Draw(in TextBlock block, EngineRect local, Matrix3x2 toScreen, TextOutline? outline = null, OutlinePart part = OutlinePart.Outline)
     {
         float scale = UiGeometry.ScaleOf(toScreen);
         float pixels = MathF.Round(block.FontSize * scale);
@@ -57,9 +57,9 @@ internal sealed class UiTextDrawer
         if (outline is { } o)
         {
             // Baked in texels, so only for a font drawn at its own size.
-            if (fonts.UsesBuiltInFont || font.BaseSize != (int)pixels || outlined.Get(font, o, body) is not { } withOutline)
+            if (fonts.UsesBuiltInFont || font.BaseSize != (int)pixels || outlined.Get(font, o, part) is not { } withOutline)
             {
-                if (!body)
+                if (part != OutlinePart.Body)
                 {
                     return false;
                 }
