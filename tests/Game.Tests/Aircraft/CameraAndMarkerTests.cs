@@ -162,11 +162,7 @@ public class CameraAndMarkerTests
         GameObject under, clear;
         using (world.BeginBatch())
         {
-            Canvas hud = UiFactory.CreateCanvas(world, "hud");
-            UiFactory.CreateImage(hud.Transform, "MiniMap", new Color(0.1f, 0.1f, 0.2f, 0.8f), new Vector2(160f, 160f)).RectTransform.Position = new Vector2(640f, 200f);
-            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
-            layer.Stretch();
-            layer.GameObject.AddComponent<OffScreenIndicators>();
+            MarkerHud.Create(world);
             Indicator overlay = world.CreateObject("jet").AddComponent<Indicator>();
             overlay.TargetTag = ["Enemy"];
             overlay.NavTexture = [FlightSprites.Marker("m", (255, 0, 0), 40)];

@@ -70,11 +70,7 @@ public sealed class EdgeArrowTests
         Target2 under, above;
         using (world.BeginBatch())
         {
-            Canvas hud = UiFactory.CreateCanvas(world, "hud");
-            UiFactory.CreateImage(hud.Transform, "MiniMap", new Color(0.1f, 0.1f, 0.2f, 0.8f), new Vector2(160f, 160f)).RectTransform.Position = new Vector2(640f, 200f);
-            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
-            layer.Stretch();
-            layer.GameObject.AddComponent<OffScreenIndicators>();
+            MarkerHud.Create(world);
             cam = world.CreateObject("cam").AddComponent<Camera>();
             cam.GameObject.Tag = Camera.MainCameraTag;
             under = world.CreateObject("under").AddComponent<Target2>();

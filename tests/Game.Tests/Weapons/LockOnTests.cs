@@ -12,6 +12,7 @@ using StrikeWing.Game.damage;
 using StrikeWing.Game.enemies;
 using StrikeWing.Game.play;
 using StrikeWing.Game.scenes;
+using StrikeWing.Game.Tests.Aircraft;
 
 namespace StrikeWing.Game.Tests.Weapons;
 
@@ -122,11 +123,7 @@ public class LockOnTests
         Camera cam;
         using (world.BeginBatch())
         {
-            Canvas hud = UiFactory.CreateCanvas(world, "hud");
-            UiFactory.CreateImage(hud.Transform, "MiniMap", new Color(0.1f, 0.1f, 0.2f, 0.8f), new Vector2(160f, 160f)).RectTransform.Position = new Vector2(640f, 200f);
-            RectTransform layer = UiFactory.CreateRect(hud.Transform, "markers");
-            layer.Stretch();
-            layer.GameObject.AddComponent<OffScreenIndicators>();
+            MarkerHud.Create(world);
             cam = world.CreateObject("cam", shooter.Transform).AddComponent<Camera>();
             cam.GameObject.Tag = Camera.MainCameraTag;
         }
