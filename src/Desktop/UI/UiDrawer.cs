@@ -256,8 +256,8 @@ public sealed class UiDrawer : IUiDrawer
             // A black outline and its glyphs are baked together too: one pass over the glyphs draws the label.
             if (shadow is Outline)
             {
-                var baked = new TextOutline((int)MathF.Round(d.X * node.Scale), (int)MathF.Round(d.Y * node.Scale), shadow.EffectColor.ToBytes().A);
-                (byte or, byte og, byte ob, byte _) = shadow.EffectColor.ToBytes();
+                (byte or, byte og, byte ob, byte oa) = shadow.EffectColor.ToBytes();
+                var baked = new TextOutline((int)MathF.Round(d.X * node.Scale), (int)MathF.Round(d.Y * node.Scale), oa);
                 if (baked.Alpha > 0 && (or | og | ob) == 0 && text.Draw(block, node.Local, node.ToScreen, baked, OutlinePart.Combined))
                 {
                     return;
